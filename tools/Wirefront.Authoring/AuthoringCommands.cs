@@ -1,0 +1,12 @@
+using System.CommandLine;
+
+namespace Wirefront.Authoring;
+
+/// <summary>The tool's command groups, one line each.</summary>
+internal static class AuthoringCommands
+{
+    public static IEnumerable<Command> All()
+    {
+        yield break;
+    }
+}
