@@ -1,0 +1,17 @@
+using Wirefront.Engine;
+
+namespace Wirefront.Game.GameScene.Units;
+
+// OWNER: units helper. Skeleton with the surface the controller calls; bodies to be written.
+public class SoldierBehavior : Behaviour
+{
+    public void UpdateLocation() => throw new NotImplementedException();
+
+    public void RemoveLocation() => throw new NotImplementedException();
+
+    public void GameEnded() => throw new NotImplementedException();
+
+    public int GetX() => throw new NotImplementedException();
+
+    public int GetY() => throw new NotImplementedException();
+}
