@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wirefront.Engine;
+using Wirefront.Engine.Rendering;
+using static Wirefront.Game.Constants.GameScene;
+
+namespace Wirefront.Game.Scenes;
+
+/// <summary>
+/// The sprites of the game scene. A picture listed in the art's manifest (Sprites/sprites.txt: path, pixels per unit,
+/// pivot x and y) is loaded with its scale and pivot; a picture not there yet is drawn as a solid placeholder of the
+/// look's size, so the scene plays the same before and after the art lands.
+/// </summary>
+public static class GameSprites
+{
+    private const string ManifestPath = "Sprites/sprites.txt";
+
+    /// <summary>Placeholder pixels per cell: enough for a crisp edge, small enough to cost nothing.</summary>
+    private const int PlaceholderPixelsPerCell = 8;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static readonly ConditionalWeakTable<GameEngine, Catalogue> Catalogues = new();
+
+    public static readonly SpriteLook Tank = new("Sprites/Tank/tank_up_idle_0", 3f, 3f, Centre, Color.FromHex("#5f6e31"));
+    public static readonly SpriteLook Soldier = new("Sprites/Soldiers/soldier_red_stand", 1.4f, 1.4f, Centre, Color.FromHex("#b83b2a"));
+    public static readonly SpriteLook Barrack = new("Sprites/Map/barrack", 3f, 3f, Centre, Color.FromHex("#9a4e30"));
+    public static readonly SpriteLook FuelCan = new("Sprites/Map/fuelcan", 2.4f, 2.4f, Centre, Color.FromHex("#d8a21c"));
+
+    /// <summary>Centred on its corner: half a cell to either side.</summary>
+    public static readonly SpriteLook WireHorizontal = new("Sprites/Map/wire_horizontal", 1f, 0.2f, Centre, Color.FromHex("#5a5e5c"));
+
+    /// <summary>Hangs from its corner down to the corner one cell below.</summary>
+    public static readonly SpriteLook WireVertical = new("Sprites/Map/wire_vertical", 0.2f, 1f, new Vector2(0.5f, 1f), Color.FromHex("#5a5e5c"));
+
+    public static readonly SpriteLook Post = new("Sprites/Map/post", 0.4f, 0.4f, Centre, Color.FromHex("#3b2a1a"));
+    public static readonly SpriteLook PathMarker = new("Sprites/Map/path", 1f, 1f, Centre, Color.FromHex("#f2e6a0").WithAlpha(0.85f));
+
+    /// <summary>The sprite of the look in this engine, loaded or drawn once and kept.</summary>
+    public static Sprite Get(GameEngine engine, SpriteLook look) => Catalogues.GetValue(engine, static e => new Catalogue(e)).Get(look);
+
+    private sealed class Catalogue
+    {
+        private readonly GameEngine engine;
+        private readonly Dictionary<string, (float PixelsPerUnit, Vector2 Pivot)> manifest = new(StringComparer.Ordinal);
+        private readonly Dictionary<SpriteLook, Sprite> sprites = new();
+
+        public Catalogue(GameEngine engine)
+        {
+            this.engine = engine;
+            ReadManifest(engine.Resources.LoadText(ManifestPath));
+        }
+
+        public Sprite Get(SpriteLook look)
+        {
+            if (!sprites.TryGetValue(look, out var sprite))
+            {
+                sprite = Load(look) ?? Placeholder(look);
+                sprites[look] = sprite;
+            }
+
+            return sprite;
+        }
+
+        private Sprite? Load(SpriteLook look)
+        {
+            if (!manifest.TryGetValue(look.Path, out var entry))
+            {
+                return null;
+            }
+
+            return engine.Resources.LoadSprite(look.Path, entry.PixelsPerUnit, entry.Pivot);
+        }
+
+        private Sprite Placeholder(SpriteLook look)
+        {
+            int width = Math.Max(1, (int)MathF.Round(look.WidthCells * PlaceholderPixelsPerCell));
+            int height = Math.Max(1, (int)MathF.Round(look.HeightCells * PlaceholderPixelsPerCell));
+            var pixels = new byte[width * height * 4];
+            var c = look.PlaceholderColor;
+            for (int i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = ToByte(c.R);
+                pixels[i + 1] = ToByte(c.G);
+                pixels[i + 2] = ToByte(c.B);
+                pixels[i + 3] = ToByte(c.A);
+            }
+
+            var texture = engine.Platform.Graphics.CreateTexture(width, height, pixels, "placeholder:" + look.Path);
+            return new Sprite(texture, pivot: look.Pivot, pixelsPerUnit: PlaceholderPixelsPerCell / SQUARE, name: look.Path);
+        }
+
+        private void ReadManifest(string? text)
+        {
+            if (text is null)
+            {
+                return;
+            }
+
+            foreach (var raw in text.Split('\n'))
+            {
+                var line = raw.Trim();
+                if (line.Length == 0 || line.StartsWith('#'))
+                {
+                    continue;
+                }
+
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length == 4
+                    && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var ppu) && ppu > 0
+                    && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var px)
+                    && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var py))
+                {
+                    manifest[parts[0]] = (ppu, new Vector2(px, py));
+                }
+                else
+                {
+                    engine.Log.Warning($"{ManifestPath}: cannot read the line '{line}'");
+                }
+            }
+        }
+
+        private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+    }
+}

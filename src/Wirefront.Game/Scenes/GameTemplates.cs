@@ -1,0 +1,64 @@
+using Wirefront.Engine;
+using Wirefront.Engine.Rendering;
+using Wirefront.Game.GameScene.Units;
+
+namespace Wirefront.Game.Scenes;
+
+/// <summary>The pieces of the game scene that the controller and the units create while a level is played.</summary>
+public static class GameTemplates
+{
+    /// <summary>Drawing order of the map's layers, back to front.</summary>
+    public static class Order
+    {
+        public const int Background = -100;
+        public const int LandShade = -50;
+        public const int PathMarker = 5;
+        public const int Wire = 10;
+        public const int Post = 11;
+        public const int FuelCan = 15;
+        public const int Barrack = 16;
+        public const int Soldier = 20;
+        public const int Tank = 30;
+    }
+
+    public static SceneObject BarbedWireHorizontal(SceneObject? parent) =>
+        Piece("BarbedWireHorizontal", parent, GameSprites.WireHorizontal, Order.Wire);
+
+    public static SceneObject BarbedWireVertical(SceneObject? parent) =>
+        Piece("BarbedWireVertical", parent, GameSprites.WireVertical, Order.Wire);
+
+    public static SceneObject BorderPost(SceneObject? parent) => Piece("BorderPost", parent, GameSprites.Post, Order.Post);
+
+    public static SceneObject PathMarker(SceneObject? parent) => Piece("PlayerPath", parent, GameSprites.PathMarker, Order.PathMarker);
+
+    public static SceneObject FuelCan(SceneObject? parent)
+    {
+        var can = Piece("GasArea", parent, GameSprites.FuelCan, Order.FuelCan);
+        can.AddComponent<GasBehavior>();
+        return can;
+    }
+
+    public static SceneObject Barrack(SceneObject? parent)
+    {
+        var barrack = Piece("Barrack", parent, GameSprites.Barrack, Order.Barrack);
+        barrack.AddComponent<BarrackBehavior>();
+        return barrack;
+    }
+
+    public static SceneObject Soldier(SceneObject? parent)
+    {
+        var soldier = Piece("Soldier", parent, GameSprites.Soldier, Order.Soldier);
+        soldier.AddComponent<SoldierBehavior>();
+        return soldier;
+    }
+
+    /// <summary>An object that shows one sprite of the map.</summary>
+    internal static SceneObject Piece(string name, SceneObject? parent, SpriteLook look, int sortingOrder)
+    {
+        var piece = new SceneObject(name, parent);
+        var spriteRenderer = piece.AddComponent<SpriteRenderer>();
+        spriteRenderer.Sprite = GameSprites.Get(piece.Engine, look);
+        spriteRenderer.SortingOrder = sortingOrder;
+        return piece;
+    }
+}
