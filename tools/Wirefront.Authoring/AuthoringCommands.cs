@@ -7,6 +7,6 @@ internal static class AuthoringCommands
 {
     public static IEnumerable<Command> All()
     {
-        yield break;
+        yield return Levels.LevelsCommand.Create();
     }
 }

@@ -15,10 +15,7 @@ public static class LevelsProvider
     public static string ResourcePath(int levelNumber, bool easyMode) =>
         (easyMode ? EasyFolder : NormalFolder) + "map" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// Gives every cell its position and coordinate and empties the rows that a screen of this size in pixels
-    /// cannot show: the excess rows are split between the south edge and, one fewer, the north edge.
-    /// </summary>
+    /// <summary>Gives every cell its position and coordinate and empties the rows a screen of this size cannot show.</summary>
     public static void UpdateMapToScreen(Level level, int screenWidth, int screenHeight)
     {
         int columns = level.GameMap.Length;
@@ -27,9 +24,7 @@ public static class LevelsProvider
             return;
         }
 
-        int excess = level.Height - VisibleRows(columns, screenWidth, screenHeight);
-        int cut = excess / 2;
-        bool cutting = excess >= 2;
+        int visibleRows = VisibleRows(columns, screenWidth, screenHeight);
         for (int x = 0; x < columns; x++)
         {
             var column = level.GameMap[x];
@@ -37,7 +32,7 @@ public static class LevelsProvider
             {
                 var area = column[y];
                 FillPosition(area, x, y);
-                if (cutting && (y < cut || y > level.Height - cut))
+                if (IsCutRow(y, level.Height, visibleRows))
                 {
                     // the Enemy record stays, but without the Enemy flag nothing spawns from it
                     area.State = AreaState.Empty;
@@ -54,6 +49,17 @@ public static class LevelsProvider
         // a window with no size yet (0 x 0) has no shape: treat it as the narrowest, which cuts nothing
         aspect = float.IsNaN(aspect) ? MIN_SCREEN_ASPECT_RATIO : Math.Clamp(aspect, MIN_SCREEN_ASPECT_RATIO, MAX_SCREEN_ASPECT_RATIO);
         return GridGeometry.TruncateToInt(columns / aspect);
+    }
+
+    /// <summary>
+    /// Whether row y of a grid this high is emptied on a screen that shows this many rows: the excess is split
+    /// between the south edge and, one fewer, the north edge, and an excess below 2 cuts nothing.
+    /// </summary>
+    public static bool IsCutRow(int y, int height, int visibleRows)
+    {
+        int excess = height - visibleRows;
+        int cut = excess / 2;
+        return excess >= 2 && (y < cut || y > height - cut);
     }
 
     /// <summary>Reads a level and fills every cell's position and coordinate, without fitting it to a screen.</summary>
