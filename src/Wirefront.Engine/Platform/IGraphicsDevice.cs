@@ -1,0 +1,41 @@
+using System.Numerics;
+using Wirefront.Engine.Rendering;
+
+namespace Wirefront.Engine;
+
+/// <summary>
+/// Textures, fonts and drawing. Coordinates given to the draw calls are window pixels with y DOWNWARD (origin at the
+/// top-left), as a window draws them; the engine converts from its y-upward world and canvas.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Decodes a PNG or JPEG file's bytes into a texture; null when the bytes are not a picture.</summary>
+    Texture? LoadTexture(byte[] encoded, string extension, string name);
+
+    /// <summary>A texture from raw RGBA pixels, rows from the top.</summary>
+    Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name, bool smooth = true);
+
+    void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba);
+
+    void ReleaseTexture(Texture texture);
+
+    /// <summary>Width and height in pixels of one line of text.</summary>
+    Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size, float spacing);
+
+    void BeginFrame(Color clear);
+
+    /// <summary>Draws the source pixels of a texture into a destination rectangle, rotated (degrees, clockwise on screen) about origin.</summary>
+    void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint);
+
+    void DrawRectangle(RectF rectangle, Color color);
+
+    /// <summary>One line of text with its top-left corner at position.</summary>
+    void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color);
+
+    /// <summary>Limits drawing to a rectangle until <see cref="EndClip"/>.</summary>
+    void BeginClip(RectF rectangle);
+
+    void EndClip();
+
+    void EndFrame();
+}

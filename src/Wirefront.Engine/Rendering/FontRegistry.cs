@@ -1,0 +1,71 @@
+namespace Wirefront.Engine.Rendering;
+
+/// <summary>Font names as the scenes use them ("DIN ALTERNATE BOLD") mapped to font files in the resource store.</summary>
+public sealed class FontRegistry
+{
+    private readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontAsset> loaded = new(StringComparer.Ordinal);
+    private readonly List<string> fallbackPaths = new();
+    private readonly ResourceStore resources;
+
+    internal FontRegistry(ResourceStore resources) => this.resources = resources;
+
+    public string? DefaultFontName { get; set; }
+
+    /// <summary>Maps a font name to a resource path ("Fonts/RobotoCondensed-Bold").</summary>
+    public void Register(string fontName, string resourcePath) => paths[fontName] = resourcePath;
+
+    /// <summary>Faces tried, in order, for characters a font lacks.</summary>
+    public void AddFallback(string resourcePath) => fallbackPaths.Add(resourcePath);
+
+    public bool IsRegistered(string fontName) => paths.ContainsKey(fontName);
+
+    /// <summary>The font of that name; an unknown name gets the default font, and a missing file is an error.</summary>
+    public FontAsset Get(string fontName)
+    {
+        if (loaded.TryGetValue(fontName, out var font))
+        {
+            return font;
+        }
+
+        var path = paths.TryGetValue(fontName, out var p) ? p
+            : DefaultFontName is { } d && paths.TryGetValue(d, out var dp) ? dp
+            : throw new KeyNotFoundException($"no font is registered as '{fontName}'");
+        font = LoadFromPath(path, fontName) ?? throw new FileNotFoundException($"font file '{path}' of '{fontName}' is not in the resources");
+        loaded[fontName] = font;
+        return font;
+    }
+
+    /// <summary>A font file by resource path ("CustomFonts/JoannaMTPro-Bold"), null when missing.</summary>
+    public FontAsset? LoadFromPath(string resourcePath, string? name = null)
+    {
+        var key = "path:" + resourcePath;
+        if (loaded.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var bytes = resources.LoadBytes(resourcePath);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        var fallbacks = new List<FontAsset>();
+        foreach (var fallbackPath in fallbackPaths)
+        {
+            if (fallbackPath != resourcePath && resources.LoadBytes(fallbackPath) is { } fb)
+            {
+                fallbacks.Add(loaded.TryGetValue("path:" + fallbackPath, out var f) ? f : Remember("path:" + fallbackPath, new FontAsset(fallbackPath, fb)));
+            }
+        }
+
+        return Remember(key, new FontAsset(name ?? resourcePath, bytes, fallbacks));
+    }
+
+    private FontAsset Remember(string key, FontAsset font)
+    {
+        loaded[key] = font;
+        return font;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Wirefront.Engine.Rendering;
+
+namespace Wirefront.Engine;
+
+/// <summary>
+/// Files under the Resources folder, addressed by their path without extension ("Maps/map7", "Backgrounds/Level3").
+/// A missing resource is null, never an exception.
+/// </summary>
+public sealed class ResourceStore
+{
+    // when two files share a path without extension, the first extension listed wins
+    private static readonly string[] PreferredExtensions = [".xml", ".txt", ".json", ".png", ".jpg", ".jpeg", ".wav", ".ogg", ".ttf", ".otf"];
+
+    private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte[]> preloaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    private readonly Func<IGraphicsDevice> graphics;
+
+    public ResourceStore(string root, Func<IGraphicsDevice> graphics)
+    {
+        Root = Path.GetFullPath(root);
+        this.graphics = graphics;
+        if (!Directory.Exists(Root))
+        {
+            return;
+        }
+
+        var candidates = new Dictionary<string, (string File, int Rank)>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            var extension = Path.GetExtension(relative);
+            var key = extension.Length == 0 ? relative : relative[..^extension.Length];
+            var rank = Array.IndexOf(PreferredExtensions, extension.ToLowerInvariant());
+            rank = rank < 0 ? int.MaxValue : rank;
+            if (!candidates.TryGetValue(key, out var existing) || rank < existing.Rank)
+            {
+                candidates[key] = (file, rank);
+            }
+        }
+
+        foreach (var (key, value) in candidates)
+        {
+            files[key] = value.File;
+        }
+    }
+
+    public string Root { get; }
+
+    public IEnumerable<string> Paths => files.Keys;
+
+    public bool Exists(string path) => files.ContainsKey(Normalize(path));
+
+    /// <summary>The file behind a resource path, or null.</summary>
+    public string? FilePath(string path) => files.TryGetValue(Normalize(path), out var file) ? file : null;
+
+    /// <summary>Resource paths under a folder ("Maps"), sorted.</summary>
+    public IReadOnlyList<string> List(string folder)
+    {
+        var prefix = Normalize(folder).TrimEnd('/') + "/";
+        return files.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+    }
+
+    public byte[]? LoadBytes(string path)
+    {
+        var key = Normalize(path);
+        if (preloaded.TryGetValue(key, out var bytes))
+        {
+            return bytes;
+        }
+
+        return files.TryGetValue(key, out var file) ? ReadFile(file) : null;
+    }
+
+    /// <summary>The text of a resource (UTF-8, a byte order mark is dropped), or null.</summary>
+    public string? LoadText(string path)
+    {
+        var bytes = LoadBytes(path);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            span = span[3..];
+        }
+
+        return Encoding.UTF8.GetString(span);
+    }
+
+    /// <summary>A picture as a texture, decoded once and kept; null when missing or not a picture.</summary>
+    public Texture? LoadTexture(string path)
+    {
+        var key = Normalize(path);
+        if (textures.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var bytes = LoadBytes(key);
+        var texture = bytes is null ? null : graphics().LoadTexture(bytes, Path.GetExtension(files[key]), key);
+        textures[key] = texture;
+        return texture;
+    }
+
+    /// <summary>A whole picture as a sprite with the given scale and pivot, kept per path.</summary>
+    public Sprite? LoadSprite(string path, float pixelsPerUnit = 100f, System.Numerics.Vector2? pivot = null)
+    {
+        var key = $"{Normalize(path)}@{pixelsPerUnit}@{pivot}";
+        if (sprites.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var texture = LoadTexture(path);
+        var sprite = texture is null ? null : new Sprite(texture, null, pivot, pixelsPerUnit, Normalize(path));
+        sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>
+    /// Reads the files of the given resources into memory ahead of a scene switch; reports the share of bytes read.
+    /// Safe to call from a background thread.
+    /// </summary>
+    public void Preload(IReadOnlyList<string> paths, Action<float>? progress = null, CancellationToken cancel = default)
+    {
+        var targets = paths.Select(Normalize).Where(files.ContainsKey).Distinct().ToList();
+        var sizes = targets.Select(k => new FileInfo(files[k]).Length).ToList();
+        var total = Math.Max(1L, sizes.Sum());
+        long done = 0;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            cancel.ThrowIfCancellationRequested();
+            if (ReadFile(files[targets[i]]) is { } bytes)
+            {
+                preloaded.TryAdd(targets[i], bytes);
+            }
+
+            done += sizes[i];
+            progress?.Invoke((float)done / total);
+        }
+
+        progress?.Invoke(1f);
+    }
+
+    /// <summary>Drops preloaded bytes (after the scene that needed them has been built).</summary>
+    public void ReleasePreloaded() => preloaded.Clear();
+
+    private static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
+
+    private static byte[]? ReadFile(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // a file that vanished or cannot be read is a missing resource
+            return null;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+
+namespace Wirefront.Engine;
+
+/// <summary>A running waiting routine. Yield null to wait a frame, an <see cref="IWait"/>, another routine, or a nested enumerator.</summary>
+public sealed class Routine : IWait
+{
+    private readonly Stack<IEnumerator> stack = new(2);
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    internal IWait? Waiting { get; set; }
+
+    internal bool WaitsOneFrame { get; set; }
+
+    public bool KeepWaiting(GameEngine engine) => !IsFinished;
+
+    internal void Finish()
+    {
+        IsFinished = true;
+        stack.Clear();
+    }
+
+    /// <summary>Runs the routine to its next yield; false when it has ended.</summary>
+    internal bool Advance(GameEngine engine)
+    {
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    WaitsOneFrame = true;
+                    return true;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case IWait wait:
+                    wait.Begin(engine);
+                    Waiting = wait;
+                    return true;
+                default:
+                    WaitsOneFrame = true;
+                    return true;
+            }
+        }
+
+        Finish();
+        return false;
+    }
+}
