@@ -1,4 +1,5 @@
 using System.Text;
+using Wirefront.Engine;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using static Wirefront.Game.Constants.GameScene;
@@ -14,6 +15,31 @@ public static class LevelsProvider
     /// <summary>The resource path of a level: "Maps/map7" or, for the easy variant, "Maps2/map7".</summary>
     public static string ResourcePath(int levelNumber, bool easyMode) =>
         (easyMode ? EasyFolder : NormalFolder) + "map" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The level fitted to the current screen, read afresh; null when there is no such level.</summary>
+    public static Level? GetMap(int levelNumber, bool easyMode)
+    {
+        var content = GameEngine.Current.Resources.LoadText(ResourcePath(levelNumber, easyMode));
+        if (content is null)
+        {
+            return null;
+        }
+
+        var level = DeserializeString<Level>(content);
+        if (level is not null)
+        {
+            UpdateMapToCurrentDataAndScreen(level);
+        }
+
+        return level;
+    }
+
+    /// <summary>Gives every cell its position and coordinate and empties the rows the current screen cannot show.</summary>
+    public static void UpdateMapToCurrentDataAndScreen(Level level)
+    {
+        var screen = GameEngine.Current.Screen;
+        UpdateMapToScreen(level, screen.Width, screen.Height);
+    }
 
     /// <summary>Gives every cell its position and coordinate and empties the rows a screen of this size cannot show.</summary>
     public static void UpdateMapToScreen(Level level, int screenWidth, int screenHeight)
