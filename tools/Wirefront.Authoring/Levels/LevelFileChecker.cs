@@ -127,9 +127,13 @@ public static class LevelFileChecker
             problems.Add($"star thresholds OS, TS, ThS ({Text(header.Stars[0])}, {Text(header.Stars[1])}, {Text(header.Stars[2])}) must be above 0 and in ascending order");
         }
 
-        if (header.Goal is null)
+        if (!a.ContainsKey("GG"))
         {
             problems.Add("no GG: the level has no goal");
+        }
+        else if (header.Goal == 0)
+        {
+            problems.Add("GG is empty: the level has no goal");
         }
         else if (header.Goal == GameGoal.StarPoints && !(header.GoalPercent > 0 && header.GoalPercent <= 100))
         {
@@ -322,7 +326,12 @@ public static class LevelFileChecker
         var cut = Enumerable.Range(0, height).Where(y => LevelsProvider.IsCutRow(y, height, visibleRows)).ToList();
         var south = cut.Where(y => y < height / 2).ToList();
         var north = cut.Where(y => y >= height / 2).ToList();
-        string Range(List<int> rows) => rows.Count == 0 ? "none" : $"{rows[0]}-{rows[^1]}";
+        string Range(List<int> rows) => rows.Count switch
+        {
+            0 => "none",
+            1 => $"{rows[0]}",
+            _ => $"{rows[0]}-{rows[^1]}",
+        };
         return $"{what} in a row that 16:9 screens cut (rows {Range(south)} and {Range(north)})";
     }
 
