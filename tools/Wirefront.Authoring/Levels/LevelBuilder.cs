@@ -24,8 +24,18 @@ public static class LevelBuilder
             }
 
             var target = Path.Combine(resources, design.RelativeOutputPath);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            LevelsProvider.SaveMap(target, design.Level);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                LevelsProvider.SaveMap(target, design.Level);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"{path}: cannot write {target}: {e.Message}");
+                failed++;
+                continue;
+            }
+
             var problems = LevelFileChecker.CheckFile(target);
             foreach (var problem in problems)
             {
