@@ -175,6 +175,41 @@ public class LevelFileFormatTests : IDisposable
         Assert.Contains("DTD", reason.Message);
     }
 
+    [Theory]
+    [InlineData("Maps/map1.xml")]
+    [InlineData("Maps/map3.xml")]
+    [InlineData("Maps2/map3.xml")]
+    public void The_game_reads_a_shipped_level_exactly_as_the_object_serializer_does(string file)
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", file));
+
+        var ours = LevelsProvider.LoadMap(text);
+        var standard = LevelsProvider.DeserializeString<Level>(text)!;
+
+        Assert.Equal(
+            (standard.LevelNumber, standard.Width, standard.Height, standard.GameDuration, standard.GameMoves, standard.StarLimitFirst, standard.StarLimitSecond, standard.StarLimitThird, standard.GameGoalInPercentage, standard.GameGoal, standard.BarbedWireOnlyOnThePlayerBorder),
+            (ours.LevelNumber, ours.Width, ours.Height, ours.GameDuration, ours.GameMoves, ours.StarLimitFirst, ours.StarLimitSecond, ours.StarLimitThird, ours.GameGoalInPercentage, ours.GameGoal, ours.BarbedWireOnlyOnThePlayerBorder));
+        Assert.Equal(standard.GameMap.Length, ours.GameMap.Length);
+        for (var x = 0; x < standard.GameMap.Length; x++)
+        {
+            Assert.Equal(standard.GameMap[x].Select(Cell), ours.GameMap[x].Select(Cell));
+        }
+
+        static (AreaState, EnemyType?, float?, float?, float?, float?) Cell(Area a) =>
+            (a.State, a.Enemy?.EnemyType, a.Enemy?.EnemySpeed, a.Enemy?.EnemySpeedOnWater, a.Enemy?.StartDirectionX, a.Enemy?.StartDirectionY);
+    }
+
+    [Fact]
+    public void Unknown_attributes_and_elements_are_skipped()
+    {
+        var level = LevelsProvider.LoadMap(
+            "<Level H=\"1\" Extra=\"x\"><Notes><Area S=\"2\"/></Notes><Map><MRow><Area S=\"8\" Q=\"1\"><x/><e et=\"2\" es=\"1.5\"/></Area><Other/></MRow></Map></Level>");
+
+        var cell = Assert.Single(Assert.Single(level.GameMap));
+        Assert.Equal(AreaState.EnemyLand, cell.State);
+        Assert.Equal((EnemyType.RightFollower, 1.5f, 0f), (cell.Enemy!.EnemyType, cell.Enemy.EnemySpeed, cell.Enemy.EnemySpeedOnWater));
+    }
+
     private XElement Save(Level level)
     {
         var path = folder.File("saved.xml");
