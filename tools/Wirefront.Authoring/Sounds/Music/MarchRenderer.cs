@@ -39,7 +39,7 @@ public static class MarchRenderer
             band.Place(sound, note.Beat, pan: -0.1, send: 0.3);
             if (tune.GlockenspielFromBar >= 0 && note.Beat >= tune.GlockenspielFromBar * BeatsPerBar)
             {
-                band.Place(Instruments.Glockenspiel(Units.MidiToHz(note.Midi + 12), 0.1 * note.Velocity), note.Beat, pan: 0.3, send: 0.35);
+                band.Place(Instruments.Glockenspiel(Units.MidiToHz(note.Midi + 12), 0.14 * note.Velocity), note.Beat, pan: 0.3, send: 0.35);
             }
         }
 
@@ -61,7 +61,7 @@ public static class MarchRenderer
             foreach (var midi in voicing)
             {
                 var gate = band.Seconds(chord.Beats) * 0.96;
-                band.Place(Instruments.Brass(Units.MidiToHz(midi), gate, 0.3, brightness: 0.35), chord.Beat, pan: 0.3, send: 0.4);
+                band.Place(Instruments.Brass(Units.MidiToHz(midi), gate, 0.22, brightness: 0.35), chord.Beat, pan: 0.3, send: 0.4);
             }
 
             return;
@@ -98,10 +98,10 @@ public static class MarchRenderer
         {
             var start = bar * BeatsPerBar;
             var last = bar == bars - 1;
-            band.Place(Instruments.BassDrum(0.9, rng), start, pan: 0.05, send: 0.12, gain: 0.55);
+            band.Place(Instruments.BassDrum(0.9, rng), start, pan: 0.05, send: 0.12, gain: 0.36);
             if (!light || bar % 2 == 1)
             {
-                band.Place(Instruments.BassDrum(0.65, rng), start + 2, pan: 0.05, send: 0.12, gain: 0.55);
+                band.Place(Instruments.BassDrum(0.65, rng), start + 2, pan: 0.05, send: 0.12, gain: 0.36);
             }
 
             if (bar % 8 == 0)
@@ -118,7 +118,7 @@ public static class MarchRenderer
                 }
 
                 var humanised = velocity * (1 + 0.06 * rng.Bipolar());
-                band.Place(Instruments.Snare(humanised, rng), start + sixteenth / 4.0, pan: -0.25, send: 0.25, gain: light ? 0.3 : 0.38);
+                band.Place(Instruments.Snare(humanised, rng), start + sixteenth / 4.0, pan: -0.25, send: 0.25, gain: light ? 0.32 : 0.42);
             }
 
             if (last)
@@ -127,7 +127,7 @@ public static class MarchRenderer
                 for (var stroke = 0; stroke < 16; stroke++)
                 {
                     var velocity = (0.22 + 0.6 * stroke / 15.0) * (stroke % 2 == 0 ? 1 : 0.86);
-                    band.Place(Instruments.Snare(velocity, rng), start + 2 + stroke / 8.0, pan: -0.25, send: 0.25, gain: light ? 0.3 : 0.38);
+                    band.Place(Instruments.Snare(velocity, rng), start + 2 + stroke / 8.0, pan: -0.25, send: 0.25, gain: light ? 0.32 : 0.42);
                 }
             }
         }
