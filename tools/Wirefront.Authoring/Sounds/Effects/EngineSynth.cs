@@ -259,7 +259,7 @@ public static class EngineSynth
         }
 
         var injector = new Svf(2600, 1.8);
-        double Knock(double x) => injector.BandPassNormalised(x) * (0.035 + 0.03 * load);
+        double Knock(double x) => injector.BandPassNormalised(x) * (0.055 + 0.03 * load);
 
         var body = circular ? Mix.ProcessLoop(excitation, Resonate) : Mix.Process(excitation, Resonate);
         var clicks = circular ? Mix.ProcessLoop(knock, Knock) : Mix.Process(knock, Knock);
