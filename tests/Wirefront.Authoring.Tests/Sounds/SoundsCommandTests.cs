@@ -9,25 +9,25 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     public void Every_sound_is_written_and_passes_its_own_check()
     {
         Assert.True(generated.ExitCode == 0, generated.Errors + generated.Log);
-        foreach (var spec in SoundLibrary.All)
+        foreach (var entry in SoundLibrary.All)
         {
-            var report = ClipCheck.Check(spec.FileName, File.ReadAllBytes(Path.Combine(generated.Folder, spec.FileName)), spec.IsLoop, spec.Channels);
-            Assert.True(report.Passed, $"{spec.FileName}: {string.Join("; ", report.Problems)}");
-            Assert.True(report.PeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{spec.FileName} peaks at {report.PeakDb:F2} dBFS");
+            var report = ClipCheck.Check(entry.FileName, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop, entry.Channels);
+            Assert.True(report.Passed, $"{entry.FileName}: {string.Join("; ", report.Problems)}");
+            Assert.True(report.PeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{entry.FileName} peaks at {report.PeakDb:F2} dBFS");
         }
     }
 
     [Fact]
     public void Loops_share_one_loudness_and_effects_keep_to_their_caps()
     {
-        var reports = SoundLibrary.All.Select(spec => (spec, report: ClipCheck.Check(spec.FileName,
-            File.ReadAllBytes(Path.Combine(generated.Folder, spec.FileName)), spec.IsLoop, spec.Channels))).ToList();
+        var reports = SoundLibrary.All.Select(entry => (entry, report: ClipCheck.Check(entry.FileName,
+            File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop, entry.Channels))).ToList();
 
-        var loops = reports.Where(r => r.spec.IsLoop).Select(r => r.report.LoudnessLufs).ToList();
+        var loops = reports.Where(r => r.entry.IsLoop).Select(r => r.report.LoudnessLufs).ToList();
         Assert.True(loops.Count >= 5);
         Assert.True(loops.Max() - loops.Min() < 0.3, string.Join(", ", loops));
-        Assert.All(reports.Where(r => !r.spec.IsLoop), r => Assert.True(r.report.LoudnessLufs <= r.spec.MaxLufs + 0.3,
-            $"{r.spec.FileName} at {r.report.LoudnessLufs:F1} LUFS"));
+        Assert.All(reports.Where(r => !r.entry.IsLoop), r => Assert.True(r.report.LoudnessLufs <= r.entry.MaxLufs + 0.3,
+            $"{r.entry.FileName} at {r.report.LoudnessLufs:F1} LUFS"));
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     {
         var readme = File.ReadAllText(Path.Combine(generated.Folder, "Sounds", "README.txt"));
 
-        Assert.All(SoundLibrary.All, spec => Assert.Matches(
-            $@"{System.Text.RegularExpressions.Regex.Escape(spec.FileName["Sounds/".Length..])}\s+\d+\.\d\d s\s+{(spec.IsLoop ? "loop" : "one-shot")}", readme));
+        Assert.All(SoundLibrary.All, entry => Assert.Matches(
+            $@"{System.Text.RegularExpressions.Regex.Escape(entry.FileName["Sounds/".Length..])}\s+\d+\.\d\d s\s+{(entry.IsLoop ? "loop" : "one-shot")}", readme));
     }
 
     [Fact]
@@ -45,11 +45,11 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
         var copy = Directory.CreateTempSubdirectory("wirefront-sounds-check-").FullName;
         try
         {
-            foreach (var spec in SoundLibrary.All)
+            foreach (var entry in SoundLibrary.All)
             {
-                var target = Path.Combine(copy, spec.FileName);
+                var target = Path.Combine(copy, entry.FileName);
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(Path.Combine(generated.Folder, spec.FileName), target);
+                File.Copy(Path.Combine(generated.Folder, entry.FileName), target);
             }
 
             Assert.Equal(0, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, TextWriter.Null));

@@ -4,18 +4,18 @@ namespace Wirefront.Authoring.Sounds;
 /// <summary>One generated sound: its description and its samples, one array per channel, full scale ±1.</summary>
 public sealed class SoundClip
 {
-    public SoundClip(SoundSpec spec, params float[][] channels)
+    public SoundClip(SoundEntry entry, params float[][] channels)
     {
-        if (channels.Length != spec.Channels || channels.Any(c => c.Length != channels[0].Length || c.Length == 0))
+        if (channels.Length != entry.Channels || channels.Any(c => c.Length != channels[0].Length || c.Length == 0))
         {
-            throw new ArgumentException($"{spec.ResourceName} needs {spec.Channels} channels of one non-zero length", nameof(channels));
+            throw new ArgumentException($"{entry.ResourceName} needs {entry.Channels} channels of one non-zero length", nameof(channels));
         }
 
-        Spec = spec;
+        Entry = entry;
         Channels = channels;
     }
 
-    public SoundSpec Spec { get; }
+    public SoundEntry Entry { get; }
 
     public float[][] Channels { get; }
 

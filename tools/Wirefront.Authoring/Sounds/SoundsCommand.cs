@@ -48,19 +48,19 @@ public static class SoundsCommand
             return 2;
         }
 
-        var reports = new List<(SoundSpec Spec, ClipReport Report)>();
+        var reports = new List<(SoundEntry Entry, ClipReport Report)>();
         if (checkOnly)
         {
-            foreach (var spec in SoundLibrary.All)
+            foreach (var entry in SoundLibrary.All)
             {
-                var path = Path.Combine(resources, spec.FileName);
+                var path = Path.Combine(resources, entry.FileName);
                 if (!File.Exists(path))
                 {
                     error.WriteLine($"missing: {path}");
                     return 1;
                 }
 
-                reports.Add((spec, ClipCheck.Check(spec.FileName, File.ReadAllBytes(path), spec.IsLoop, spec.Channels)));
+                reports.Add((entry, ClipCheck.Check(entry.FileName, File.ReadAllBytes(path), entry.IsLoop, entry.Channels)));
             }
         }
         else
@@ -68,16 +68,16 @@ public static class SoundsCommand
             log.WriteLine($"synthesising {SoundLibrary.All.Count} sounds into {Path.Combine(resources, "Sounds")}");
             foreach (var clip in SoundLibrary.Generate())
             {
-                var path = Path.Combine(resources, clip.Spec.FileName);
+                var path = Path.Combine(resources, clip.Entry.FileName);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllBytes(path, WavFile.Encode(WavFile.Quantise(clip.Channels), Units.SampleRate));
 
                 // the check reads what is on disk, not what was meant to be written
-                reports.Add((clip.Spec, ClipCheck.Check(clip.Spec.FileName, File.ReadAllBytes(path), clip.Spec.IsLoop, clip.Spec.Channels)));
+                reports.Add((clip.Entry, ClipCheck.Check(clip.Entry.FileName, File.ReadAllBytes(path), clip.Entry.IsLoop, clip.Entry.Channels)));
                 if (plotDir is not null)
                 {
                     Directory.CreateDirectory(plotDir.FullName);
-                    var name = clip.Spec.ResourceName.Replace('/', '_');
+                    var name = clip.Entry.ResourceName.Replace('/', '_');
                     WaveformPlot.Save(Path.Combine(plotDir.FullName, name + ".png"), clip.Channels[0], Units.SampleRate);
                     if (clip.Duration > 12)
                     {
@@ -93,11 +93,11 @@ public static class SoundsCommand
 
         PrintTable(reports.Select(r => r.Report), log);
         var failed = reports.Where(r => !r.Report.Passed).ToList();
-        foreach (var (spec, report) in failed)
+        foreach (var (entry, report) in failed)
         {
             foreach (var problem in report.Problems)
             {
-                error.WriteLine($"{spec.FileName}: {problem}");
+                error.WriteLine($"{entry.FileName}: {problem}");
             }
         }
 

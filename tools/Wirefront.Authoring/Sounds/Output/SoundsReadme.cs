@@ -6,7 +6,7 @@ namespace Wirefront.Authoring.Sounds.Output;
 /// <summary>The README.txt beside the sounds: every file, its length, loop or one-shot, and its use.</summary>
 public static class SoundsReadme
 {
-    public static string Write(IEnumerable<(SoundSpec Spec, ClipReport Report)> files)
+    public static string Write(IEnumerable<(SoundEntry Entry, ClipReport Report)> files)
     {
         var text = new StringBuilder();
         text.AppendLine("Wirefront sounds");
@@ -21,14 +21,14 @@ public static class SoundsReadme
         text.AppendLine("The resource name of each is its path without \".wav\".");
         text.AppendLine();
         text.AppendLine("file                                      length  kind      peak dBFS  loudness LUFS  use");
-        foreach (var (spec, report) in files)
+        foreach (var (entry, report) in files)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{spec.FileName["Sounds/".Length..],-40}  ");
+            text.Append(CultureInfo.InvariantCulture, $"{entry.FileName["Sounds/".Length..],-40}  ");
             text.Append(CultureInfo.InvariantCulture, $"{report.Duration,5:F2} s  ");
-            text.Append(spec.IsLoop ? "loop      " : "one-shot  ");
+            text.Append(entry.IsLoop ? "loop      " : "one-shot  ");
             text.Append(CultureInfo.InvariantCulture, $"{report.PeakDb,9:F1}  ");
             text.Append(CultureInfo.InvariantCulture, $"{report.LoudnessLufs,13:F1}  ");
-            text.AppendLine(spec.Purpose);
+            text.AppendLine(entry.Purpose);
         }
 
         return text.ToString();

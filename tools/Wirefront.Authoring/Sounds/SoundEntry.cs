@@ -5,7 +5,7 @@ namespace Wirefront.Authoring.Sounds;
 /// <paramref name="MaxLufs"/> caps how loud an effect may be, so dense beeps and frequent small cues do not
 /// shout over the rest even though every effect peaks at the same level.
 /// </summary>
-public sealed record SoundSpec(string ResourceName, bool IsLoop, int Channels, string Purpose, double MaxLufs = -14)
+public sealed record SoundEntry(string ResourceName, bool IsLoop, int Channels, string Purpose, double MaxLufs = -14)
 {
     public string FileName => ResourceName + ".wav";
 }
