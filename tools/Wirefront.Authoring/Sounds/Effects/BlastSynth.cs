@@ -47,11 +47,7 @@ public static class BlastSynth
             Mix.Add(dry, thud, Units.Samples(at));
         }
 
-        Mix.Saturate(dry, 1.6);
-        var output = Mix.WithReverb(dry, 0.8, 0.45, 0.35);
-        Mix.RemoveDc(output);
-        Env.FadeEnds(output, 8, Units.Samples(0.4));
-        return output;
+        return Finish(dry, drive: 1.6, roomSize: 0.8, damping: 0.45, wet: 0.35, fadeOut: 0.4);
     }
 
     /// <summary>Timber giving way: a muffled thump, a dense crunch, planks knocking as they fall, dust.</summary>
@@ -92,11 +88,7 @@ public static class BlastSynth
             Mix.Add(dry, knock, Units.Samples(at));
         }
 
-        Mix.Saturate(dry, 1.3);
-        var output = Mix.WithReverb(dry, 0.6, 0.5, 0.25);
-        Mix.RemoveDc(output);
-        Env.FadeEnds(output, 8, Units.Samples(0.3));
-        return output;
+        return Finish(dry, drive: 1.3, roomSize: 0.6, damping: 0.5, wet: 0.25, fadeOut: 0.3);
     }
 
     /// <summary>Three shells: a soft launch with a rising whistle, a bright pop, then glittering crackle, echoing.</summary>
@@ -115,11 +107,21 @@ public static class BlastSynth
         var echo = new float[output.Length];
         Mix.Add(echo, output, Units.Samples(0.19), 0.22);
         Mix.Add(echo, output, Units.Samples(0.41), 0.1);
-        var withEcho = Mix.Sum(output, echo);
-        var result = Mix.WithReverb(withEcho, 0.85, 0.35, 0.4);
-        Mix.RemoveDc(result);
-        Env.FadeEnds(result, 8, Units.Samples(0.5));
-        return result;
+        return Finish(Mix.Sum(output, echo), drive: 0, roomSize: 0.85, damping: 0.35, wet: 0.4, fadeOut: 0.5);
+    }
+
+    /// <summary>Rounds off the peaks (unless <paramref name="drive"/> is 0), adds the space, and ends in silence.</summary>
+    private static float[] Finish(float[] dry, double drive, double roomSize, double damping, double wet, double fadeOut)
+    {
+        if (drive > 0)
+        {
+            Mix.Saturate(dry, drive);
+        }
+
+        var output = Mix.WithReverb(dry, roomSize, damping, wet);
+        Mix.RemoveDc(output);
+        Env.FadeEnds(output, 8, Units.Samples(fadeOut));
+        return output;
     }
 
     private static float[] Launch(Rng rng, double flight)
