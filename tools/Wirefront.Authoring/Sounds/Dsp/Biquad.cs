@@ -28,12 +28,6 @@ public sealed class Biquad
         return new Biquad((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
-    public static Biquad LowPass(double cutoff, double q)
-    {
-        var (cos, alpha) = Prewarp(cutoff, q);
-        return new Biquad((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
-    }
-
     public static Biquad HighShelf(double cutoff, double gainDb, double q)
     {
         var a = Math.Pow(10, gainDb / 40);

@@ -12,8 +12,6 @@ public sealed class Osc
         phase = startPhase - Math.Floor(startPhase);
     }
 
-    public double Phase => phase;
-
     public double Sine(double frequency)
     {
         var y = Math.Sin(2 * Math.PI * phase);
