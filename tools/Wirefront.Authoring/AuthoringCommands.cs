@@ -9,5 +9,6 @@ internal static class AuthoringCommands
     {
         yield return Fonts.FontsCommand.Create();
         yield return Levels.LevelsCommand.Create();
+        yield return SoundsCommand.Create();
     }
 }
