@@ -7,6 +7,7 @@ internal static class AuthoringCommands
 {
     public static IEnumerable<Command> All()
     {
+        yield return ArtCommand.Create();
         yield break;
     }
 }

@@ -1,0 +1,23 @@
+namespace Wirefront.Authoring.Art;
+
+/// <summary>Draws every picture of the game into one resource folder.</summary>
+internal static class ArtGenerator
+{
+    /// <summary>Writes all pictures; returns how many files were written.</summary>
+    public static int Run(string outputRoot, string mapsFolder, string fontsFolder, TextWriter log)
+    {
+        var output = new ArtOutput(outputRoot);
+        TankPainter.Paint(output);
+        EffectPainter.Paint(output);
+        SoldierPainter.Paint(output);
+        VehiclePainter.Paint(output);
+        MapPiecePainter.Paint(output);
+        output.WriteManifest();
+        foreach (var line in output.Log)
+        {
+            log.WriteLine(line);
+        }
+
+        return output.Written;
+    }
+}
