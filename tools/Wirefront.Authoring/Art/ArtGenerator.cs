@@ -12,6 +12,15 @@ internal static class ArtGenerator
         SoldierPainter.Paint(output);
         VehiclePainter.Paint(output);
         MapPiecePainter.Paint(output);
+        HudPainter.Paint(output);
+        WindowPainter.Paint(output);
+        using (var face = ArtFonts.Heading(fontsFolder, out var fontSource))
+        {
+            log.WriteLine($"splash lettering: {fontSource}");
+            SplashPainter.Paint(output, face);
+        }
+
+        BackgroundPainter.Paint(output, mapsFolder, log);
         output.WriteManifest();
         foreach (var line in output.Log)
         {

@@ -51,15 +51,7 @@ internal static class IconPainter
             Ink.Outlined(canvas, face, Palette.Cream, Palette.Alpha(Palette.Outline, 0.7f), w * 0.6f);
         }
 
-        using (var tick = Ink.Stroke(Palette.Outline, w * 0.55f))
-        {
-            for (var k = 0; k < 12; k++)
-            {
-                var a = k * MathF.PI / 6;
-                var inner = k % 3 == 0 ? 0.52f : 0.6f;
-                canvas.DrawLine(r * inner * MathF.Cos(a), r * inner * MathF.Sin(a), r * 0.68f * MathF.Cos(a), r * 0.68f * MathF.Sin(a), tick);
-            }
-        }
+        DialTicks(canvas, r, r * 0.68f, w * 0.55f);
 
         using (var hand = Ink.Stroke(Palette.Outline, w * 0.9f))
         {
@@ -136,15 +128,7 @@ internal static class IconPainter
             canvas.DrawPath(sector, fill);
         }
 
-        using (var tick = Ink.Stroke(Palette.Outline, w * 0.55f))
-        {
-            for (var k = 0; k < 12; k++)
-            {
-                var a = k * MathF.PI / 6;
-                var inner = k % 3 == 0 ? 0.52f : 0.6f;
-                canvas.DrawLine(r * inner * MathF.Cos(a), r * inner * MathF.Sin(a), r * 0.7f * MathF.Cos(a), r * 0.7f * MathF.Sin(a), tick);
-            }
-        }
+        DialTicks(canvas, r, r * 0.7f, w * 0.55f);
 
         using (var hand = Ink.Stroke(Palette.SignalDark, w * 0.9f))
         {
@@ -157,6 +141,18 @@ internal static class IconPainter
         }
 
         canvas.Restore();
+    }
+
+    /// <summary>Twelve hour marks on a clock face, the quarters longer.</summary>
+    private static void DialTicks(SKCanvas canvas, float r, float outer, float width)
+    {
+        using var tick = Ink.Stroke(Palette.Outline, width);
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * MathF.PI / 6;
+            var inner = r * (k % 3 == 0 ? 0.52f : 0.6f);
+            canvas.DrawLine(inner * MathF.Cos(a), inner * MathF.Sin(a), outer * MathF.Cos(a), outer * MathF.Sin(a), tick);
+        }
     }
 
     /// <summary>A jerrycan seen from above and a little from the side, <paramref name="h"/> tall.</summary>

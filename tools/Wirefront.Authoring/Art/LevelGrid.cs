@@ -26,6 +26,9 @@ internal sealed class LevelGrid
 
     public bool Has(int x, int y, int flag) => (columns[x][y] & flag) == flag;
 
+    /// <summary>A grid from its columns of state flags, west to east, each from south to north.</summary>
+    public static LevelGrid FromColumns(int[][] columns) => new(columns, columns.Length == 0 ? 0 : columns[0].Length);
+
     public static LevelGrid Load(string path)
     {
         try

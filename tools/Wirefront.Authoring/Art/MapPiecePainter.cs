@@ -55,7 +55,7 @@ internal static class MapPiecePainter
         Render.CentredSprite(output, "Sprites/Map/path", 1f, PathMarker);
     }
 
-    private static void Barrack(SKCanvas canvas, bool doorOpen, float glow)
+    public static void Barrack(SKCanvas canvas, bool doorOpen, float glow)
     {
         Sandbags(canvas);
         Ink.WithShadow(canvas, 0.14f, 0.2f, 0.08f, 0.5f, () =>
@@ -227,7 +227,7 @@ internal static class MapPiecePainter
         }
     }
 
-    private static void FuelCan(SKCanvas canvas)
+    public static void FuelCan(SKCanvas canvas)
     {
         // a warm halo marks it as something to pick up
         using (var halo = Ink.Fill(Ink.Radial(new SKPoint(0, 0.1f), 1.45f, [Palette.Alpha(Palette.GoldLight, 0.55f), Palette.Alpha(Palette.Gold, 0.25f), Palette.Alpha(Palette.Gold, 0)], [0f, 0.6f, 1f])))
@@ -239,7 +239,7 @@ internal static class MapPiecePainter
     }
 
     /// <summary>One cell of barbed wire: two twisted strands with a barb knot in the middle and at the ends.</summary>
-    private static void Wire(SKCanvas canvas, bool vertical)
+    public static void Wire(SKCanvas canvas, bool vertical)
     {
         if (vertical)
         {
@@ -329,7 +329,7 @@ internal static class MapPiecePainter
         }
     }
 
-    private static void Post(SKCanvas canvas)
+    public static void Post(SKCanvas canvas)
     {
         // a tall stake: its shadow falls a good way down and to the right
         using (var shadow = new SKPath())
@@ -360,7 +360,7 @@ internal static class MapPiecePainter
         }
     }
 
-    private static void PathMarker(SKCanvas canvas)
+    public static void PathMarker(SKCanvas canvas)
     {
         // churned ground in a warm signal colour, a little smaller than the cell so a path reads as a chain
         using var tile = Ink.RoundRect(-0.43f, -0.43f, 0.86f, 0.86f, 0.16f);
