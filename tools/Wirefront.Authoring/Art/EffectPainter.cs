@@ -154,6 +154,26 @@ internal static class EffectPainter
             var inner = Palette.Mix(new SKColor(0xff, 0xfb, 0xe0), new SKColor(0xff, 0x8a, 0x20), f * 1.4f);
             var outer = Palette.Mix(new SKColor(0xff, 0xa0, 0x20), new SKColor(0x8a, 0x22, 0x10), f);
             var opacity = f < 0.6f ? 1f : 1 - (f - 0.6f) * 2.2f;
+            if (f < 0.65f)
+            {
+                // licking tongues of flame round the ball
+                var tongues = new Random(97);
+                var reach = radius * (1.15f + 0.35f * f);
+                for (var k = 0; k < 11; k++)
+                {
+                    var a = (float)(tongues.NextDouble() * Math.PI * 2);
+                    var len = reach * (0.8f + 0.4f * (float)tongues.NextDouble());
+                    var spread = 0.28f + 0.12f * (float)tongues.NextDouble();
+                    using var tongue = new SKPath();
+                    tongue.MoveTo(radius * 0.3f * MathF.Cos(a - spread * 2), radius * 0.3f * MathF.Sin(a - spread * 2));
+                    tongue.QuadTo(len * 0.7f * MathF.Cos(a - spread), len * 0.7f * MathF.Sin(a - spread), len * MathF.Cos(a), len * MathF.Sin(a));
+                    tongue.QuadTo(len * 0.7f * MathF.Cos(a + spread), len * 0.7f * MathF.Sin(a + spread), radius * 0.3f * MathF.Cos(a + spread * 2), radius * 0.3f * MathF.Sin(a + spread * 2));
+                    tongue.Close();
+                    using var flame = Ink.Fill(Ink.Radial(new SKPoint(0, 0), len, [Palette.Alpha(inner, opacity), Palette.Alpha(outer, 0.9f * opacity), Palette.Alpha(outer, 0)], [0f, 0.6f, 1f]));
+                    canvas.DrawPath(tongue, flame);
+                }
+            }
+
             Blob(canvas, new SKPoint(0, 0), radius * (1 - 0.3f * f), 91, inner, outer, opacity);
             if (f < 0.5f)
             {

@@ -9,10 +9,10 @@ namespace Wirefront.Authoring.Art;
 internal static class SoldierPainter
 {
     public const int RunFrames = 4;
-    public const float SpriteCells = 2f;
-    public const float GroupCells = 3.6f;
+    public const float SpriteCells = 2.4f;
+    public const float GroupCells = 4.2f;
 
-    private const float FigureScale = 1.4f;
+    private const float FigureScale = 1.75f;
 
     /// <summary>Uniform colours by the names the running figure's animator uses.</summary>
     public static readonly (string Name, SKColor Uniform, SKColor Helmet)[] Kinds =
@@ -55,7 +55,7 @@ internal static class SoldierPainter
     private static void Group(SKCanvas canvas, float phase, bool running)
     {
         // a squad of three: the leader ahead, two behind
-        (float X, float Y, float Phase)[] places = [(0, -0.68f, 0), (-0.72f, 0.5f, 0.5f), (0.72f, 0.46f, 0.25f)];
+        (float X, float Y, float Phase)[] places = [(0, -0.8f, 0), (-0.86f, 0.58f, 0.5f), (0.86f, 0.54f, 0.25f)];
         foreach (var (x, y, offset) in places.Reverse())
         {
             canvas.Save();
@@ -73,7 +73,7 @@ internal static class SoldierPainter
         var outline = Palette.Outline;
         var w = 0.05f;
         canvas.Save();
-        // the figure is laid out at about 1.4 cells across
+        // the figure is drawn in a unit frame and scaled to about 1.8 cells across
         canvas.Scale(FigureScale);
 
         using (var shadow = Ink.Soft(Palette.Alpha(Palette.Shadow, 0.32f), 0.06f))

@@ -363,6 +363,11 @@ internal static class TankPainter
             var hand = new SKPoint(at.X + side * 0.38f + sway, at.Y - 0.42f);
             canvas.DrawLine(shoulder, hand, armEdge);
             canvas.DrawLine(shoulder, hand, arm);
+            if (side > 0)
+            {
+                VictoryFlag(canvas, hand, sway);
+            }
+
             using var palm = Ink.Circle(hand.X, hand.Y, 0.075f);
             Ink.Outlined(canvas, palm, skin, Palette.Outline, 0.03f);
         }
@@ -373,6 +378,31 @@ internal static class TankPainter
         using var head = Ink.Circle(at.X + sway * 0.25f, at.Y, 0.15f);
         using var helmet = Ink.Fill(Ink.Radial(new SKPoint(at.X - 0.06f, at.Y - 0.07f), 0.2f, Palette.Sand, Palette.KhakiDark));
         Ink.Outlined(canvas, head, helmet, Palette.Outline, 0.035f);
+    }
+
+    /// <summary>A little flag on a staff, waved from the commander's hand.</summary>
+    private static void VictoryFlag(SKCanvas canvas, SKPoint hand, float sway)
+    {
+        var top = new SKPoint(hand.X + sway * 1.5f, hand.Y - 0.75f);
+        using (var staffEdge = Ink.Stroke(Palette.Outline, 0.08f))
+        using (var staff = Ink.Stroke(Palette.WoodLight, 0.04f))
+        {
+            canvas.DrawLine(hand, top, staffEdge);
+            canvas.DrawLine(hand, top, staff);
+        }
+
+        var flutter = sway > 0 ? 0.08f : -0.08f;
+        using var cloth = new SKPath();
+        cloth.MoveTo(top);
+        cloth.QuadTo(top.X + 0.25f, top.Y + flutter, top.X + 0.5f, top.Y + 0.05f);
+        cloth.LineTo(top.X + 0.5f, top.Y + 0.33f);
+        cloth.QuadTo(top.X + 0.25f, top.Y + 0.3f - flutter, top.X + 0.02f, top.Y + 0.32f);
+        cloth.Close();
+        using var fill = Ink.Fill(Ink.Linear(top, new SKPoint(top.X + 0.5f, top.Y + 0.3f), Palette.GoldLight, Palette.Gold));
+        Ink.Outlined(canvas, cloth, fill, Palette.Outline, 0.035f);
+        using var star = Ink.Star(top.X + 0.25f, top.Y + 0.17f, 0.09f, 0.04f);
+        using var starFill = Ink.Fill(Palette.Signal);
+        canvas.DrawPath(star, starFill);
     }
 
     /// <summary>A rotating warning light, glowing when <paramref name="on"/>.</summary>

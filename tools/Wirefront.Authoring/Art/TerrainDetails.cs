@@ -14,9 +14,9 @@ internal static class TerrainDetails
         Tracks(canvas, random, width, height);
         Craters(canvas, random, width, height, isOpenLand);
 
-        var tufts = (int)(5200 * theme.TuftDensity);
-        using var tuftDark = Ink.Stroke(Palette.Alpha(theme.Tuft, 0.75f), 1.3f);
-        using var tuftLight = Ink.Stroke(Palette.Alpha(Palette.Lighter(theme.Grass, 0.3f), 0.6f), 1f);
+        var tufts = (int)(3200 * theme.TuftDensity);
+        using var tuftDark = Ink.Stroke(Palette.Alpha(theme.Tuft, 0.55f), 1.3f);
+        using var tuftLight = Ink.Stroke(Palette.Alpha(Palette.Lighter(theme.Grass, 0.3f), 0.45f), 1f);
         for (var k = 0; k < tufts; k++)
         {
             var x = (float)random.NextDouble() * width;
