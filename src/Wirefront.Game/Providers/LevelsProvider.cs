@@ -19,13 +19,13 @@ public static class LevelsProvider
     /// <summary>The level fitted to the current screen, read afresh; null when there is no such level.</summary>
     public static Level? GetMap(int levelNumber, bool easyMode)
     {
-        var content = GameEngine.Current.Resources.LoadText(ResourcePath(levelNumber, easyMode));
+        var content = GameEngine.Current.Resources.LoadBytes(ResourcePath(levelNumber, easyMode));
         if (content is null)
         {
             return null;
         }
 
-        var level = DeserializeString<Level>(content);
+        var level = LevelDocumentReader.Read(content);
         if (level is not null)
         {
             UpdateMapToCurrentDataAndScreen(level);
@@ -91,7 +91,7 @@ public static class LevelsProvider
     /// <summary>Reads a level and fills every cell's position and coordinate, without fitting it to a screen.</summary>
     public static Level LoadMap(string content)
     {
-        var level = DeserializeString<Level>(content)
+        var level = LevelDocumentReader.Read(content)
             ?? throw new InvalidDataException("The document holds no level.");
         for (int x = 0; x < level.GameMap.Length; x++)
         {
