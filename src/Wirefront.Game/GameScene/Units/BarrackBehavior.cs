@@ -1,15 +1,92 @@
+using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Game.Infrastructure.Debug;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
 
 namespace Wirefront.Game.GameScene.Units;
 
-// OWNER: units helper. Skeleton with the surface the controller calls; bodies to be written.
+/// <summary>
+/// A barrack on the enemy land: it releases five plain soldiers on its own cell, the first 6 s after it appears and then
+/// one every 9 s, until the tank destroys it.
+/// </summary>
 public class BarrackBehavior : Behaviour
 {
+    public const int NUMBER_OF_SOLDIERS_TO_GENERATE = 5;
+    public const float SOLDIER_SPEED = 3.0f;
+    public const float SOLDIER_SPEED_ON_WATER = 1.0f;
+
+    private const string PlayOnceDestroyTrigger = "PlayOnceDestroy";
+    private const string PlayOnceGenerateTrigger = "PlayOnceGenerate";
+
+    private const float ReleaseInterval = 9f;
+
+    /// <summary>The first release comes this much earlier than the interval: 6 s after the barrack's first frame.</summary>
+    private const float FirstReleaseHeadStart = 3f;
+
+    internal int remainingSoldiers;
+    internal float lastSoliderCreated;
+    internal GameSceneController? gameController;
+    internal int i;
+    internal int j;
+
+    /// <summary>The barrack's own animations: a soldier coming out, and the destruction.</summary>
+    internal IUnitAnimator? barrackStateAnimator;
+
+    /// <summary>The destruction has begun; releases still go on until the barrack is gone.</summary>
     public bool AlreadyDestroyed { get; set; }
 
-    public void SetParameters(GameSceneController gameController, int i, int j) => throw new NotImplementedException();
+    public void SetParameters(GameSceneController gameController, int i, int j)
+    {
+        this.gameController = gameController;
+        this.i = i;
+        this.j = j;
+    }
 
-    public void TurnOnDestoryAnimation() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        barrackStateAnimator = GetComponent<IUnitAnimator>();
+        lastSoliderCreated = Time.Time - FirstReleaseHeadStart;
+    }
 
-    public void DestoryAnimationDone() => throw new NotImplementedException();
+    protected override void Update()
+    {
+        if (remainingSoldiers > NUMBER_OF_SOLDIERS_TO_GENERATE - 1)
+        {
+            return;
+        }
+
+        float now = Time.Time;
+        if (!(now > lastSoliderCreated + ReleaseInterval))
+        {
+            return;
+        }
+
+        if (gameController is null)
+        {
+            Logger.LogMessage("a barrack without a game controller cannot release soldiers");
+            return;
+        }
+
+        lastSoliderCreated = now;
+        remainingSoldiers++;
+        var released = SoldierSteering.RandomDiagonal(Engine.Random);
+        gameController.AddNewSoldier(i, j, SOLDIER_SPEED, SOLDIER_SPEED_ON_WATER, EnemyType.Soldier, released, 0f);
+        barrackStateAnimator?.SetTrigger(PlayOnceGenerateTrigger);
+    }
+
+    /// <summary>Starts the destruction; the animation's end removes the barrack. Without one it goes at once.</summary>
+    public void TurnOnDestoryAnimation()
+    {
+        if (barrackStateAnimator is { } animator)
+        {
+            animator.SetTrigger(PlayOnceDestroyTrigger);
+        }
+        else
+        {
+            DestoryAnimationDone();
+        }
+    }
+
+    /// <summary>Called at the end of the destruction animation.</summary>
+    public void DestoryAnimationDone() => SceneObject.Destroy(SceneObject);
 }
