@@ -106,6 +106,9 @@ public class GameSceneController : Behaviour
     /// <summary>The level being played, with its number set to the one asked for; null when it could not be loaded.</summary>
     public Level? GameLevel => gameLevel;
 
+    /// <summary>The enemy cells at the start of the attempt: what there is to capture.</summary>
+    public int CellsToCapture { get; private set; }
+
     /// <summary>What the end of the attempt gathered; null while it runs.</summary>
     public EndLevelRecord? EndRecord { get; private set; }
 
@@ -397,6 +400,7 @@ public class GameSceneController : Behaviour
             }
         }
 
+        CellsToCapture = cellsToCapture;
         Score.SetGameRules(level.StarLimitFirst, level.StarLimitSecond, level.StarLimitThird, cellsToCapture);
         LandShading?.MarkChanged();
     }
