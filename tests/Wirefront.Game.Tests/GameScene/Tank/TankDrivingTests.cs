@@ -1,0 +1,211 @@
+using System.Numerics;
+using Wirefront.Engine.Input;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using static Wirefront.Game.Constants.GameScene;
+
+namespace Wirefront.Game.Tests.GameScene.Tank;
+
+[Collection("GameStatics")]
+public class TankDrivingTests
+{
+    // own land walled in by empty cells; the tank starts at (3, 2)
+    private static readonly string[] Yard =
+    [
+        "________",
+        "_######_",
+        "_######_",
+        "_##P###_",
+        "_######_",
+        "________",
+    ];
+
+    // own land to the grid's edges; the tank starts at (1, 1)
+    private static readonly string[] Field =
+    [
+        "####",
+        "#P##",
+        "####",
+    ];
+
+    [Fact]
+    public void The_first_four_movement_frames_are_slow_and_a_release_starts_the_count_again()
+    {
+        using var game = TankGame.Start(Yard);
+        var steps = new List<float>();
+        float x = game.Position.X;
+
+        void Frame()
+        {
+            game.Step();
+            float now = game.Position.X;
+            steps.Add(MathF.Round(now - x, 4));
+            x = now;
+        }
+
+        game.Hold(Key.Left);
+        for (int i = 0; i < 6; i++)
+        {
+            Frame();
+        }
+
+        game.ReleaseAll();
+        game.Step(30);
+        x = game.Position.X;
+        steps.Clear();
+        game.Hold(Key.Right);
+        for (int i = 0; i < 6; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal([0.03f, 0.03f, 0.03f, 0.03f, 0.06f, 0.06f], steps);
+    }
+
+    public static TheoryData<Key[], Key?, string> Steering => new()
+    {
+        // held first, pressed a frame later, the way the tank goes
+        { [Key.D], null, "right" },
+        { [Key.A], null, "left" },
+        { [Key.W], null, "up" },
+        { [Key.S], null, "down" },
+        { [Key.Up], null, "up" },
+        { [Key.Left, Key.Right], null, "left" },
+        { [Key.Left], Key.Down, "left" },
+        { [Key.Up], Key.Left, "left" },
+        { [Key.Left], Key.Up, "left" },
+        { [Key.Right], Key.W, "right" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steering))]
+    public void Arrows_and_letters_steer_and_a_new_press_chooses_again_by_the_fixed_order(Key[] held, Key? pressedLater, string expected)
+    {
+        using var game = TankGame.Start(Yard);
+        game.Hold(held);
+        game.Step();
+        if (pressedLater is { } later)
+        {
+            game.Hold(later);
+            game.Step();
+        }
+
+        var before = game.Position;
+        game.Step(3);
+
+        Assert.Equal(expected, DirectionName(game.Position - before));
+    }
+
+    [Theory]
+    // the key, where the tank stands before the one-frame press (units past the centre), where it comes to rest
+    [InlineData(Key.Right, 0f, 0f)] // released 0.03 past the centre: back to it
+    [InlineData(Key.Right, 0.02f, 0.2f)] // released 0.05 past: on to the next centre
+    [InlineData(Key.Left, 0f, 0f)]
+    [InlineData(Key.Left, -0.02f, -0.2f)]
+    [InlineData(Key.Up, 0.02f, 0.2f)]
+    [InlineData(Key.Down, 0f, 0f)]
+    [InlineData(Key.Down, -0.02f, -0.2f)]
+    public void A_released_tank_glides_to_a_cell_centre(Key key, float startOffset, float restOffset)
+    {
+        using var game = TankGame.Start(Yard);
+        bool alongX = key is Key.Left or Key.Right;
+        var centre = TankGame.Centre(3, 2);
+        var offset = alongX ? new Vector3(1f, 0f, 0f) : new Vector3(0f, 1f, 0f);
+        game.PlaceTank(centre + (offset * startOffset));
+
+        game.Hold(key);
+        game.Step();
+        game.Release(key);
+        game.Step(20);
+
+        TankGame.Near(centre + (offset * restOffset), game.Position);
+        var rest = game.Position;
+        game.Step(5);
+        Assert.Equal(rest, game.Position);
+    }
+
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    public void The_tank_never_stands_on_an_empty_cell_and_settles_on_the_last_centre_before_it(Key key)
+    {
+        using var game = TankGame.Start(Yard);
+        game.Hold(key);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            game.Step();
+            var (x, y) = game.TankCell;
+            Assert.False(game.Cell(x, y).Has(AreaState.Empty), $"frame {frame}: on the empty cell ({x}, {y})");
+        }
+
+        game.Release(key);
+        game.Step(20);
+
+        var expected = key switch
+        {
+            Key.Left => TankGame.Centre(1, 2),
+            Key.Right => TankGame.Centre(6, 2),
+            Key.Up => TankGame.Centre(3, 4),
+            _ => TankGame.Centre(3, 1),
+        };
+        TankGame.Near(expected, game.Position);
+        var rest = game.Position;
+        game.Step(5);
+        Assert.Equal(rest, game.Position);
+    }
+
+    [Fact]
+    public void The_tank_stops_at_the_east_and_north_edges_and_at_most_a_cell_beyond_the_west_and_south_ones()
+    {
+        using var game = TankGame.Start(Field);
+
+        game.Drive(Key.Right, frames: 60);
+        game.Drive(Key.Up, frames: 60);
+        Assert.Equal((3, 2), game.TankCell);
+        Assert.True(game.Position.X < -GAME_WIDTH + (4 * SQUARE), $"past the east edge at {game.Position.X}");
+        Assert.True(game.Position.Y < -GAME_HEIGHT + (3 * SQUARE), $"past the north edge at {game.Position.Y}");
+
+        game.Drive(Key.Left, frames: 60);
+        game.Drive(Key.Down, frames: 60);
+        Assert.Equal((0, 0), game.TankCell);
+        Assert.True(game.Position.X > -GAME_WIDTH - SQUARE, $"more than a cell past the west edge at {game.Position.X}");
+        Assert.True(game.Position.Y > -GAME_HEIGHT - SQUARE, $"more than a cell past the south edge at {game.Position.Y}");
+    }
+
+    [Fact]
+    public void Nothing_moves_once_the_attempt_has_ended()
+    {
+        using var game = TankGame.Start(Yard);
+        game.Host.Run(() =>
+        {
+            game.Game.Controller.EndGame(GameResult.TerminatedToQuit);
+            game.Game.Engine.Time.TimeScale = 1f;
+        });
+        var before = game.Position;
+
+        game.Hold(Key.Right);
+        game.Step(10);
+
+        Assert.Equal(before, game.Position);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_the_game_clock_stands_still()
+    {
+        using var game = TankGame.Start(Yard);
+        game.Host.Run(() => game.Game.Engine.Time.TimeScale = 0f);
+        var before = game.Position;
+
+        game.Hold(Key.Right);
+        game.Step(10);
+
+        Assert.Equal(before, game.Position);
+    }
+
+    internal static string DirectionName(Vector3 moved) =>
+        moved.Length() < 1e-5f ? "none"
+        : MathF.Abs(moved.X) > MathF.Abs(moved.Y) ? (moved.X < 0 ? "left" : "right")
+        : moved.Y < 0 ? "down" : "up";
+}
