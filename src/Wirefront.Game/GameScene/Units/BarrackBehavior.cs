@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;

@@ -78,7 +78,7 @@ public class SoldierBehavior : Behaviour
     internal float lastRandomAction;
 
     /// <summary>Not normalised: a diagonal runs √2 times as fast as an axis.</summary>
-    internal Vector2 direction;
+    public Vector2 direction;
 
     /// <summary>The soldier's own animations: speech bubbles and the catch.</summary>
     internal IUnitAnimator? playerTextAnimator;
