@@ -11,5 +11,6 @@ internal static class AuthoringCommands
         yield return Levels.LevelsCommand.Create();
         yield return SoundsCommand.Create();
         yield return ArtCommand.Create();
+        yield return Simulate.SimulateCommand.Create();
     }
 }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Wirefront.Engine;
+using Wirefront.Engine.Headless;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.GameScene.Units;
+using Wirefront.Game.Infrastructure.Debug;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Infrastructure.Utilities;
+using Wirefront.Game.Managers;
+using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
+
+namespace Wirefront.Authoring.Simulate;
+
+/// <summary>Plays a level in the headless host, frame by frame with the scripted input, and reads the outcome back.</summary>
+public static class SimulationRun
+{
+    public static SimulationOutcome Run(SimulationSettings settings)
+    {
+        string? levelText = settings.LevelFile is { } file ? ReadLevelFile(file) : null;
+        int levelNumber = levelText is null ? settings.LevelNumber : LevelNumberOf(levelText, settings.LevelFile!);
+
+        GameSceneController.SelectedLevel = levelNumber;
+        GameSceneController.IsLevelDifficultySetToEasy = settings.Easy;
+        var options = new HeadlessOptions
+        {
+            ScreenWidth = settings.ScreenWidth,
+            ScreenHeight = settings.ScreenHeight,
+            Seed = settings.Seed,
+            FrameTime = settings.FrameTime,
+            DataDirectory = settings.DataDirectory,
+        };
+        if (settings.DataDirectory is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var host = new HeadlessHost(options, engine =>
+        {
+            GameScenes.Register(engine);
+            if (levelText is not null)
+            {
+                engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => LevelFromText(levelText)));
+            }
+        });
+        SaveLoadManager.UseDataFolder(() => host.DataDirectory);
+
+        if (levelText is null && !host.Engine.Resources.Exists(LevelsProvider.ResourcePath(levelNumber, settings.Easy)))
+        {
+            throw new SimulationError($"level {levelNumber} ({(settings.Easy ? "easy" : "normal")}) is not in the game's resources");
+        }
+
+        host.LoadScene(GameScenes.GameScene);
+        var controller = host.FindBehaviour<GameSceneController>() ?? throw new SimulationError("the game scene has no controller");
+        if (controller.GameLevel is null)
+        {
+            throw new SimulationError($"level {levelNumber} could not be loaded");
+        }
+
+        int next = 0;
+        int frame = 0;
+        int? endedAt = null;
+        for (; frame < settings.Frames; frame++)
+        {
+            while (next < settings.Input.Count && settings.Input[next].Frame == frame)
+            {
+                Apply(host, settings.Input[next++]);
+            }
+
+            host.Step();
+            if (frame == 0 && settings.CloseHelp)
+            {
+                host.Run(() => host.Engine.Time.TimeScale = 1f);
+            }
+
+            if (controller.GetCurrentGameStatus() == GameStatus.Ended)
+            {
+                // the attempt is over; what follows (the end sequence, the level again) is not this run's
+                endedAt = frame;
+                frame++;
+                break;
+            }
+        }
+
+        return host.Run(() => Read(controller, host, frame, endedAt, settings.IncludeGrid));
+    }
+
+    private static string ReadLevelFile(string file)
+    {
+        try
+        {
+            var text = File.ReadAllText(file);
+            _ = LevelFromText(text);
+            return text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SimulationError($"{file}: cannot be read: {e.Message}");
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Xml.XmlException or InvalidDataException or FormatException or IndexOutOfRangeException)
+        {
+            throw new SimulationError($"{file}: not a level file: {e.GetBaseException().Message}");
+        }
+    }
+
+    private static int LevelNumberOf(string text, string file)
+    {
+        var level = LevelsProvider.DeserializeString<Level>(text) ?? throw new SimulationError($"{file}: holds no level");
+        return level.LevelNumber;
+    }
+
+    /// <summary>A fresh grid from the file's text, fitted to the running screen as a level from the resources is.</summary>
+    private static Level LevelFromText(string text)
+    {
+        var level = LevelsProvider.LoadMap(text);
+        if (GameEngine.HasCurrent)
+        {
+            LevelsProvider.UpdateMapToCurrentDataAndScreen(level);
+        }
+
+        return level;
+    }
+
+    private static void Apply(HeadlessHost host, InputEvent input)
+    {
+        switch (input.Action)
+        {
+            case InputAction.KeyDown:
+                host.KeyDown(input.Key);
+                break;
+            case InputAction.KeyUp:
+                host.KeyUp(input.Key);
+                break;
+            case InputAction.TouchDown:
+                host.PointerMove(input.X, input.Y);
+                host.PointerDown();
+                break;
+            case InputAction.TouchMove:
+                host.PointerMove(input.X, input.Y);
+                break;
+            default:
+                host.PointerMove(input.X, input.Y);
+                host.PointerUp();
+                break;
+        }
+    }
+
+    private static SimulationOutcome Read(GameSceneController controller, HeadlessHost host, int frames, int? endedAt, bool includeGrid)
+    {
+        var score = controller.highScoreManager!;
+        var record = controller.EndRecord;
+        float coverage = score.GetPlayerCoveragePercentage();
+        int total = controller.CellsToCapture;
+        var tank = controller.Player is { IsDestroyed: false, ActiveSelf: true } player ? CellOf(player.Transform.Position) : ((int X, int Y)?)null;
+        var soldiers = controller.SoldierBehaviors
+            .Where(s => !s.IsDestroyed)
+            .Select(s => new SoldierState(s.soldierType.ToString(), CellOf(s.Transform.Position), SoldierDirection(s)))
+            .ToList();
+        return new SimulationOutcome
+        {
+            LevelNumber = controller.GameLevel!.LevelNumber,
+            Frames = frames,
+            Status = controller.GetCurrentGameStatus().ToString(),
+            Result = record?.gameResult.ToString(),
+            Reason = record?.reasonOfEndGame.ToString(),
+            EndedAtFrame = endedAt,
+            Score = record?.playerScore ?? score.GetPlayerScore(),
+            Coverage = coverage,
+            MovesLeft = score.GetGameMoves(),
+            Stars = record?.numberOfStars ?? score.GetNumberOfStars(),
+            CapturedCells = (int)MathF.Round(coverage * total / 100f),
+            TotalCells = total,
+            Tank = tank,
+            Soldiers = soldiers,
+            Grid = includeGrid ? GridText.Rows(controller.GameMap) : null,
+            Exceptions = host.Exceptions.Select(e => e.Message).ToList(),
+        };
+    }
+
+    private static (int X, int Y) CellOf(Vector3 position) => (GridGeometry.ColumnOf(position.X), GridGeometry.RowOf(position.Y));
+
+    private static Vector2 SoldierDirection(SoldierBehavior soldier) => soldier.direction;
+}
