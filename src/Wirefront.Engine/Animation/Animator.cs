@@ -522,7 +522,7 @@ public sealed class Animator : Component
         return found;
     }
 
-    private AnimatorControllerParameter? Parameter(int id, string? name, AnimatorControllerParameterType type)
+    private AnimatorControllerParameter? Parameter(int id, string? name, AnimatorControllerParameterType type, bool reading = false)
     {
         if (!Ready())
         {
@@ -537,7 +537,8 @@ public sealed class Animator : Component
             return null;
         }
 
-        var fits = parameter.Type == type || (type == AnimatorControllerParameterType.Bool && parameter.Type == AnimatorControllerParameterType.Trigger);
+        // a trigger reads as a bool (is it set?), but is set only as a trigger
+        var fits = parameter.Type == type || (reading && type == AnimatorControllerParameterType.Bool && parameter.Type == AnimatorControllerParameterType.Trigger);
         if (!fits)
         {
             Warn(id, $"parameter '{parameter.Name}' of controller '{playing.Name}' is a {parameter.Type}, not a {type}");
@@ -555,7 +556,7 @@ public sealed class Animator : Component
         }
     }
 
-    private bool GetBool(int id, string? name) => Parameter(id, name, AnimatorControllerParameterType.Bool) is { } p && bools[p.Index];
+    private bool GetBool(int id, string? name) => Parameter(id, name, AnimatorControllerParameterType.Bool, reading: true) is { } p && bools[p.Index];
 
     private void SetTrigger(int id, bool value, string? name)
     {

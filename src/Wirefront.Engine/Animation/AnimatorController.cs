@@ -29,9 +29,9 @@ public sealed class AnimatorController
         get => defaultState;
         set
         {
-            if (value is not null && value.Controller != this)
+            if (value is not null)
             {
-                throw new ArgumentException($"state '{value.Name}' belongs to another controller", nameof(value));
+                RequireOwn(value, nameof(value));
             }
 
             defaultState = value;
@@ -83,11 +83,7 @@ public sealed class AnimatorController
 
     public AnimatorStateTransition AddAnyStateTransition(AnimatorState destination)
     {
-        if (destination.Controller != this)
-        {
-            throw new ArgumentException($"state '{destination.Name}' belongs to another controller", nameof(destination));
-        }
-
+        RequireOwn(destination, nameof(destination));
         var transition = new AnimatorStateTransition(null, destination);
         anyStateTransitions.Add(transition);
         return transition;
@@ -108,6 +104,14 @@ public sealed class AnimatorController
     }
 
     public override string ToString() => Name;
+
+    internal void RequireOwn(AnimatorState state, string parameterName)
+    {
+        if (state.Controller != this)
+        {
+            throw new ArgumentException($"state '{state.Name}' belongs to another controller", parameterName);
+        }
+    }
 
     private AnimatorController Add(AnimatorControllerParameter parameter)
     {

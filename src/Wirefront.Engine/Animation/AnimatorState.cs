@@ -34,11 +34,7 @@ public sealed class AnimatorState
 
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {
-        if (destination.Controller != Controller)
-        {
-            throw new ArgumentException($"state '{destination.Name}' belongs to another controller", nameof(destination));
-        }
-
+        Controller.RequireOwn(destination, nameof(destination));
         var transition = new AnimatorStateTransition(this, destination);
         transitions.Add(transition);
         return transition;
