@@ -174,10 +174,6 @@ public sealed class Animator : Component
             bools = new bool[floats.Length];
             SetDefaults(0);
             state = null;
-            if (controller.DefaultState is { } first)
-            {
-                Enter(first, 0f);
-            }
         }
         else if (floats.Length != controller.Parameters.Count)
         {
@@ -189,6 +185,7 @@ public sealed class Animator : Component
             SetDefaults(from);
         }
 
+        // also a controller that had no states yet when this animator first looked
         if (state is null && controller.DefaultState is { } start)
         {
             Enter(start, 0f);
