@@ -19,9 +19,6 @@ public sealed class UiSystem
     private long canvasSequence;
     private bool canvasesUnsorted;
     private bool pressActive;
-    private int overUiFrame = -1;
-    private Vector2 overUiPosition;
-    private Graphic? overUiHit;
 
     internal UiSystem(GameEngine engine) => this.engine = engine;
 
@@ -31,8 +28,11 @@ public sealed class UiSystem
     /// <summary>Active canvases, in drawing order as of the last frame.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Whether the pointer is over a raycast target of a shown canvas now (gameplay ignores swipes that start on a button).</summary>
-    public bool IsPointerOverUi => PointerHit() is not null;
+    /// <summary>
+    /// Whether the pointer is over a raycast target of a shown canvas, laid out as things stand now: gameplay asks in
+    /// its Update, before this frame's pointer events, to ignore a swipe that starts on a button.
+    /// </summary>
+    public bool IsPointerOverUi => engine.Input.PointerPresent && Raycast(engine.Input.PointerPosition) is not null;
 
     /// <summary>The object the pointer is over, as of the last pointer events.</summary>
     public SceneObject? HoveredObject => pointer.PointerEnter;
@@ -46,7 +46,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// Runs the click handlers of an object (or of its nearest parent that has one) with a fresh event, exactly as a tap
-    /// on it would; false when nothing there handles clicks. A disabled or non-interactable button ignores it as it ignores a tap.
+    /// on it would; false when nothing there handles clicks. An inactive, disabled or non-interactable button ignores it
+    /// as it ignores a tap; a button on a hidden canvas takes it (code may click what the pointer cannot reach).
     /// </summary>
     public bool DeliverClick(SceneObject target)
     {
@@ -88,7 +89,6 @@ public sealed class UiSystem
         var input = engine.Input;
         var position = input.PointerPosition;
         var hit = input.PointerPresent ? HitTest(position) : null;
-        RememberHit(position, hit);
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
 
@@ -123,32 +123,6 @@ public sealed class UiSystem
                 engine.Log.Exception(ex);
             }
         }
-    }
-
-    private Graphic? PointerHit()
-    {
-        var input = engine.Input;
-        if (!input.PointerPresent)
-        {
-            return null;
-        }
-
-        // asked during the Updates, before this frame's pointer events: lay out and look now
-        var position = input.PointerPosition;
-        if (overUiFrame != engine.Time.FrameCount || overUiPosition != position)
-        {
-            Rebuild();
-            RememberHit(position, HitTest(position));
-        }
-
-        return overUiHit;
-    }
-
-    private void RememberHit(Vector2 position, Graphic? hit)
-    {
-        overUiFrame = engine.Time.FrameCount;
-        overUiPosition = position;
-        overUiHit = hit;
     }
 
     private void UpdateHover(SceneObject? hit)
