@@ -183,6 +183,8 @@ public sealed class GameProgress
                 return SaveRecoveryResult.NotNeeded;
             }
 
+            // resolved first: only an error of the file itself may send it aside
+            _ = SaveLoadManager.FilePath;
             try
             {
                 gameProgressInstance = LoadFromFile();
