@@ -1,3 +1,4 @@
+using Wirefront.Engine.Headless;
 using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.Providers;
@@ -129,6 +130,32 @@ public class LocalizationProviderTests : IDisposable
         {
             var error = Assert.Throws<InvalidOperationException>(() => LocalizationProvider.GetString("LoadingText"));
             Assert.Contains("DTD", error.InnerException!.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Portuguese")]
+    [InlineData("Korean")]
+    [InlineData("ChineseSimplified")]
+    [InlineData("Turkish")]
+    [InlineData("Russian")]
+    [InlineData("Spanish")]
+    [InlineData("Italian")]
+    [InlineData("French")]
+    [InlineData("Danish")]
+    [InlineData("Polish")]
+    [InlineData("German")]
+    public void Every_shipped_table_loads_and_holds_the_save_recovery_message(string folder)
+    {
+        LocalizationProvider.OverrideLanguage(folder);
+
+        using var host = new HeadlessHost();
+        using (host.Enter())
+        {
+            Assert.Equal(folder, LocalizationProvider.SystemLanguage.ToString());
+            Assert.NotEmpty(LocalizationProvider.GetString("WF_SaveRecovery_Title"));
+            Assert.Contains("{0}", LocalizationProvider.GetString("WF_SaveRecovery_Text"));
         }
     }
 }
