@@ -8,5 +8,7 @@ internal static class AuthoringCommands
     public static IEnumerable<Command> All()
     {
         yield return Fonts.FontsCommand.Create();
+        yield return Levels.LevelsCommand.Create();
+        yield return SoundsCommand.Create();
     }
 }
