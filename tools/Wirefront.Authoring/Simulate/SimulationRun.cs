@@ -43,7 +43,7 @@ public static class SimulationRun
                 engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => LevelFromText(levelText)));
             }
         });
-        SaveLoadManager.UseDataFolder(() => host.DataDirectory);
+        // the save file goes into the data folder of the engine running the frame: the host's own
 
         if (levelText is null && !host.Engine.Resources.Exists(LevelsProvider.ResourcePath(levelNumber, settings.Easy)))
         {
