@@ -1,5 +1,7 @@
 using System.Numerics;
+using Wirefront.Engine;
 using Wirefront.Engine.Input;
+using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene.Units;
 
 namespace Wirefront.Game.Tests.GameScene.Tank;
@@ -65,20 +67,28 @@ public class TankTouchTests
         Assert.Equal(Vector2.Zero, game.Host.Run(() => game.Tank.touchStartPosition));
     }
 
-    [Fact]
-    public void A_touch_that_begins_over_a_button_does_not_steer()
+    [Theory]
+    // where the finger comes down: on the button in the lower-left quarter of the window, or beside it
+    [InlineData(200f, 200f, "none")]
+    [InlineData(800f, 200f, "left")]
+    public void A_touch_that_begins_over_a_button_does_not_steer(float x, float y, string expected)
     {
         using var game = TankGame.Start(Yard);
-        game.Host.Run(() => game.Tank.IsPointerOverUi = () => true);
+        game.Host.Run(() =>
+        {
+            var canvas = new SceneObject("Buttons").AddComponent<Canvas>();
+            var button = new SceneObject("Pause", canvas.SceneObject).AddComponent<Image>();
+            button.RectTransform.Stretch();
+            button.RectTransform.AnchorMin = Vector2.Zero;
+            button.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        });
         var before = game.Position;
 
-        TouchDown(game, 500f, 300f);
-        game.Host.PointerMove(400f, 300f);
-        game.Step(4);
-        game.Host.PointerUp();
+        TouchDown(game, x, y);
+        game.Host.PointerMove(x - 100f, y);
         game.Step(4);
 
-        Assert.Equal(before, game.Position);
+        Assert.Equal(expected, TankDrivingTests.DirectionName(game.Position - before));
     }
 
     [Theory]
