@@ -109,9 +109,51 @@ public static class GameSceneBuilder
         var spriteRenderer = tank.AddComponent<SpriteRenderer>();
         spriteRenderer.Sprite = GameSprites.Get(engine, GameSprites.Tank);
         spriteRenderer.SortingOrder = GameTemplates.Order.Tank;
-        tank.Transform.Position = Vector3.Zero;
-        tank.AddComponent<PlayerBehavior>();
-        _ = (controller, playerPaths);
+
+        var dust = new SceneObject(engine, "Dust", tank);
+        var dustParticle = dust.AddComponent<ParticleEmitter>();
+        dustParticle.Sprite = GameSprites.Get(engine, GameSprites.Dust);
+        dustParticle.SortingOrder = GameTemplates.Order.Tank - 1;
+        dustParticle.EmissionRate = 14f;
+        dustParticle.Lifetime = 0.6f;
+        dustParticle.Direction = 270f;
+        dustParticle.Spread = 25f;
+        dustParticle.StartSize = 0.25f;
+        dustParticle.EndSize = 0.6f;
+        dustParticle.StartColor = new Color(0.78f, 0.7f, 0.52f, 0.55f);
+        dustParticle.EndColor = new Color(0.78f, 0.7f, 0.52f, 0f);
+
+        var behaviour = tank.AddComponent<PlayerBehavior>();
+        behaviour.gameController = controller;
+        behaviour.PlayerPaths = playerPaths;
+        behaviour.PlayerPathTemplate = GameTemplates.PathMarker;
+
+        // a cell is 0.2 units: on own land the tank crosses about 15 cells a second once it has its speed, and draws a
+        // path at 12, or 6 through water, slow enough to steer a staircase by hand
+        behaviour.movingSpeed = 3.0f;
+        behaviour.movingSpeedFirstSteps = 1.5f;
+        behaviour.drawingSpeed = 2.4f;
+        behaviour.drawingSpeedOnWater = 1.2f;
+
+        behaviour.dust = dust;
+        behaviour.dustParticle = dustParticle;
+        behaviour.TankCrossingBorder = Sound(engine, tank, "TankCrossingBorder");
+        behaviour.TankCompletedLandCapturing = Sound(engine, tank, "TankCompletedLandCapturing");
+        behaviour.AudioSource_Tank_TurnOn = Sound(engine, tank, "TankTurnOn");
+        behaviour.AudioSource_Tank_IdleLoop = Sound(engine, tank, "TankIdleLoop", loop: true);
+        behaviour.AudioSource_Tank_Loop = Sound(engine, tank, "TankLoop", loop: true);
+        behaviour.AudioSource_Tank_TurnOff = Sound(engine, tank, "TankTurnOff");
+        behaviour.TankAudioExplosion = Sound(engine, tank, "TankExplosion");
+        behaviour.TankAudioFireworks = Sound(engine, tank, "TankFireworks");
         return tank;
+    }
+
+    /// <summary>A sound of the tank on its own child object, named after its clip in Sounds/.</summary>
+    private static AudioSource Sound(GameEngine engine, SceneObject owner, string clip, bool loop = false)
+    {
+        var source = new SceneObject(engine, clip, owner).AddComponent<AudioSource>();
+        source.Clip = engine.Audio.LoadClip("Sounds/" + clip);
+        source.Loop = loop;
+        return source;
     }
 }
