@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Audio;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene.Fence;
 using Wirefront.Game.GameScene.Units;
@@ -22,8 +24,6 @@ public class GameSceneController : Behaviour
     /// <summary>Levels that open with an information window: nothing moves until the player closes it.</summary>
     private static readonly HashSet<int> LevelsOpeningWithHelp = [1, 4, 5, 6, 9, 12, 14, 16, 21, 24, 26, 29, 32, 35];
 
-    private const string PlayOnceTrigger = "PlayOnce";
-
     /// <summary>Level 5 teaches fuel: its captures show the fuel going down.</summary>
     private const int FuelLessonLevel = 5;
 
@@ -35,6 +35,7 @@ public class GameSceneController : Behaviour
     private readonly Stack<MapPoint> floodStack = new();
     private readonly List<Area> redrawCells = new();
     private readonly List<Area> stolenNeighbours = new(8);
+    private readonly int playOnce = Animator.StringToHash("PlayOnce");
 
     private PlayerBehavior? playerBehavior;
     private Level? gameLevel;
@@ -88,10 +89,10 @@ public class GameSceneController : Behaviour
     public IPauseWindow? PauseMenu;
 
     /// <summary>The HUD's time label; it pulses when the last ten seconds begin.</summary>
-    public ITriggerTarget? TimeLabelAnimator;
+    public Animator? TimeLabelAnimator;
 
     /// <summary>The countdown sound of the last ten seconds.</summary>
-    public ISoundCue? CountdownTimer10;
+    public AudioSource? CountdownTimer10;
 
     /// <summary>The translucent shade over the enemy land; redrawn after every capture and theft.</summary>
     public EnemyLandShading? LandShading;
@@ -496,7 +497,7 @@ public class GameSceneController : Behaviour
         else if (remaining < 10f && CountdownTimer10 is { IsPlaying: false } countdown)
         {
             countdown.Play();
-            TimeLabelAnimator?.SetTrigger(PlayOnceTrigger);
+            TimeLabelAnimator?.SetTrigger(playOnce);
         }
     }
 
@@ -507,8 +508,11 @@ public class GameSceneController : Behaviour
             return;
         }
 
-        // a click on the pause button, as if the player had tapped it; its handler opens the pause window
-        PauseMenu?.Pause();
+        // a click on the pause button, as if the player had tapped it; its handlers open the pause window
+        if (PauseMenuButton is { } button)
+        {
+            Engine.Ui.DeliverClick(button);
+        }
     }
 
     private void CheckForEndAfterCapture(HighScoreManager score)

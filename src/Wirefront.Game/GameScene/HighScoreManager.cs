@@ -11,7 +11,7 @@ namespace Wirefront.Game.GameScene;
 /// head-up display; the display's effects live in the HUD methods at the end of this class.
 /// All arithmetic is single precision in the order written: the star counts at their thresholds depend on it.
 /// </summary>
-public class HighScoreManager : Behaviour
+public partial class HighScoreManager : Behaviour
 {
     /// <summary>No limit on time or moves.</summary>
     private const int Unlimited = -1;
@@ -231,61 +231,39 @@ public class HighScoreManager : Behaviour
     /// <summary>Whether a capture's score is enough above the plain worth of its cells to show the multiplier.</summary>
     internal static bool EarnsMultiplierLabel(float score, float plainWorth) => (double)(score / plainWorth) > MultiplierLabelRatio;
 
-    // HUD effects. The head-up display is not built yet: until it is, the rules above run with these left empty.
-    // Each is named after what it shows; the HUD fills them with its texts, bars, labels and sounds.
+    // HUD effects: the head-up display implements these in its own part of the class; until it does, the calls are
+    // left out and the rules above run on their own. Each is named after what it shows.
 
     /// <summary>Time display and fuel display for the limits the level has, and the layout of the panels.</summary>
-    private void ShowTimeAndFuelDisplays()
-    {
-    }
+    partial void ShowTimeAndFuelDisplays();
 
     /// <summary>The goal bar and its text, for a level with a land goal.</summary>
-    private void SetUpGoalBars()
-    {
-    }
+    partial void SetUpGoalBars();
 
     /// <summary>Star markers on the score bar at their thresholds, the earned stars hidden.</summary>
-    private void PlaceStarMarkers()
-    {
-    }
+    partial void PlaceStarMarkers();
 
     /// <summary>The fuel warning lights and sound for the moves left.</summary>
-    private void UpdateUIGasStatus()
-    {
-    }
+    partial void UpdateUIGasStatus();
 
     /// <summary>The fuel counter's text, without the moves of a can still on its way.</summary>
-    private void UpdateUI()
-    {
-    }
+    partial void UpdateUI();
 
     /// <summary>The fuel counter's text once a can has arrived.</summary>
-    private void ShowFuelCount()
-    {
-    }
+    partial void ShowFuelCount();
 
     /// <summary>The remaining time, in seconds with two decimals.</summary>
-    private void ShowRemainingTime(float remaining)
-    {
-    }
+    partial void ShowRemainingTime(float remaining);
 
     /// <summary>The score label, from the middle of the path to the score display.</summary>
-    private void InitializeHighscoreOnMapText(Vector2 point, float scoreForNewSquares)
-    {
-    }
+    partial void InitializeHighscoreOnMapText(Vector2 point, float scoreForNewSquares);
 
     /// <summary>The multiplier label of a large capture, over a third of the path.</summary>
-    private void InitializeHighscoreConversionOnMapText(Vector2 point, float scoreForNewSquares, float scoreForNewSquaresWithoutBonus)
-    {
-    }
+    partial void InitializeHighscoreConversionOnMapText(Vector2 point, float scoreForNewSquares, float scoreForNewSquaresWithoutBonus);
 
     /// <summary>The land label, from two thirds of the path to the land display.</summary>
-    private void InitializeGameGoalOnMapText(float squares, Vector2 point)
-    {
-    }
+    partial void InitializeGameGoalOnMapText(float squares, Vector2 point);
 
     /// <summary>The fuel lesson's move-used label, from the tank to the fuel counter.</summary>
-    private void InitializeGasDecreaseText(SceneObject player)
-    {
-    }
+    partial void InitializeGasDecreaseText(SceneObject player);
 }

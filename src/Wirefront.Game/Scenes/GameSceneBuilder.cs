@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Engine.Audio;
 using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
@@ -14,6 +16,11 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
+    private const string ResultFont = "Fonts/RobotoCondensed-Bold";
+
+    /// <summary>Above the HUD and the windows that come with it.</summary>
+    private const int ResultLineSortingOrder = 100;
+
     /// <summary>Builds the scene; the level comes from the resources unless <paramref name="levelSource"/> gives it.</summary>
     public static void Build(GameEngine engine, Func<Level?>? levelSource = null)
     {
@@ -35,8 +42,7 @@ public static class GameSceneBuilder
         var scoreObject = new SceneObject(engine, "HighScoreManager");
         var highScoreManager = scoreObject.AddComponent<HighScoreManager>();
 
-        var resultObject = new SceneObject(engine, "ResultLine");
-        var resultLine = resultObject.AddComponent<ResultLineWindow>();
+        var resultLine = BuildResultLine(engine);
 
         var controllerObject = new SceneObject(engine, "GameSceneController");
         var controller = controllerObject.AddComponent<GameSceneController>();
@@ -45,6 +51,9 @@ public static class GameSceneBuilder
         shade.AddComponent<SpriteRenderer>().SortingOrder = GameTemplates.Order.LandShade;
         var shading = shade.AddComponent<EnemyLandShading>();
         shading.Controller = controller;
+
+        var countdown = new SceneObject(engine, "CountdownTimer10").AddComponent<AudioSource>();
+        countdown.Clip = engine.Audio.LoadClip("Sounds/CountdownTimer10");
 
         var tank = BuildTank(engine, controller, playerPaths);
 
@@ -61,7 +70,35 @@ public static class GameSceneBuilder
         controller.highScoreManager = highScoreManager;
         controller.UIEndLevelMenu = resultLine;
         controller.LandShading = shading;
+        controller.CountdownTimer10 = countdown;
         controller.LevelSource = levelSource;
+    }
+
+    /// <summary>A band across the upper third of the screen that tells the result of the attempt in one line.</summary>
+    private static ResultLineWindow BuildResultLine(GameEngine engine)
+    {
+        var resultLine = new SceneObject(engine, "ResultLine").AddComponent<ResultLineWindow>();
+
+        var canvas = new SceneObject(engine, "ResultLineCanvas").AddComponent<Canvas>();
+        canvas.SortingOrder = ResultLineSortingOrder;
+
+        var band = new SceneObject(engine, "Band", canvas.SceneObject).AddComponent<Image>();
+        band.Color = new Color(0.05f, 0.06f, 0.04f, 0.75f);
+        band.RectTransform.Stretch();
+        band.RectTransform.AnchorMin = new Vector2(0f, 0.62f);
+        band.RectTransform.AnchorMax = new Vector2(1f, 0.74f);
+
+        var text = new SceneObject(engine, "Text", band.SceneObject).AddComponent<Text>();
+        text.Font = engine.Fonts.LoadFromPath(ResultFont);
+        text.FontSize = 72;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        text.Color = Color.FromHex("#f4ecd0");
+        text.RectTransform.Stretch();
+
+        resultLine.ResultCanvas = canvas;
+        resultLine.ResultText = text;
+        return resultLine;
     }
 
     /// <summary>The tank waits inactive until the controller places it on its start cell.</summary>
@@ -72,9 +109,51 @@ public static class GameSceneBuilder
         var spriteRenderer = tank.AddComponent<SpriteRenderer>();
         spriteRenderer.Sprite = GameSprites.Get(engine, GameSprites.Tank);
         spriteRenderer.SortingOrder = GameTemplates.Order.Tank;
-        tank.Transform.Position = Vector3.Zero;
-        tank.AddComponent<PlayerBehavior>();
-        _ = (controller, playerPaths);
+
+        var dust = new SceneObject(engine, "Dust", tank);
+        var dustParticle = dust.AddComponent<ParticleEmitter>();
+        dustParticle.Sprite = GameSprites.Get(engine, GameSprites.Dust);
+        dustParticle.SortingOrder = GameTemplates.Order.Tank - 1;
+        dustParticle.EmissionRate = 14f;
+        dustParticle.Lifetime = 0.6f;
+        dustParticle.Direction = 270f;
+        dustParticle.Spread = 25f;
+        dustParticle.StartSize = 0.25f;
+        dustParticle.EndSize = 0.6f;
+        dustParticle.StartColor = new Color(0.78f, 0.7f, 0.52f, 0.55f);
+        dustParticle.EndColor = new Color(0.78f, 0.7f, 0.52f, 0f);
+
+        var behaviour = tank.AddComponent<PlayerBehavior>();
+        behaviour.gameController = controller;
+        behaviour.PlayerPaths = playerPaths;
+        behaviour.PlayerPathTemplate = GameTemplates.PathMarker;
+
+        // a cell is 0.2 units: on own land the tank crosses about 15 cells a second once it has its speed, and draws a
+        // path at 12, or 6 through water, slow enough to steer a staircase by hand
+        behaviour.movingSpeed = 3.0f;
+        behaviour.movingSpeedFirstSteps = 1.5f;
+        behaviour.drawingSpeed = 2.4f;
+        behaviour.drawingSpeedOnWater = 1.2f;
+
+        behaviour.dust = dust;
+        behaviour.dustParticle = dustParticle;
+        behaviour.TankCrossingBorder = Sound(engine, tank, "TankCrossingBorder");
+        behaviour.TankCompletedLandCapturing = Sound(engine, tank, "TankCompletedLandCapturing");
+        behaviour.AudioSource_Tank_TurnOn = Sound(engine, tank, "TankTurnOn");
+        behaviour.AudioSource_Tank_IdleLoop = Sound(engine, tank, "TankIdleLoop", loop: true);
+        behaviour.AudioSource_Tank_Loop = Sound(engine, tank, "TankLoop", loop: true);
+        behaviour.AudioSource_Tank_TurnOff = Sound(engine, tank, "TankTurnOff");
+        behaviour.TankAudioExplosion = Sound(engine, tank, "TankExplosion");
+        behaviour.TankAudioFireworks = Sound(engine, tank, "TankFireworks");
         return tank;
+    }
+
+    /// <summary>A sound of the tank on its own child object, named after its clip in Sounds/.</summary>
+    private static AudioSource Sound(GameEngine engine, SceneObject owner, string clip, bool loop = false)
+    {
+        var source = new SceneObject(engine, clip, owner).AddComponent<AudioSource>();
+        source.Clip = engine.Audio.LoadClip("Sounds/" + clip);
+        source.Loop = loop;
+        return source;
     }
 }

@@ -35,6 +35,7 @@ public static class GameSprites
     public static readonly SpriteLook WireVertical = new("Sprites/Map/wire_vertical", 0.2f, 1f, new Vector2(0.5f, 1f), Color.FromHex("#5a5e5c"));
 
     public static readonly SpriteLook Post = new("Sprites/Map/post", 0.4f, 0.4f, Centre, Color.FromHex("#3b2a1a"));
+    public static readonly SpriteLook Dust = new("Sprites/Tank/dust_0", 0.8f, 0.8f, Centre, Color.FromHex("#c8b384"));
     public static readonly SpriteLook PathMarker = new("Sprites/Map/path", 1f, 1f, Centre, Color.FromHex("#f2e6a0").WithAlpha(0.85f));
 
     /// <summary>The sprite of the look in this engine, loaded or drawn once and kept.</summary>

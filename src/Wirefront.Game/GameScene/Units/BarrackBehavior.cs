@@ -1,4 +1,5 @@
 using Wirefront.Engine;
+using Wirefront.Engine.Animation;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 
@@ -29,7 +30,7 @@ public class BarrackBehavior : Behaviour
     internal int j;
 
     /// <summary>The barrack's own animations: a soldier coming out, and the destruction.</summary>
-    internal IUnitAnimator? barrackStateAnimator;
+    internal Animator? barrackStateAnimator;
 
     /// <summary>The destruction has begun; releases still go on until the barrack is gone.</summary>
     public bool AlreadyDestroyed { get; set; }
@@ -43,7 +44,7 @@ public class BarrackBehavior : Behaviour
 
     protected override void Start()
     {
-        barrackStateAnimator = GetComponent<IUnitAnimator>();
+        barrackStateAnimator = GetComponent<Animator>();
         lastSoliderCreated = Time.Time - FirstReleaseHeadStart;
     }
 
@@ -73,10 +74,13 @@ public class BarrackBehavior : Behaviour
         barrackStateAnimator?.SetTrigger(PlayOnceGenerateTrigger);
     }
 
-    /// <summary>Starts the destruction; the animation's end removes the barrack. Without one it goes at once.</summary>
+    /// <summary>
+    /// Starts the destruction; the animation's end removes the barrack. A barrack with no destruction to play goes at
+    /// once, so that it never stays on the map releasing soldiers after it was destroyed.
+    /// </summary>
     public void TurnOnDestoryAnimation()
     {
-        if (barrackStateAnimator is { } animator)
+        if (barrackStateAnimator is { } animator && animator.HasParameter(PlayOnceDestroyTrigger))
         {
             animator.SetTrigger(PlayOnceDestroyTrigger);
         }

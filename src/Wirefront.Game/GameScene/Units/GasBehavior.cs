@@ -1,4 +1,5 @@
 using Wirefront.Engine;
+using Wirefront.Engine.Audio;
 
 namespace Wirefront.Game.GameScene.Units;
 
@@ -6,14 +7,14 @@ namespace Wirefront.Game.GameScene.Units;
 public class GasBehavior : Behaviour
 {
     /// <summary>The refuelling sound, taken from the can's own object.</summary>
-    internal ISoundCue? refuelTank;
+    internal AudioSource? refuelTank;
 
     internal HighScoreManager? highScoreManager;
 
     /// <summary>Set by the pickup; the other cells of the can's cross then find it taken.</summary>
     public bool AlreadyPickedUp { get; set; }
 
-    protected override void Start() => refuelTank = GetComponent<ISoundCue>();
+    protected override void Start() => refuelTank = GetComponent<AudioSource>();
 
     /// <summary>The can is taken: it sounds and goes to the fuel counter, whose count it completes on arrival.</summary>
     public void TurnOnMovementAnimation(HighScoreManager highScoreManager)

@@ -1,5 +1,8 @@
 using System.Collections;
 using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Audio;
+using Wirefront.Engine.Rendering;
 
 namespace Wirefront.Game.GameScene.Units;
 
@@ -20,21 +23,21 @@ public partial class PlayerBehavior
     private const string OutOfTimeTrigger = "PlayOnceOutOfTime";
     private const string OutOfMovesTrigger = "PlayOnceOutOfMoves";
 
-    public ITankAudioSource? AudioSource_Tank_TurnOn;
-    public ITankAudioSource? AudioSource_Tank_IdleLoop;
-    public ITankAudioSource? AudioSource_Tank_Loop;
-    public ITankAudioSource? AudioSource_Tank_TurnOff;
-    public ITankMixerSnapshot? AudioMixer_TurnOn;
-    public ITankMixerSnapshot? AudioMixer_IdleLoop;
-    public ITankMixerSnapshot? AudioMixer_Loop;
-    public ITankAudioSource? TankAudioExplosion;
-    public ITankAudioSource? TankAudioFireworks;
+    public AudioSource? AudioSource_Tank_TurnOn;
+    public AudioSource? AudioSource_Tank_IdleLoop;
+    public AudioSource? AudioSource_Tank_Loop;
+    public AudioSource? AudioSource_Tank_TurnOff;
+    public AudioMixerSnapshot? AudioMixer_TurnOn;
+    public AudioMixerSnapshot? AudioMixer_IdleLoop;
+    public AudioMixerSnapshot? AudioMixer_Loop;
+    public AudioSource? TankAudioExplosion;
+    public AudioSource? TankAudioFireworks;
 
     /// <summary>The fireworks of the victory dance; silent until the dance starts.</summary>
-    public ITankParticles? fireworksParticleSystem;
+    public ParticleEmitter? fireworksParticleSystem;
 
     /// <summary>The tank's own animation controller, with the four end sequences.</summary>
-    public ITankAnimator? playerStateAnimator;
+    public Animator? playerStateAnimator;
 
     private bool audioAccelerateStarted;
     private bool audioStoppedAsGameEnded;
@@ -49,7 +52,7 @@ public partial class PlayerBehavior
         yield return new WaitForSeconds(0.01f);
         AudioMixer_TurnOn?.TransitionTo(0f);
         AudioSource_Tank_TurnOn?.Play();
-        yield return new WaitForSeconds(AudioSource_Tank_TurnOn?.ClipLength ?? 0f);
+        yield return new WaitForSeconds(AudioSource_Tank_TurnOn?.Clip?.Length ?? 0f);
         if (!audioAccelerateStarted)
         {
             AudioSource_Tank_IdleLoop?.Play();
@@ -139,7 +142,7 @@ public partial class PlayerBehavior
 
     private void StartSounds()
     {
-        playerStateAnimator ??= GetComponent<ITankAnimator>();
+        playerStateAnimator ??= GetComponent<Animator>();
         StartRoutine(PlayTankOnToIdleLoopSound());
     }
 

@@ -12,12 +12,6 @@ public partial class PlayerBehavior
     /// <summary>A touch began on own land and has not yet given a movement command.</summary>
     public bool touchStarted;
 
-    /// <summary>
-    /// Whether the pointer is over a button or window this frame; a touch that begins there is the interface's, not a
-    /// swipe. The scene sets it from the interface layer.
-    /// </summary>
-    public Func<bool>? IsPointerOverUi;
-
     private Touch? steeringTouch;
     private bool touchBelongsToUi;
 
@@ -34,7 +28,8 @@ public partial class PlayerBehavior
         var touch = Input.GetTouch(0);
         if (touch.Phase == TouchPhase.Began)
         {
-            touchBelongsToUi = IsPointerOverUi?.Invoke() ?? false;
+            // a touch that begins on a button or window is the interface's, not a swipe
+            touchBelongsToUi = Engine.Ui.IsPointerOverUi;
         }
 
         steeringTouch = touchBelongsToUi ? null : touch;

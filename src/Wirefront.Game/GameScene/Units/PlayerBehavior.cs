@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Audio;
 using Wirefront.Engine.Input;
+using Wirefront.Engine.Rendering;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using static Wirefront.Game.Constants.GameScene;
@@ -47,18 +50,18 @@ public partial class PlayerBehavior : Behaviour
     public float drawingSpeedOnWater;
 
     /// <summary>The tank's sprite: "Idle", "xDirection" and "yDirection".</summary>
-    public ITankAnimator? playerSpriteAnimator;
+    public Animator? playerSpriteAnimator;
 
     /// <summary>The dust emitter behind the tank, turned to the direction of travel.</summary>
     public SceneObject? dust;
 
-    public ITankParticles? dustParticle;
+    public ParticleEmitter? dustParticle;
 
     /// <summary>Played when a path begins.</summary>
-    public ITankAudioSource? TankCrossingBorder;
+    public AudioSource? TankCrossingBorder;
 
     /// <summary>Played when a path is closed.</summary>
-    public ITankAudioSource? TankCompletedLandCapturing;
+    public AudioSource? TankCompletedLandCapturing;
 
     /// <summary>The direction the tank drives in on own land; zero when it stands.</summary>
     public Vector3 movingDirection;

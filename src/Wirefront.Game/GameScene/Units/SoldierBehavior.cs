@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Engine.Animation;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
@@ -69,7 +70,7 @@ public class SoldierBehavior : Behaviour
     public float difficultySpeedDecreaser;
 
     /// <summary>The running figure (set with the template).</summary>
-    public IUnitAnimator? soldierRunningSpriteAnimator;
+    public Animator? soldierRunningSpriteAnimator;
 
     internal float currentSpeed;
     internal float sinSpeedRandomModifier;
@@ -81,7 +82,7 @@ public class SoldierBehavior : Behaviour
     public Vector2 direction;
 
     /// <summary>The soldier's own animations: speech bubbles and the catch.</summary>
-    internal IUnitAnimator? playerTextAnimator;
+    internal Animator? playerTextAnimator;
 
     internal int remainingSoldiers;
     internal float lastSoliderCreated;
@@ -114,12 +115,9 @@ public class SoldierBehavior : Behaviour
         soliderSpeed -= difficultySpeedDecreaser;
         soliderSpeedOnWater -= difficultySpeedDecreaser;
 
-        playerTextAnimator = GetComponent<IUnitAnimator>();
+        playerTextAnimator = GetComponent<Animator>();
         currentSpeed = soliderSpeed;
-        if (soldierRunningSpriteAnimator is not null)
-        {
-            soldierRunningSpriteAnimator.Speed = soliderSpeed;
-        }
+        SetFigureSpeed(soliderSpeed);
 
         previousPositionInArrayX = GetX();
         previousPositionInArrayY = GetY();
@@ -281,6 +279,15 @@ public class SoldierBehavior : Behaviour
         figure.SetFloat("yDirection", direction.Y);
     }
 
+    /// <summary>The legs go as fast as the soldier runs; a speed wave below zero runs it backwards, legs still going.</summary>
+    private void SetFigureSpeed(float speed)
+    {
+        if (soldierRunningSpriteAnimator is not null)
+        {
+            soldierRunningSpriteAnimator.Speed = float.IsFinite(speed) ? MathF.Abs(speed) : 0f;
+        }
+    }
+
     private Area[][] Map => gameController?.GameMap ?? [];
 
     private bool Is(EnemyType kind) => (soldierType & kind) == kind;
@@ -309,10 +316,7 @@ public class SoldierBehavior : Behaviour
             currentSpeed += SOLDIER_SIN_SPEED_MODIFIER * MathF.Sin(Time.Time + sinSpeedRandomModifier);
         }
 
-        if (soldierRunningSpriteAnimator is not null)
-        {
-            soldierRunningSpriteAnimator.Speed = currentSpeed;
-        }
+        SetFigureSpeed(currentSpeed);
 
         if (SoldierSteering.IsWall(cell))
         {

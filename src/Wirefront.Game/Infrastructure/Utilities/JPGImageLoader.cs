@@ -1,5 +1,6 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
 
 namespace Wirefront.Game.Infrastructure.Utilities;
 
@@ -17,10 +18,9 @@ public class JPGImageLoader : Behaviour
 
     protected override void Start()
     {
-        // the user interface's image takes the picture once it lands; a sprite renderer shows it meanwhile
-        if (GetComponent<SpriteRenderer>() is { } spriteRenderer)
+        if (GetComponent<Image>() is { } image)
         {
-            spriteRenderer.Sprite = GetSprite(FileName, Width, Height);
+            image.Sprite = GetSprite(FileName, Width, Height);
         }
     }
 

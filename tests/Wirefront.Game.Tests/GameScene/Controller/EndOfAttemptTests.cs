@@ -152,12 +152,15 @@ public class EndOfAttemptTests
         using var game = SixOfNine().Start();
         TakeSix(game);
         var firstController = game.Controller;
+        var window = game.Host.FindBehaviour<ResultLineWindow>()!;
+        Assert.False(window.ResultCanvas!.SceneObject.ActiveSelf);
 
         game.Run(() => game.Controller.EndGame(GameResult.TerminatedToRetry));
         game.Step();
 
-        var line = game.Host.FindBehaviour<ResultLineWindow>()!.Line;
-        Assert.StartsWith("Level 7 stopped - 0 stars, score 60", line);
+        Assert.StartsWith("Level 7 stopped - 0 stars, score 60", window.Line);
+        Assert.Equal(window.Line, window.ResultText!.Value);
+        Assert.True(window.ResultCanvas.SceneObject.ActiveSelf);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
 
         game.StepSeconds(3.1f);

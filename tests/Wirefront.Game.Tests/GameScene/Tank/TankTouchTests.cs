@@ -1,0 +1,156 @@
+using System.Numerics;
+using Wirefront.Engine;
+using Wirefront.Engine.Input;
+using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene.Units;
+
+namespace Wirefront.Game.Tests.GameScene.Tank;
+
+[Collection("GameStatics")]
+public class TankTouchTests
+{
+    private static readonly string[] Yard =
+    [
+        "________",
+        "_######_",
+        "_######_",
+        "_##P###_",
+        "_######_",
+        "________",
+    ];
+
+    private static readonly string[] Field =
+    [
+        "#########",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#a......#",
+        "####P####",
+    ];
+
+    [Theory]
+    // finger's drag in pixels (y upward), the way the tank goes
+    [InlineData(-26f, 0f, "left")]
+    [InlineData(-24f, 0f, "none")]
+    [InlineData(26f, 0f, "right")]
+    [InlineData(0f, 26f, "up")]
+    [InlineData(0f, -26f, "down")]
+    [InlineData(-40f, 35f, "none")]
+    public void On_own_land_a_drag_of_more_than_25_pixels_drives_the_tank_while_the_finger_stays(float dx, float dy, string expected)
+    {
+        using var game = TankGame.Start(Yard);
+        var before = game.Position;
+
+        TouchDown(game, 500f, 300f);
+        game.Host.PointerMove(500f + dx, 300f + dy);
+        game.Step(4);
+
+        Assert.Equal(expected, TankDrivingTests.DirectionName(game.Position - before));
+    }
+
+    [Fact]
+    public void Lifting_the_finger_glides_the_tank_on_to_a_cell_centre()
+    {
+        using var game = TankGame.Start(Yard);
+        TouchDown(game, 500f, 300f);
+        game.Host.PointerMove(474f, 300f);
+        game.Step(4);
+        Assert.True(game.Position.X < TankGame.Centre(3, 2).X - 0.04f);
+
+        game.Host.PointerUp();
+        game.Step(20);
+
+        TankGame.Near(TankGame.Centre(2, 2), game.Position);
+        Assert.Equal(Vector2.Zero, game.Host.Run(() => game.Tank.touchStartPosition));
+    }
+
+    [Theory]
+    // where the finger comes down: on the button in the lower-left quarter of the window, or beside it
+    [InlineData(200f, 200f, "none")]
+    [InlineData(800f, 200f, "left")]
+    public void A_touch_that_begins_over_a_button_does_not_steer(float x, float y, string expected)
+    {
+        using var game = TankGame.Start(Yard);
+        game.Host.Run(() =>
+        {
+            var canvas = new SceneObject("Buttons").AddComponent<Canvas>();
+            var button = new SceneObject("Pause", canvas.SceneObject).AddComponent<Image>();
+            button.RectTransform.Stretch();
+            button.RectTransform.AnchorMin = Vector2.Zero;
+            button.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        });
+        var before = game.Position;
+
+        TouchDown(game, x, y);
+        game.Host.PointerMove(x - 100f, y);
+        game.Step(4);
+
+        Assert.Equal(expected, TankDrivingTests.DirectionName(game.Position - before));
+    }
+
+    [Theory]
+    // finger's drag while the tank draws northward, the course afterwards
+    [InlineData(-31f, 0f, "left")]
+    [InlineData(31f, 0f, "right")]
+    [InlineData(-26f, 0f, "up")]
+    [InlineData(0f, -31f, "up")]
+    public void While_drawing_only_a_drag_of_more_than_30_pixels_across_the_course_turns(float dx, float dy, string expected)
+    {
+        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
+        game.ReleaseAll();
+
+        TouchDown(game, 500f, 300f);
+        game.Host.PointerMove(500f + dx, 300f + dy);
+        game.Step();
+        var before = game.Position;
+        game.Step();
+
+        Assert.Equal(expected, TankDrivingTests.DirectionName(game.Position - before));
+    }
+
+    [Fact]
+    public void While_drawing_a_drag_along_the_course_pulls_the_origin_up_to_the_finger()
+    {
+        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
+        game.ReleaseAll();
+
+        TouchDown(game, 500f, 300f);
+        game.Host.PointerMove(500f, 320f);
+        game.Step();
+        Assert.Equal(new Vector2(500f, 300f), game.Host.Run(() => game.Tank.touchStartPosition));
+        game.Host.PointerMove(500f, 340f);
+        game.Step();
+
+        Assert.Equal(new Vector2(500f, 320f), game.Host.Run(() => game.Tank.touchStartPosition));
+        Assert.Equal(PlayerInput.Up, game.Host.Run(() => game.Tank.drawingDirection));
+    }
+
+    [Fact]
+    public void A_finger_lifted_after_a_path_closed_causes_no_glide()
+    {
+        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        TouchDown(game, 500f, 300f);
+        game.Host.PointerMove(500f, 330f);
+        game.StepUntil(() => game.IsDrawing, maxFrames: 50);
+        game.StepUntil(() => !game.IsDrawing, maxFrames: 300);
+        game.Step();
+        var closedAt = game.Position;
+
+        game.Host.PointerUp();
+        game.Step(20);
+
+        Assert.Equal(closedAt, game.Position);
+    }
+
+    private static void TouchDown(TankGame game, float x, float y)
+    {
+        game.Host.PointerMove(x, y);
+        game.Host.PointerDown();
+        game.Step();
+    }
+}
