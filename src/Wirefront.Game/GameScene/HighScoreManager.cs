@@ -247,7 +247,7 @@ public partial class HighScoreManager : Behaviour
     partial void UpdateUIGasStatus();
 
     /// <summary>The fuel counter's text, without the moves of a can still on its way.</summary>
-    partial void UpdateUI();
+    public partial void UpdateUI();
 
     /// <summary>The fuel counter's text once a can has arrived.</summary>
     partial void ShowFuelCount();

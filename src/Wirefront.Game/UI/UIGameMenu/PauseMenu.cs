@@ -1,0 +1,57 @@
+using Wirefront.Engine;
+using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene;
+
+namespace Wirefront.Game.UI.UIGameMenu;
+
+/// <summary>
+/// The pause window: it stops the game and lets the player resume, or end the attempt to retry or to leave; both
+/// endings go through the end-of-level window. Showing and hiding the window is the work of the controls bound to it.
+/// </summary>
+public class PauseMenu : Behaviour, IUniqueName, IPauseWindow
+{
+    public GameSceneController? gameSceneController;
+
+    private Canvas? canvas;
+
+    public string UniqueName => "PM";
+
+    public Canvas? WindowCanvas => Canvas;
+
+    /// <summary>The window's layer; enabled while the window is shown.</summary>
+    public Canvas? Canvas => canvas ??= IsDestroyed ? null : GetComponent<Canvas>();
+
+    public bool IsShown => Canvas is { Enabled: true };
+
+    public void Pause() => Engine.Time.TimeScale = 0f;
+
+    public void Resume() => Engine.Time.TimeScale = 1f;
+
+    public void Retry() => End(GameResult.TerminatedToRetry);
+
+    public void Menu() => End(GameResult.TerminatedToQuit);
+
+    public void Show() => SetShown(true);
+
+    public void Hide() => SetShown(false);
+
+    protected override void Start()
+    {
+        canvas = GetComponent<Canvas>();
+        Hide();
+    }
+
+    private void End(GameResult result)
+    {
+        var controller = gameSceneController ?? throw new InvalidOperationException("the pause window has no game scene controller");
+        controller.EndGame(result);
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (Canvas is { } layer)
+        {
+            layer.Enabled = shown;
+        }
+    }
+}
