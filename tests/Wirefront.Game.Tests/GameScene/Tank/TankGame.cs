@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wirefront.Engine.Animation;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene.Units;
@@ -55,6 +56,10 @@ public sealed class TankGame : IDisposable
                 tank.movingSpeedFirstSteps = FirstSteps;
                 tank.drawingSpeed = drawingSpeed;
                 tank.drawingSpeedOnWater = DrawingOnWater;
+                if (tank.GetComponent<Animator>() is null)
+                {
+                    g.Host.Run(() => TankRig.Equip(g.Engine, tank.SceneObject, tank));
+                }
             });
         game.AssertNoExceptions();
         return new TankGame(game);
