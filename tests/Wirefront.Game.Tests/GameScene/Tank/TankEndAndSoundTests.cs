@@ -8,16 +8,6 @@ namespace Wirefront.Game.Tests.GameScene.Tank;
 [Collection("GameStatics")]
 public class TankEndAndSoundTests
 {
-    private static readonly string[] Yard =
-    [
-        "________",
-        "_######_",
-        "_######_",
-        "_##P###_",
-        "_######_",
-        "________",
-    ];
-
     public static TheoryData<string, bool, string> Sequences => new()
     {
         // the sequence, whether the tank has its end animations, the animation state it plays
@@ -35,7 +25,7 @@ public class TankEndAndSoundTests
     [MemberData(nameof(Sequences))]
     public void An_end_sequence_runs_its_action_once_when_it_is_over(string sequence, bool animated, string state)
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         if (!animated)
         {
             // an animator without the end sequences: the tank ends them itself after a moment
@@ -78,7 +68,7 @@ public class TankEndAndSoundTests
     [Fact]
     public void A_catch_blows_the_tank_up_and_then_the_attempt_shows_its_result()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
         var result = game.Host.FindBehaviour<ResultLineWindow>()!;
 
@@ -96,7 +86,7 @@ public class TankEndAndSoundTests
     [Fact]
     public void A_won_attempt_dances_with_fireworks_facing_the_way_the_tank_last_drove()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         game.Drive(Key.Left, frames: 3);
         game.ReleaseAll();
         game.Step(10);
@@ -114,7 +104,7 @@ public class TankEndAndSoundTests
     [Fact]
     public void The_engine_starts_then_idles_and_drives_only_while_the_player_drives()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
         bool Idle() => game.Host.Run(() => tank.AudioSource_Tank_IdleLoop!.IsPlaying);
         bool Driving() => game.Host.Run(() => tank.AudioSource_Tank_Loop!.IsPlaying);
@@ -145,7 +135,7 @@ public class TankEndAndSoundTests
     [Fact]
     public void Driving_off_during_the_start_up_leaves_out_the_idle_loop()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
 
         game.Host.StepSeconds(0.3f);
@@ -161,7 +151,7 @@ public class TankEndAndSoundTests
     [Fact]
     public void The_engine_sound_stays_put_while_the_clock_stands_still_and_after_the_end_began()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
         game.Host.Run(() => game.Game.Engine.Time.TimeScale = 0f);
 

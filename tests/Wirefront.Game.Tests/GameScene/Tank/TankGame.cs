@@ -21,6 +21,30 @@ public sealed class TankGame : IDisposable
     public const float Drawing = 2f;
     public const float DrawingOnWater = 1f;
 
+    /// <summary>Own land walled in by empty cells; the tank starts at (3, 2).</summary>
+    public static readonly string[] Yard =
+    [
+        "________",
+        "_######_",
+        "_######_",
+        "_##P###_",
+        "_######_",
+        "________",
+    ];
+
+    /// <summary>Enemy land with a unit that holds the west pocket; the tank starts at (4, 0). Use with <see cref="StillSoldier"/>.</summary>
+    public static readonly string[] Field =
+    [
+        "#########",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#a......#",
+        "####P####",
+    ];
+
     private TankGame(TestGame game) => Game = game;
 
     public TestGame Game { get; }
