@@ -145,6 +145,7 @@ public static class GameSceneBuilder
         behaviour.AudioSource_Tank_TurnOff = Sound(engine, tank, "TankTurnOff");
         behaviour.TankAudioExplosion = Sound(engine, tank, "TankExplosion");
         behaviour.TankAudioFireworks = Sound(engine, tank, "TankFireworks");
+        TankRig.Equip(engine, tank, behaviour);
         return tank;
     }
 
