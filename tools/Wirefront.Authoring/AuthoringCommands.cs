@@ -10,5 +10,6 @@ internal static class AuthoringCommands
         yield return Fonts.FontsCommand.Create();
         yield return Levels.LevelsCommand.Create();
         yield return SoundsCommand.Create();
+        yield return ArtCommand.Create();
     }
 }

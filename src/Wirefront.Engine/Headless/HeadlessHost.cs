@@ -120,6 +120,22 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerUp() => pending.PointerDown = false;
 
+    /// <summary>
+    /// Taps a user-interface element through the real pointer path: the pointer moves over the element's centre and is
+    /// pressed for one frame, then released in the next (both frames are stepped).
+    /// </summary>
+    public void Click(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var centre = Run(() => (target.GetComponent<UI.RectTransform>()
+            ?? throw new ArgumentException($"'{target.Name}' is not a user-interface element", nameof(target))).GetScreenCenter());
+        PointerMove(centre.X, centre.Y);
+        PointerDown();
+        Step();
+        PointerUp();
+        Step();
+    }
+
     public void SetScreenSize(int width, int height)
     {
         Platform.ScreenWidth = width;
