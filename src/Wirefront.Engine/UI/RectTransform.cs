@@ -105,6 +105,17 @@ public sealed class RectTransform : Component
     /// <summary>Window pixels per canvas unit at the last layout.</summary>
     internal float ScaleFactor { get; private set; } = 1f;
 
+    internal override void OnAttached()
+    {
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is RectTransform other && other != this)
+            {
+                throw new InvalidOperationException($"'{SceneObject.Name}' already has a rect transform (user-interface components add one themselves)");
+            }
+        }
+    }
+
     /// <summary>Puts the anchors on one point of the parent (both the same).</summary>
     public void SetAnchor(Vector2 anchor)
     {

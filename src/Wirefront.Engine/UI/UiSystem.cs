@@ -25,7 +25,7 @@ public sealed class UiSystem
     /// <summary>Pixels the pointer moves before a press becomes a drag of an object other than the pressed one.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Active canvases, in drawing order as of the last frame.</summary>
+    /// <summary>The canvases on active objects (roots and parts of others), in sorting order as of the last layout.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>
