@@ -7,6 +7,9 @@ internal static class AuthoringCommands
 {
     public static IEnumerable<Command> All()
     {
-        yield break;
+        yield return Fonts.FontsCommand.Create();
+        yield return Levels.LevelsCommand.Create();
+        yield return SoundsCommand.Create();
+        yield return ArtCommand.Create();
     }
 }

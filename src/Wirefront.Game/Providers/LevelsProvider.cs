@@ -1,0 +1,141 @@
+using System.Text;
+using Wirefront.Engine;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Infrastructure.Utilities;
+using static Wirefront.Game.Constants.GameScene;
+
+namespace Wirefront.Game.Providers;
+
+/// <summary>Finds, reads and writes level files, and fits a level's grid to the shape of the screen.</summary>
+public static class LevelsProvider
+{
+    private const string NormalFolder = "Maps/";
+    private const string EasyFolder = "Maps2/";
+
+    /// <summary>The resource path of a level: "Maps/map7" or, for the easy variant, "Maps2/map7".</summary>
+    public static string ResourcePath(int levelNumber, bool easyMode) =>
+        (easyMode ? EasyFolder : NormalFolder) + "map" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The level fitted to the current screen, read afresh; null when there is no such level.</summary>
+    public static Level? GetMap(int levelNumber, bool easyMode)
+    {
+        var content = GameEngine.Current.Resources.LoadBytes(ResourcePath(levelNumber, easyMode));
+        if (content is null)
+        {
+            return null;
+        }
+
+        var level = LevelDocumentReader.Read(content);
+        if (level is not null)
+        {
+            UpdateMapToCurrentDataAndScreen(level);
+        }
+
+        return level;
+    }
+
+    /// <summary>Gives every cell its position and coordinate and empties the rows the current screen cannot show.</summary>
+    public static void UpdateMapToCurrentDataAndScreen(Level level)
+    {
+        var screen = GameEngine.Current.Screen;
+        UpdateMapToScreen(level, screen.Width, screen.Height);
+    }
+
+    /// <summary>Gives every cell its position and coordinate and empties the rows a screen of this size cannot show.</summary>
+    public static void UpdateMapToScreen(Level level, int screenWidth, int screenHeight)
+    {
+        int columns = level.GameMap.Length;
+        if (columns == 0)
+        {
+            return;
+        }
+
+        int visibleRows = VisibleRows(columns, screenWidth, screenHeight);
+        for (int x = 0; x < columns; x++)
+        {
+            var column = level.GameMap[x];
+            for (int y = 0; y < level.Height; y++)
+            {
+                var area = column[y];
+                FillPosition(area, x, y);
+                if (IsCutRow(y, level.Height, visibleRows))
+                {
+                    // the Enemy record stays, but without the Enemy flag nothing spawns from it
+                    area.State = AreaState.Empty;
+                }
+            }
+        }
+    }
+
+    /// <summary>How many rows of a grid this many columns wide a screen of this shape shows.</summary>
+    public static int VisibleRows(int columns, int screenWidth, int screenHeight)
+    {
+        float aspect = (float)screenWidth / screenHeight;
+
+        // a window with no size yet (0 x 0) has no shape: treat it as the narrowest, which cuts nothing
+        aspect = float.IsNaN(aspect) ? MIN_SCREEN_ASPECT_RATIO : Math.Clamp(aspect, MIN_SCREEN_ASPECT_RATIO, MAX_SCREEN_ASPECT_RATIO);
+        return GridGeometry.TruncateToInt(columns / aspect);
+    }
+
+    /// <summary>
+    /// Whether row y of a grid this high is emptied on a screen that shows this many rows: the excess is split
+    /// between the south edge and, one fewer, the north edge, and an excess below 2 cuts nothing.
+    /// </summary>
+    public static bool IsCutRow(int y, int height, int visibleRows)
+    {
+        int excess = height - visibleRows;
+        int cut = excess / 2;
+        return excess >= 2 && (y < cut || y > height - cut);
+    }
+
+    /// <summary>Reads a level and fills every cell's position and coordinate, without fitting it to a screen.</summary>
+    public static Level LoadMap(string content)
+    {
+        var level = LevelDocumentReader.Read(content)
+            ?? throw new InvalidDataException("The document holds no level.");
+        for (int x = 0; x < level.GameMap.Length; x++)
+        {
+            for (int y = 0; y < level.Height; y++)
+            {
+                FillPosition(level.GameMap[x][y], x, y);
+            }
+        }
+
+        return level;
+    }
+
+    /// <summary>Writes the level file at the path, replacing any file there.</summary>
+    public static void SaveMap(string filename, Level level) => SerializeObject(filename, level);
+
+    /// <summary>Reads an object from XML text; DTDs and outside references are refused.</summary>
+    public static T? DeserializeString<T>(string content) => SafeXml.Deserialize<T>(content);
+
+    /// <summary>
+    /// Writes the object as UTF-8 XML. The text goes to a file beside the target first and replaces it only once
+    /// complete, so a failed write leaves the old file as it was.
+    /// </summary>
+    public static void SerializeObject<T>(string filename, T value)
+    {
+        var full = Path.GetFullPath(filename);
+        var temporary = full + ".tmp";
+        try
+        {
+            using (var writer = new StreamWriter(temporary, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)))
+            {
+                SafeXml.SerializerFor(typeof(T)).Serialize(writer, value);
+            }
+
+            File.Move(temporary, full, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    private static void FillPosition(Area area, int x, int y)
+    {
+        area.MiddlePoint = GridGeometry.CellCentre(x, y);
+        area.MapPoint = new MapPoint(x, y);
+    }
+}

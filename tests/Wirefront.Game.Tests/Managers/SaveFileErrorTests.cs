@@ -1,0 +1,66 @@
+using System.Xml;
+using Wirefront.Game.Managers;
+
+namespace Wirefront.Game.Tests.Managers;
+
+public class SaveFileErrorTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly string path;
+
+    public SaveFileErrorTests()
+    {
+        path = folder.File(SaveLoadManager.SaveFileName);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not xml at all")]
+    [InlineData("<progress><uc /></progress>")]
+    [InlineData("<slm><uc><mc>loud</mc></uc></slm>")]
+    [InlineData("<slm><uc><cls><cl ln=\"1.5\" /></cls></uc></slm>")]
+    [InlineData("<slm><uc><eas><d><i><k>In1</k><v>True</v></i><i><k>In1</k><v>True</v></i></d></eas></uc></slm>")]
+    [InlineData("<slm><uc><eas><d><i><k>In1</k><v>1</v></i></d></eas></uc></slm>")]
+    [InlineData("<slm><uc><cls><cl ln=\"1\">")]
+    public void A_file_that_is_not_a_save_file_is_an_error(string content)
+    {
+        File.WriteAllText(path, content);
+
+        var error = Record.Exception(() => SaveFile.Read(path));
+
+        Assert.NotNull(error);
+        // the kind of error the start-up recovery moves a file aside for
+        Assert.True(SaveLoadManager.IsUnreadableFileError(error));
+    }
+
+    [Fact]
+    public void An_external_entity_is_refused_before_anything_is_read_from_disk()
+    {
+        var secret = folder.File("secret.txt");
+        File.WriteAllText(secret, "the player's secret");
+        File.WriteAllText(path,
+            $"<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY x SYSTEM \"file://{secret}\">]>" +
+            "<slm><uc><eas><d><i><k>&x;</k><v>True</v></i></d></eas></uc></slm>");
+
+        var error = Assert.Throws<InvalidOperationException>(() => SaveFile.Read(path));
+
+        Assert.IsType<XmlException>(error.InnerException);
+        Assert.Contains("DTD", error.InnerException.Message);
+    }
+
+    [Fact]
+    public void An_entity_expansion_bomb_is_refused()
+    {
+        var entities = string.Concat(Enumerable.Range(1, 9).Select(n =>
+            $"<!ENTITY e{n} \"{string.Concat(Enumerable.Repeat($"&e{n - 1};", 10))}\">"));
+        File.WriteAllText(path,
+            $"<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY e0 \"boom\">{entities}]>" +
+            "<slm><uc><eas><d><i><k>&e9;</k><v>True</v></i></d></eas></uc></slm>");
+
+        var error = Assert.Throws<InvalidOperationException>(() => SaveFile.Read(path));
+
+        Assert.IsType<XmlException>(error.InnerException);
+    }
+}

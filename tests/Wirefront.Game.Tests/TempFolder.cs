@@ -1,0 +1,26 @@
+namespace Wirefront.Game.Tests;
+
+/// <summary>A fresh folder under the system's temp folder, removed with everything in it at the end of the test.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("wirefront-test-").FullName;
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a file still open elsewhere only leaves litter in /tmp
+        }
+    }
+}
