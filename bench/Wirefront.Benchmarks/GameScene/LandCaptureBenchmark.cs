@@ -4,7 +4,6 @@ using Wirefront.Engine.Headless;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
-using Wirefront.Game.Managers;
 using Wirefront.Game.Scenes;
 
 namespace Wirefront.Benchmarks.GameScene;
@@ -34,7 +33,6 @@ public class LandCaptureBenchmark
         GameSceneController.SelectedLevel = 4;
         host = new HeadlessHost(new HeadlessOptions(), engine =>
             engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, FullGrid)));
-        SaveLoadManager.UseDataFolder(() => host.DataDirectory);
         host.LoadScene(GameScenes.GameScene);
         host.Step();
         controller = host.FindBehaviour<GameSceneController>()!;

@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
         Platform = new HeadlessPlatform(Options, DataDirectory);
         var root = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
         Engine = new GameEngine(Platform, root, Options.Seed);
+        Engine.Services.Analytics = Analytics;
+        Engine.Services.Games = Games;
         Engine.Log.MessageReceived += entry =>
         {
             lock (log)
@@ -40,6 +42,12 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessPlatform Platform { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>Every analytics event the game sent.</summary>
+    public RecordingAnalyticsService Analytics { get; } = new();
+
+    /// <summary>The games service: sign-in, leaderboards registered, scores reported, leaderboards shown.</summary>
+    public RecordingGamesService Games { get; } = new();
 
     /// <summary>Everything logged so far, exceptions from hooks included.</summary>
     public IReadOnlyList<LogEntry> Log
