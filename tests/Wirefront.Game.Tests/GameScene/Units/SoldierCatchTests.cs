@@ -45,6 +45,30 @@ public class SoldierCatchTests
         Assert.Equal(1, game.Run(() => Wirefront.Game.GameProgress.Instance.GetLevelProgress(7)!.NumberOfTries));
     }
 
+    [Fact]
+    public void ASoldierRunningIntoTheTanksPathBlowsTheTankUp()
+    {
+        using var game = UnitTestGames.OneUnit(
+            ["#########",
+             "#...a...#",
+             "#.......#",
+             "#.......#",
+             "#.......#",
+             "#.......#",
+             "####P####"], EnemyType.Soldier, speed: 1.1f, dirX: 0, dirY: -1).Start();
+
+        game.Host.KeyDown(Wirefront.Engine.Input.Key.Up);
+        Assert.True(game.Host.StepUntil(() => !game.IsRunning(), 200));
+        game.Host.KeyUp(Wirefront.Engine.Input.Key.Up);
+
+        Assert.Equal(GameResult.Lost, game.Controller.EndRecord!.gameResult);
+        Assert.Equal(GameResult.Lost, game.Controller.EndRecord.reasonOfEndGame);
+        Assert.True(game.Cell(game.Soldier().GetX(), game.Soldier().GetY()).Has(AreaState.PlayerPath));
+        game.StepSeconds(2f);
+        Assert.Equal(1, game.Run(() => Wirefront.Game.GameProgress.Instance.GetLevelProgress(7)!.NumberOfTries));
+        game.AssertNoExceptions();
+    }
+
     [Theory]
     [InlineData(EnemyType.Raider, '#', 10, 10, true, true)]
     [InlineData(EnemyType.Raider, '#', 3, 10, false, false)] // the tank's column
