@@ -1,11 +1,9 @@
 using System.Numerics;
-using Wirefront.Engine.Animation;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
-using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.Tests.GameScene.Tank;
 
@@ -73,17 +71,10 @@ public sealed class TankGame : IDisposable
             beforeFirstFrame: g =>
             {
                 var tank = g.Tank!;
-                tank.gameController ??= g.Controller;
-                tank.PlayerPaths ??= g.Host.Find("PlayerPaths");
-                tank.PlayerPathTemplate ??= GameTemplates.PathMarker;
                 tank.movingSpeed = Moving;
                 tank.movingSpeedFirstSteps = FirstSteps;
                 tank.drawingSpeed = drawingSpeed;
                 tank.drawingSpeedOnWater = DrawingOnWater;
-                if (tank.GetComponent<Animator>() is null)
-                {
-                    g.Host.Run(() => TankRig.Equip(g.Engine, tank.SceneObject, tank));
-                }
             });
         game.AssertNoExceptions();
         return new TankGame(game);
