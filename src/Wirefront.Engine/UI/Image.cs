@@ -2,7 +2,10 @@ using Wirefront.Engine.Rendering;
 
 namespace Wirefront.Engine.UI;
 
-/// <summary>A sprite (or, without one, a solid rectangle of its colour) over its rectangle: stretched, sliced or filled.</summary>
+/// <summary>
+/// A sprite (or, without one, a solid rectangle of its colour) over its rectangle: stretched, sliced or filled. It scales
+/// and turns with its object's transform (a solid rectangle scales but stays upright).
+/// </summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;

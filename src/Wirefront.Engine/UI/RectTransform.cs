@@ -71,14 +71,7 @@ public sealed class RectTransform : Component
         get
         {
             RefreshLayout();
-            var r = LayoutRect;
-            var a = Vector2.Transform(new Vector2(r.X, r.Y), ToCanvas);
-            var b = Vector2.Transform(new Vector2(r.XMax, r.Y), ToCanvas);
-            var c = Vector2.Transform(new Vector2(r.X, r.YMax), ToCanvas);
-            var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), ToCanvas);
-            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            return LaidOutCanvasBox();
         }
     }
 
@@ -111,6 +104,17 @@ public sealed class RectTransform : Component
 
     /// <summary>Window pixels per canvas unit at the last layout.</summary>
     internal float ScaleFactor { get; private set; } = 1f;
+
+    internal override void OnAttached()
+    {
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is RectTransform other && other != this)
+            {
+                throw new InvalidOperationException($"'{SceneObject.Name}' already has a rect transform (user-interface components add one themselves)");
+            }
+        }
+    }
 
     /// <summary>Puts the anchors on one point of the parent (both the same).</summary>
     public void SetAnchor(Vector2 anchor)
@@ -146,6 +150,19 @@ public sealed class RectTransform : Component
     }
 
     public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocalPoint(screen, out var local) && LayoutRect.Contains(local);
+
+    /// <summary>The upright box around the rectangle as last laid out, in canvas units.</summary>
+    internal RectF LaidOutCanvasBox()
+    {
+        var r = LayoutRect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), ToCanvas);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), ToCanvas);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), ToCanvas);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), ToCanvas);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     internal bool CanvasToLocal(Vector2 canvasPoint, out Vector2 local)
     {

@@ -11,6 +11,7 @@ public abstract class Selectable : UiComponent, IPointerEnterHandler, IPointerEx
     private Graphic? targetGraphic;
     private Graphic? styledGraphic;
     private SelectionState shownState = (SelectionState)(-1);
+    private Transition shownTransition;
 
     public bool Interactable { get; set; } = true;
 
@@ -85,17 +86,19 @@ public abstract class Selectable : UiComponent, IPointerEnterHandler, IPointerEx
     {
         var state = StateFor(Interactable && groupsInteractable);
         var target = TargetGraphic;
-        if (state == shownState && ReferenceEquals(target, styledGraphic))
+        if (state == shownState && ReferenceEquals(target, styledGraphic) && Transition == shownTransition)
         {
             return;
         }
 
-        if (styledGraphic is not null && !ReferenceEquals(target, styledGraphic))
+        // a look left on a graphic that no longer shows this control's state (or shows it another way) is taken off
+        if (styledGraphic is not null && (!ReferenceEquals(target, styledGraphic) || Transition != shownTransition))
         {
             ClearLook(styledGraphic);
         }
 
         shownState = state;
+        shownTransition = Transition;
         styledGraphic = target;
         if (target is null)
         {

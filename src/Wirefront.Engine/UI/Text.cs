@@ -5,7 +5,8 @@ namespace Wirefront.Engine.UI;
 
 /// <summary>
 /// A text in its rectangle: a font by name and style, a size in canvas units, line spacing, alignment and word wrap.
-/// Its lines are laid out once and kept until the text, font, size, width or window scale changes.
+/// Its lines are laid out once and kept until the text, font, size, width or window scale changes. Lines move with the
+/// element's scale and rotation, but the letters themselves are drawn upright.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,6 +18,7 @@ public sealed class Text : Graphic
     private FontAsset? boldSource;
     private FontAsset? boldFace;
     private bool warnedNoFont;
+    private string? failedDefaultFont;
 
     public Text() => RaycastTarget = false;
 
@@ -84,12 +86,19 @@ public sealed class Text : Graphic
         var fonts = Engine.Fonts;
         if (fonts.DefaultFontName is { } name)
         {
+            // a default font that failed to load is not tried again every frame, only once it is changed
+            if (name == failedDefaultFont)
+            {
+                return null;
+            }
+
             try
             {
                 return fonts.Get(name);
             }
             catch (Exception ex) when (ex is KeyNotFoundException or FileNotFoundException)
             {
+                failedDefaultFont = name;
                 WarnNoFont(ex.Message);
                 return null;
             }

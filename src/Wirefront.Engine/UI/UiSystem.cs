@@ -25,7 +25,7 @@ public sealed class UiSystem
     /// <summary>Pixels the pointer moves before a press becomes a drag of an object other than the pressed one.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Active canvases, in drawing order as of the last frame.</summary>
+    /// <summary>The canvases on active objects (roots and parts of others), in sorting order as of the last layout.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>
@@ -111,9 +111,24 @@ public sealed class UiSystem
     {
         Rebuild();
         var screenHeight = engine.Screen.Height;
+        var clip = Clip.None;
         for (var i = 0; i < drawList.Count; i++)
         {
             var entry = drawList[i];
+            if (entry.Clip != clip)
+            {
+                if (clip.Active)
+                {
+                    graphics.EndClip();
+                }
+
+                clip = entry.Clip;
+                if (clip.Active)
+                {
+                    graphics.BeginClip(clip.Window);
+                }
+            }
+
             try
             {
                 entry.Graphic.Draw(graphics, new UiDrawContext(screenHeight, entry.Alpha));
@@ -122,6 +137,11 @@ public sealed class UiSystem
             {
                 engine.Log.Exception(ex);
             }
+        }
+
+        if (clip.Active)
+        {
+            graphics.EndClip();
         }
     }
 
@@ -282,7 +302,7 @@ public sealed class UiSystem
         for (var i = drawList.Count - 1; i >= 0; i--)
         {
             var entry = drawList[i];
-            if (!entry.Raycast)
+            if (!entry.Raycast || (entry.Clip.Active && !entry.Clip.Window.Contains(new Vector2(screenPosition.X, engine.Screen.Height - screenPosition.Y))))
             {
                 continue;
             }
@@ -313,12 +333,13 @@ public sealed class UiSystem
             var rect = canvas.RectTransform;
             var scale = canvas.ScaleFactor;
             rect.LayOutAsRoot(scale, canvas.RootSize(scale));
-            Visit(canvas.SceneObject, rect, 1f, true, true);
+            Visit(canvas.SceneObject, rect, 1f, true, true, Clip.None);
         }
     }
 
-    private void Visit(SceneObject o, RectTransform layout, float alpha, bool interactable, bool raycasts)
+    private void Visit(SceneObject o, RectTransform layout, float alpha, bool interactable, bool raycasts, Clip clip)
     {
+        var childClip = clip;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -331,6 +352,9 @@ public sealed class UiSystem
                     interactable &= group.Interactable;
                     raycasts &= group.BlocksRaycasts;
                     break;
+                case RectMask { Enabled: true }:
+                    childClip = clip.Within(WindowBox(layout));
+                    break;
             }
         }
 
@@ -339,7 +363,7 @@ public sealed class UiSystem
             switch (components[i])
             {
                 case Graphic { Enabled: true } graphic:
-                    drawList.Add(new Entry(graphic, alpha, raycasts && graphic.RaycastTarget));
+                    drawList.Add(new Entry(graphic, alpha, raycasts && graphic.RaycastTarget, clip));
                     break;
                 case Selectable { Enabled: true } selectable:
                     selectable.ApplyLook(interactable);
@@ -359,13 +383,21 @@ public sealed class UiSystem
             var childLayout = child.GetComponent<RectTransform>();
             if (childLayout is null)
             {
-                Visit(child, layout, alpha, interactable, raycasts);
+                Visit(child, layout, alpha, interactable, raycasts, childClip);
                 continue;
             }
 
             childLayout.LayOutIn(layout);
-            Visit(child, childLayout, alpha, interactable, raycasts);
+            Visit(child, childLayout, alpha, interactable, raycasts, childClip);
         }
+    }
+
+    /// <summary>The upright window box (pixels, y downward) around a laid-out element.</summary>
+    private RectF WindowBox(RectTransform rect)
+    {
+        var box = rect.LaidOutCanvasBox();
+        var factor = rect.ScaleFactor;
+        return new RectF(box.X * factor, engine.Screen.Height - (box.YMax * factor), box.Width * factor, box.Height * factor);
     }
 
     /// <summary>Stable insertion sort by sorting order: few canvases, and no allocation.</summary>
@@ -393,5 +425,25 @@ public sealed class UiSystem
         static bool Before(Canvas a, Canvas b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.Sequence < b.Sequence;
     }
 
-    private readonly record struct Entry(Graphic Graphic, float Alpha, bool Raycast);
+    private readonly record struct Entry(Graphic Graphic, float Alpha, bool Raycast, Clip Clip);
+
+    /// <summary>The window rectangle (pixels, y downward) that a mask cuts drawing to, when there is one.</summary>
+    private readonly record struct Clip(bool Active, RectF Window)
+    {
+        public static readonly Clip None = default;
+
+        public Clip Within(RectF window)
+        {
+            if (!Active)
+            {
+                return new Clip(true, window);
+            }
+
+            var x = MathF.Max(Window.X, window.X);
+            var y = MathF.Max(Window.Y, window.Y);
+            var right = MathF.Min(Window.XMax, window.XMax);
+            var bottom = MathF.Min(Window.YMax, window.YMax);
+            return new Clip(true, new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y)));
+        }
+    }
 }

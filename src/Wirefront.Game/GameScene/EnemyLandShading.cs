@@ -2,6 +2,7 @@ using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Infrastructure.Utilities;
 using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.GameScene;
@@ -29,6 +30,10 @@ public class EnemyLandShading : Behaviour
     private int columns;
     private int rows;
     private bool changed;
+
+    /// <summary>The shade over cell (x, y) as last drawn; clear before the first drawing.</summary>
+    public Color TintAt(int x, int y) =>
+        x < 0 || x >= columns || y < 0 || y >= rows ? Color.Clear : PixelColors.Read(pixels, (((rows - 1 - y) * columns) + x) * 4);
 
     /// <summary>The cells changed; the shade is redrawn before the next picture.</summary>
     public void MarkChanged() => changed = true;
@@ -69,11 +74,7 @@ public class EnemyLandShading : Behaviour
             {
                 // texture rows run from the top, grid rows from the south
                 int offset = (((rows - 1 - y) * columns) + x) * 4;
-                var tint = TintOf(column[y].State);
-                pixels[offset] = ToByte(tint.R);
-                pixels[offset + 1] = ToByte(tint.G);
-                pixels[offset + 2] = ToByte(tint.B);
-                pixels[offset + 3] = ToByte(tint.A);
+                PixelColors.Write(pixels, offset, TintOf(column[y].State));
             }
         }
 
@@ -113,6 +114,4 @@ public class EnemyLandShading : Behaviour
         spriteRenderer!.Sprite = new Sprite(texture, pivot: Vector2.Zero, pixelsPerUnit: 1f / SQUARE, name: "EnemyLandShade");
         Transform.Position = new Vector3(-GAME_WIDTH, -GAME_HEIGHT, 0f);
     }
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

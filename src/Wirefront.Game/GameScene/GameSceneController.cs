@@ -31,8 +31,7 @@ public class GameSceneController : Behaviour
 
     // kept between captures so that a capture allocates almost nothing
     private readonly List<MapPoint> seedPoints = new();
-    private readonly HashSet<MapPoint> floodedPoints = new();
-    private readonly Stack<MapPoint> floodStack = new();
+    private readonly FloodRegion floodedPoints = new();
     private readonly List<Area> redrawCells = new();
     private readonly List<Area> stolenNeighbours = new(8);
     private readonly int playOnce = Animator.StringToHash("PlayOnce");
@@ -243,12 +242,12 @@ public class GameSceneController : Behaviour
 
         foreach (var seed in seedPoints)
         {
-            if (FloodFill.Flood(GameMap, seed, floodedPoints, floodStack, AreaState.EnemyLand, stopOnEnemy: true))
+            if (FloodFill.Flood(GameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
             {
                 continue;
             }
 
-            foreach (var point in floodedPoints)
+            foreach (var point in floodedPoints.Points)
             {
                 var cell = GameMap[point.X][point.Y];
                 if (cell.Has(AreaState.Gas))

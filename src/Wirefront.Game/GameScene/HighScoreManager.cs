@@ -103,9 +103,11 @@ public partial class HighScoreManager : Behaviour
         return t * numberOfAreas;
     }
 
-    public float GetPlayerCoveragePercentage() => numberOfConqueredSquares / totalNumberOfSquares * 100f;
+    public float GetPlayerCoveragePercentage() => GetPlayerCoveragePercentage(numberOfConqueredSquares);
 
-    public float GetPlayerCoveragePercentage(float conqueredSquares) => conqueredSquares / totalNumberOfSquares * 100f;
+    /// <summary>The share of the level's enemy land, in percent; a level with none to capture has none captured.</summary>
+    public float GetPlayerCoveragePercentage(float conqueredSquares) =>
+        totalNumberOfSquares == 0f ? 0f : conqueredSquares / totalNumberOfSquares * 100f;
 
     /// <summary>Records one capture; the labels fly from the path's third points and middle to the HUD.</summary>
     public void IncreaseNumberOfConqueredSquares(float squares, Vector2 oneThirdOfPlayerWay, Vector2 twoThirdOfPlayerWay, Vector2 middlePlayerWay, bool showGasDecrease, SceneObject player)
@@ -151,7 +153,7 @@ public partial class HighScoreManager : Behaviour
     public bool IsUserOutOfMoves() => gameMoves <= 0 && gameMoves != Unlimited;
 
     /// <summary>The goal is reached at that share inclusive; with no land goal it is reached from the start.</summary>
-    public bool IsPercentageGameGoalAchieved() => landGoal <= numberOfConqueredSquares / totalNumberOfSquares * 100f;
+    public bool IsPercentageGameGoalAchieved() => landGoal <= GetPlayerCoveragePercentage();
 
     public int GetGameMoves() => gameMoves;
 

@@ -1,6 +1,8 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using Wirefront.Engine;
+using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
 using Wirefront.Game.Infrastructure.IODataModels.Localization;
 using Wirefront.Game.Infrastructure.Utilities;
 
@@ -19,6 +21,24 @@ public static class LocalizationProvider
     private static GameLanguage? overriddenLanguage;
     private static Dictionary<string, string>? resources;
     private static volatile bool initialized;
+
+    // the replacement family of the two languages whose letters the scenes' family lacks
+    private static FontAsset? joannaExtraBold;
+    private static FontAsset? joannaRegular;
+    private static FontAsset? joannaSemiBold;
+    private static FontAsset? joannaBold;
+
+    private static readonly FontRule[] FontRules =
+    [
+        new("DIN ALTERNATE BLACK", null, FontChange.None, JoannaFace.ExtraBold),
+        new("DIN ALTERNATE LIGHT", null, FontChange.None, JoannaFace.Regular),
+        new("DIN ALTERNATE MEDIUM", null, FontChange.None, JoannaFace.SemiBold),
+        new("DIN ALTERNATE BOLD", null, FontChange.LineSpacingOne, JoannaFace.Bold),
+        new("DIN ALTERNATE", FontStyle.Bold, FontChange.StyleNormal, JoannaFace.SemiBold),
+        new("DIN ALTERNATE", null, FontChange.LineSpacingOne, JoannaFace.Regular),
+    ];
+
+    private static readonly FontRule AnyOtherFont = new("", null, FontChange.None, JoannaFace.Regular);
 
     /// <summary>The twelve languages with a string table.</summary>
     public static IReadOnlySet<GameLanguage> LanguagesCodes => languagesCodes;
@@ -50,17 +70,52 @@ public static class LocalizationProvider
         }
     }
 
-    /// <summary>The localized text of <paramref name="key"/> (keys are case-sensitive).</summary>
+    /// <summary>
+    /// The localized text of <paramref name="key"/> (keys are case-sensitive). In Polish and Turkish the element that is
+    /// to show it is switched to the replacement font first, so even a failed lookup leaves it in that font.
+    /// </summary>
     /// <exception cref="KeyNotFoundException">the table has no such key</exception>
     /// <exception cref="InvalidOperationException">the language has no table</exception>
-    public static string GetString(string key)
+    public static string GetString(string key, Text? textElement = null)
     {
         EnsureInitialized();
+        if (textElement is not null && OverrideFont())
+        {
+            textElement.Font = GetCurrentFont(textElement);
+        }
+
         var table = resources ?? throw new InvalidOperationException(
             $"there is no string table for {systemLanguage} (resource {TablePath(systemLanguage)})");
         return table.TryGetValue(key, out var text)
             ? text
             : throw new KeyNotFoundException($"the {systemLanguage} string table has no text for the key \"{key}\"");
+    }
+
+    /// <summary>
+    /// Lowers and enlarges the text for the replacement family, whose letters sit higher and run smaller, applies the
+    /// change its font needs and gives the replacement font. Each call adapts the element again.
+    /// </summary>
+    public static FontAsset? GetCurrentFont(Text currentText)
+    {
+        var size = currentText.FontSize;
+        var rect = currentText.RectTransform;
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = rect.AnchoredPosition.Y - (int)(size * 0.13f) };
+        currentText.FontSize = (int)(size * 1.14f);
+
+        var fontName = currentText.Font?.Name ?? GameEngine.Current.Fonts.DefaultFontName;
+        var rule = Array.Find(FontRules, r => r.Matches(fontName, currentText.Style)) ?? AnyOtherFont;
+        switch (rule.Change)
+        {
+            case FontChange.LineSpacingOne:
+                currentText.LineSpacing = 1;
+                break;
+            case FontChange.StyleNormal:
+                currentText.Style = FontStyle.Normal;
+                break;
+        }
+
+        // a missing font file keeps the text in the font it had rather than in none
+        return Load(rule.Face) ?? currentText.Font;
     }
 
     /// <summary>True when the run's language is set in the replacement font family (Polish and Turkish).</summary>
@@ -80,6 +135,7 @@ public static class LocalizationProvider
             overriddenLanguage = null;
             resources = null;
             systemLanguage = GameLanguage.English;
+            joannaExtraBold = joannaRegular = joannaSemiBold = joannaBold = null;
         }
     }
 
@@ -112,6 +168,27 @@ public static class LocalizationProvider
         }
     }
 
+    private static FontAsset? Load(JoannaFace face)
+    {
+        ref var slot = ref Slot(face);
+        return slot ??= GameEngine.Current.Fonts.LoadFromPath("CustomFonts/JoannaMTPro-" + face);
+    }
+
+    private static ref FontAsset? Slot(JoannaFace face)
+    {
+        switch (face)
+        {
+            case JoannaFace.ExtraBold:
+                return ref joannaExtraBold;
+            case JoannaFace.SemiBold:
+                return ref joannaSemiBold;
+            case JoannaFace.Bold:
+                return ref joannaBold;
+            default:
+                return ref joannaRegular;
+        }
+    }
+
     // the real window's platform may not know the language; the locale variables and the UI culture then tell
     private static GameLanguage DetectLanguage(IPlatform platform)
     {
@@ -122,5 +199,26 @@ public static class LocalizationProvider
         }
 
         return DeviceLanguage.ToGameLanguage(tag);
+    }
+
+    private enum JoannaFace
+    {
+        ExtraBold,
+        Regular,
+        SemiBold,
+        Bold,
+    }
+
+    private enum FontChange
+    {
+        None,
+        LineSpacingOne,
+        StyleNormal,
+    }
+
+    private sealed record FontRule(string FontName, FontStyle? Style, FontChange Change, JoannaFace Face)
+    {
+        public bool Matches(string? fontName, FontStyle style) =>
+            string.Equals(fontName, FontName, StringComparison.Ordinal) && (Style is null || Style == style);
     }
 }

@@ -128,8 +128,9 @@ public static class GameSceneBuilder
         behaviour.PlayerPaths = playerPaths;
         behaviour.PlayerPathTemplate = GameTemplates.PathMarker;
 
-        // a cell is 0.2 units: on own land the tank crosses about 15 cells a second once it has its speed, and draws a
-        // path at 12, or 6 through water, slow enough to steer a staircase by hand
+        // a cell is 0.2 units: a key tap of about 100 ms (four slow frames, two fast) nudges the tank one cell before
+        // it glides; it then crosses 15 cells a second on its own land, and draws at 12 (6 through water), a little
+        // faster than the levels' soldiers, whose water speeds are halved likewise
         behaviour.movingSpeed = 3.0f;
         behaviour.movingSpeedFirstSteps = 1.5f;
         behaviour.drawingSpeed = 2.4f;
@@ -145,6 +146,7 @@ public static class GameSceneBuilder
         behaviour.AudioSource_Tank_TurnOff = Sound(engine, tank, "TankTurnOff");
         behaviour.TankAudioExplosion = Sound(engine, tank, "TankExplosion");
         behaviour.TankAudioFireworks = Sound(engine, tank, "TankFireworks");
+        TankRig.Equip(engine, tank, behaviour);
         return tank;
     }
 

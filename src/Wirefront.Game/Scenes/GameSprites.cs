@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
+using Wirefront.Game.Infrastructure.Utilities;
 using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.Scenes;
@@ -79,13 +80,9 @@ public static class GameSprites
             int width = Math.Max(1, (int)MathF.Round(look.WidthCells * PlaceholderPixelsPerCell));
             int height = Math.Max(1, (int)MathF.Round(look.HeightCells * PlaceholderPixelsPerCell));
             var pixels = new byte[width * height * 4];
-            var c = look.PlaceholderColor;
             for (int i = 0; i < pixels.Length; i += 4)
             {
-                pixels[i] = ToByte(c.R);
-                pixels[i + 1] = ToByte(c.G);
-                pixels[i + 2] = ToByte(c.B);
-                pixels[i + 3] = ToByte(c.A);
+                PixelColors.Write(pixels, i, look.PlaceholderColor);
             }
 
             var texture = engine.Platform.Graphics.CreateTexture(width, height, pixels, "placeholder:" + look.Path);
@@ -121,7 +118,5 @@ public static class GameSprites
                 }
             }
         }
-
-        private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
     }
 }

@@ -1,4 +1,5 @@
 using Wirefront.Engine;
+using Wirefront.Engine.Audio;
 using Wirefront.Engine.Rendering;
 using Wirefront.Game.GameScene.Units;
 
@@ -34,6 +35,8 @@ public static class GameTemplates
     public static SceneObject FuelCan(SceneObject? parent)
     {
         var can = Piece("GasArea", parent, GameSprites.FuelCan, Order.FuelCan);
+        var refuel = can.AddComponent<AudioSource>();
+        refuel.Clip = can.Engine.Audio.LoadClip("Sounds/RefuelTank");
         can.AddComponent<GasBehavior>();
         return can;
     }
@@ -42,13 +45,15 @@ public static class GameTemplates
     {
         var barrack = Piece("Barrack", parent, GameSprites.Barrack, Order.Barrack);
         barrack.AddComponent<BarrackBehavior>();
+        BarrackRig.Equip(barrack.Engine, barrack);
         return barrack;
     }
 
     public static SceneObject Soldier(SceneObject? parent)
     {
         var soldier = Piece("Soldier", parent, GameSprites.Soldier, Order.Soldier);
-        soldier.AddComponent<SoldierBehavior>();
+        var behaviour = soldier.AddComponent<SoldierBehavior>();
+        SoldierRig.Equip(soldier.Engine, soldier, behaviour);
         return soldier;
     }
 

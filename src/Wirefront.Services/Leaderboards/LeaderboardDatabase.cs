@@ -24,6 +24,7 @@ internal sealed class LeaderboardDatabase : IDisposable
             reported_at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS scores_by_leaderboard ON scores (leaderboard, score DESC, reported_at, id);
+        PRAGMA user_version = 1;
         """;
 
     // best first; of equal scores the earlier one

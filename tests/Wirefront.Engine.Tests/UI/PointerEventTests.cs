@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wirefront.Engine.Headless;
+using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
 
 namespace Wirefront.Engine.Tests.UI;
@@ -216,9 +217,9 @@ public class PointerEventTests
         {
             var button = scene.Other!;
             button.Transition = Transition.SpriteSwap;
-            button.Image!.Sprite = new Rendering.Sprite(new Rendering.Texture(10, 10, "normal"));
-            button.HoverSprite = new Rendering.Sprite(new Rendering.Texture(10, 10, "hover"));
-            button.PressedSprite = new Rendering.Sprite(new Rendering.Texture(10, 10, "pressed"));
+            button.Image!.Sprite = new Sprite(new Texture(10, 10, "normal"));
+            button.HoverSprite = new Sprite(new Texture(10, 10, "hover"));
+            button.PressedSprite = new Sprite(new Texture(10, 10, "pressed"));
         });
 
         string? Shown()

@@ -147,61 +147,49 @@ public class UiDrawingTests
             image!.PreserveAspect = false;
             image.Transform.LocalRotation = 30;
         });
-        var device = new TurnRecorder();
+        var device = new RecordingDevice();
         host.Run(() => host.Engine.Ui.Draw(device));
 
         // the device turns clockwise about the origin, which it puts at the destination's corner: the pivot
-        var (destination, origin, rotation) = Assert.Single(device.Calls);
+        var (destination, origin, rotation) = Assert.Single(device.Textures);
         Assert.Equal(new RectF(512, 384, 200, 100), destination);
         Assert.Equal(new Vector2(100, 50), origin);
         Assert.Equal(-30f, rotation);
     }
 
-    /// <summary>Keeps the turn of every texture drawn, which the headless device does not record.</summary>
-    private sealed class TurnRecorder : IGraphicsDevice
+    [Fact]
+    public void A_mask_cuts_drawing_and_the_pointer_to_its_rectangle()
     {
-        public List<(RectF Destination, Vector2 Origin, float Rotation)> Calls { get; } = new();
-
-        public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint) =>
-            Calls.Add((destination, origin, rotation));
-
-        public Texture? LoadTexture(byte[] encoded, string extension, string name) => null;
-
-        public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name, bool smooth = true) => new(width, height, name);
-
-        public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
+        Button? inside = null, outside = null;
+        var clicks = new List<string>();
+        using var host = UiScene.Start(_ =>
         {
-        }
+            var frame = UiScene.Place(UiScene.NewCanvas(), "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 600));
+            UiScene.AddImage(frame, Color.Gray);
+            frame.SceneObject.AddComponent<RectMask>();
+            var centre = new Vector2(0.5f, 0.5f);
+            inside = UiScene.AddButton(UiScene.Place(frame, "Inside", centre, Vector2.Zero, new Vector2(100, 100)), () => clicks.Add("inside"));
 
-        public void ReleaseTexture(Texture texture)
-        {
-        }
+            // half in the frame: its right half (window x 712..737) is cut off
+            outside = UiScene.AddButton(UiScene.Place(frame, "Edge", centre, new Vector2(400, 0), new Vector2(100, 100)), () => clicks.Add("edge"));
+        });
 
-        public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size, float spacing) => Vector2.Zero;
+        var device = new RecordingDevice();
+        host.Run(() => host.Engine.Ui.Draw(device));
+        Assert.Equal(["begin 312,234 400x300", "end"], device.Clips);
 
-        public void BeginFrame(Color clear)
-        {
-        }
-
-        public void DrawRectangle(RectF rectangle, Color color)
-        {
-        }
-
-        public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color)
-        {
-        }
-
-        public void BeginClip(RectF rectangle)
-        {
-        }
-
-        public void EndClip()
-        {
-        }
-
-        public void EndFrame()
-        {
-        }
+        host.Click(inside!.SceneObject);
+        host.PointerMove(725, 384);
+        host.PointerDown();
+        host.Step();
+        host.PointerUp();
+        host.Step();
+        host.PointerMove(700, 384);
+        host.PointerDown();
+        host.Step();
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(["inside", "edge"], clicks);
     }
 
     private static RectTransform Named(Component parent, string name)

@@ -26,6 +26,15 @@ namespace Wirefront.Game.Tests.GameScene;
 /// </summary>
 public static class TestLevels
 {
+    /// <summary>The smallest useful field: the tank on its land, five enemy cells, nobody else.</summary>
+    public static readonly string[] Small =
+    [
+        "#####",
+        "#...#",
+        "#P..#",
+        "#####",
+    ];
+
     /// <summary>A level from text rows, north first. Level 7 by default: it opens running, not behind a help window.</summary>
     public static TestLevel Draw(
         string[] rows,

@@ -143,6 +143,43 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         Assert.Equal(1, analytics.DroppedEvents);
     }
 
+    [SkippableFact]
+    public async Task A_stuck_disk_drops_events_past_the_queue_instead_of_making_the_game_wait()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "a named pipe stands in for a disk that does not answer");
+
+        // a named pipe nobody reads: opening it for writing hangs the writer until a reader comes
+        var folder = Directory.CreateDirectory(data.File("analytics")).FullName;
+        var pipe = Path.Combine(folder, "events-20250314.jsonl");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await mkfifo.WaitForExitAsync();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        using var analytics = new LocalAnalyticsService(data.Path, ManualClock.At("2025-03-14T10:00:00Z"), queueCapacity: 8);
+
+        var sending = Task.Run(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                analytics.SendEvent("Burst", new Dictionary<string, object> { ["n"] = i });
+            }
+        });
+
+        Assert.True(sending.Wait(TimeSpan.FromSeconds(10)), "sending waited for the disk");
+        Assert.InRange(analytics.DroppedEvents, 100 - 8 - 1, 100 - 8);
+
+        // a reader lets the writer go on
+        using var reader = new FileStream(pipe, FileMode.Open, FileAccess.Read);
+        var drained = new byte[64 * 1024];
+        var flushed = analytics.FlushAsync();
+        while (!flushed.IsCompleted)
+        {
+            await reader.ReadAsync(drained).AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+        }
+    }
+
     [Fact]
     public void Events_sent_after_shutdown_are_dropped_without_an_error()
     {

@@ -6,7 +6,6 @@ using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
-using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 
@@ -43,7 +42,6 @@ public static class SimulationRun
                 engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => LevelFromText(levelText)));
             }
         });
-        // the save file goes into the data folder of the engine running the frame: the host's own
 
         if (levelText is null && !host.Engine.Resources.Exists(LevelsProvider.ResourcePath(levelNumber, settings.Easy)))
         {

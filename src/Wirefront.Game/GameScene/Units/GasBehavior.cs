@@ -1,86 +1,26 @@
-using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Audio;
-using Wirefront.Engine.Rendering;
-using Wirefront.Game.Infrastructure.Utilities;
 
 namespace Wirefront.Game.GameScene.Units;
 
-/// <summary>A fuel can on the map; the tank takes it by drawing over it or by capturing the land around it.</summary>
-public class GasBehavior : Behaviour
+/// <summary>
+/// A fuel can on the map; the tank takes it by drawing over it or by capturing the land around it. Its flight to the
+/// fuel counter is the HUD's part of this class.
+/// </summary>
+public partial class GasBehavior : Behaviour
 {
     /// <summary>The refuelling sound, taken from the can's own object.</summary>
     internal AudioSource? refuelTank;
 
     internal HighScoreManager? highScoreManager;
 
-    /// <summary>Closer than this (world units) the can has reached the fuel counter.</summary>
-    private const float ArrivalDistance = 0.5f;
-
-    /// <summary>Closer than this the can fades out.</summary>
-    private const float FadeDistance = 3f;
-
-    /// <summary>The fuel counter lies this far below the top edge of the view.</summary>
-    private const float CounterBelowTop = 1.5795231f;
-
-    public float smoothTimeX = 0.4f;
-    public float smoothTimeY = 0.2f;
-    public float smoothTimeAlpha = 0.3f;
-
-    internal bool moveAnimationDone;
-    internal bool movmentAnimation;
-
-    /// <summary>The can's picture, faded as it nears the counter.</summary>
-    internal SpriteRenderer? fuelIcon;
-
-    /// <summary>Where the can flies to, in world units: the fuel counter in the HUD's top-left corner.</summary>
-    private Vector2 targetPosition = new(-9.5f, 6.1f);
-
-    private float velocityX;
-    private float velocityY;
-    private float velocityAlpha;
-
     /// <summary>Set by the pickup; the other cells of the can's cross then find it taken.</summary>
     public bool AlreadyPickedUp { get; set; }
-
-    /// <summary>The fuel counter in world units, as this can flies to it.</summary>
-    public Vector2 TargetPosition => targetPosition;
 
     protected override void Start()
     {
         refuelTank = GetComponent<AudioSource>();
-        fuelIcon = GetComponent<SpriteRenderer>();
-
-        // wider screens show less height: the counter follows the top edge of the view
-        if (Engine.MainCamera is { } camera)
-        {
-            targetPosition.Y = camera.ViewportToWorldPoint(new Vector3(0f, 1f, 0f)).Y - CounterBelowTop;
-        }
-    }
-
-    protected override void Update()
-    {
-        if (!movmentAnimation || moveAnimationDone)
-        {
-            return;
-        }
-
-        float dt = Time.DeltaTime;
-        var position = Transform.Position;
-        float x = Smoothing.SmoothDamp(position.X, targetPosition.X, ref velocityX, smoothTimeX, dt);
-        float y = Smoothing.SmoothDamp(position.Y, targetPosition.Y, ref velocityY, smoothTimeY, dt);
-        Transform.Position = new Vector3(x, y, position.Z);
-
-        float distance = Vector2.Distance(new Vector2(x, y), targetPosition);
-        if (distance < ArrivalDistance)
-        {
-            moveAnimationDone = true;
-            ArriveAtFuelCounter();
-        }
-        else if (distance < FadeDistance && fuelIcon is not null)
-        {
-            fuelIcon.Alpha = Smoothing.SmoothDamp(fuelIcon.Alpha, 0f, ref velocityAlpha, smoothTimeAlpha, dt);
-        }
+        PrepareFlight();
     }
 
     /// <summary>The can is taken: it sounds and goes to the fuel counter, whose count it completes on arrival.</summary>
@@ -88,15 +28,26 @@ public class GasBehavior : Behaviour
     {
         this.highScoreManager = highScoreManager;
         refuelTank?.Play();
-        StartFlightToFuelCounter();
+        bool flying = false;
+        StartFlightToFuelCounter(ref flying);
+
+        // with no flight to make the can arrives at once, so the counter is never left waiting for it
+        if (!flying)
+        {
+            ArriveAtFuelCounter();
+        }
     }
 
-    /// <summary>The can flies to the fuel counter, whose count it completes when it arrives.</summary>
-    private void StartFlightToFuelCounter() => movmentAnimation = true;
-
+    /// <summary>The can has reached the fuel counter: the counter shows its moves and the can goes.</summary>
     private void ArriveAtFuelCounter()
     {
         highScoreManager?.AnimateAddGas();
         SceneObject.Destroy(SceneObject);
     }
+
+    /// <summary>On the can's first frame: whatever the flight needs from the can's object and the screen.</summary>
+    partial void PrepareFlight();
+
+    /// <summary>Starts the flight to the fuel counter, which ends in <see cref="ArriveAtFuelCounter"/>; sets the flag when it does.</summary>
+    partial void StartFlightToFuelCounter(ref bool started);
 }

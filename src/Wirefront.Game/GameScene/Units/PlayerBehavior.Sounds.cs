@@ -153,6 +153,9 @@ public partial class PlayerBehavior
         audioStoppedAsGameEnded = true;
         AudioSource_Tank_Loop?.Stop();
         AudioSource_Tank_IdleLoop?.Stop();
+
+        // an attempt can end before the tank's first frame has taken its animator
+        playerStateAnimator ??= GetComponent<Animator>();
         if (playerStateAnimator is { } animator && animator.HasParameter(trigger))
         {
             // the animation's last frame calls the execute operation

@@ -17,51 +17,65 @@ public static class FloodFill
         AreaState areaTypeToFlood,
         bool stopOnEnemy)
     {
-        floodedAreas = new HashSet<MapPoint>();
-        withEnemy = Flood(gameMap, startPoint, floodedAreas, new Stack<MapPoint>(), areaTypeToFlood, stopOnEnemy);
+        var region = new FloodRegion();
+        withEnemy = Flood(gameMap, startPoint, region, areaTypeToFlood, stopOnEnemy);
+        floodedAreas = new HashSet<MapPoint>(region.Points);
     }
 
     /// <summary>
-    /// The same fill into a set and a stack the caller keeps between fills (both are cleared first), so a capture
-    /// with many seeds allocates nothing once they have grown. Returns whether the fill stopped on a unit.
+    /// The same fill into a region the caller keeps between fills; returns whether the fill stopped on a unit, in which
+    /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south.
     /// </summary>
-    public static bool Flood(
-        Area[][] gameMap,
-        MapPoint startPoint,
-        HashSet<MapPoint> floodedAreas,
-        Stack<MapPoint> stack,
-        AreaState areaTypeToFlood,
-        bool stopOnEnemy)
+    public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy)
     {
-        floodedAreas.Clear();
-        stack.Clear();
-        if (CheckForLand(gameMap, startPoint.X, startPoint.Y, 0, 0, areaTypeToFlood))
+        region.Begin(gameMap);
+        if (!CheckForLand(gameMap, startPoint.X, startPoint.Y, 0, 0, areaTypeToFlood))
         {
-            stack.Push(startPoint);
+            return false;
         }
 
-        while (stack.Count > 0)
+        int columns = gameMap.Length;
+        int rows = region.Rows;
+        region.Push((startPoint.X * rows) + startPoint.Y);
+        while (!region.IsEmpty)
         {
-            var point = stack.Pop();
+            int index = region.Pop();
+            int x = index / rows;
+            int y = index - (x * rows);
+            var cell = gameMap[x][y];
 
-            // a point pushed twice is visited once: its neighbours were looked at the first time
-            if (!floodedAreas.Add(point))
+            // a cell pushed twice is visited once: its neighbours were looked at the first time
+            if (!region.Visit(index, cell.MapPoint))
             {
                 continue;
             }
 
-            int x = point.X;
-            int y = point.Y;
-            if (stopOnEnemy && gameMap[x][y].Has(AreaState.Enemy))
+            if (stopOnEnemy && (cell.State & AreaState.Enemy) != 0)
             {
-                stack.Clear();
+                region.ClearStack();
                 return true;
             }
 
-            PushIfFloodable(gameMap, x + 1, y, areaTypeToFlood, floodedAreas, stack);
-            PushIfFloodable(gameMap, x - 1, y, areaTypeToFlood, floodedAreas, stack);
-            PushIfFloodable(gameMap, x, y + 1, areaTypeToFlood, floodedAreas, stack);
-            PushIfFloodable(gameMap, x, y - 1, areaTypeToFlood, floodedAreas, stack);
+            if (x + 1 < columns)
+            {
+                PushIfFloodable(gameMap[x + 1][y], index + rows, areaTypeToFlood, region);
+            }
+
+            if (x > 0)
+            {
+                PushIfFloodable(gameMap[x - 1][y], index - rows, areaTypeToFlood, region);
+            }
+
+            var column = gameMap[x];
+            if (y + 1 < rows)
+            {
+                PushIfFloodable(column[y + 1], index + 1, areaTypeToFlood, region);
+            }
+
+            if (y > 0)
+            {
+                PushIfFloodable(column[y - 1], index - 1, areaTypeToFlood, region);
+            }
         }
 
         return false;
@@ -72,19 +86,15 @@ public static class FloodFill
     {
         int nx = x + modifierX;
         int ny = y + modifierY;
-        return nx >= 0 && nx < gameMap.Length && ny >= 0 && gameMap.Length > 0 && ny < gameMap[0].Length
+        return nx >= 0 && nx < gameMap.Length && ny >= 0 && ny < gameMap[0].Length
             && gameMap[nx][ny].Has(areaState);
     }
 
-    private static void PushIfFloodable(Area[][] gameMap, int x, int y, AreaState areaType, HashSet<MapPoint> flooded, Stack<MapPoint> stack)
+    private static void PushIfFloodable(Area neighbour, int index, AreaState areaType, FloodRegion region)
     {
-        if (CheckForLand(gameMap, x, y, 0, 0, areaType))
+        if ((neighbour.State & areaType) == areaType && !region.IsMarked(index))
         {
-            var neighbour = gameMap[x][y].MapPoint;
-            if (!flooded.Contains(neighbour))
-            {
-                stack.Push(neighbour);
-            }
+            region.Push(index);
         }
     }
 }

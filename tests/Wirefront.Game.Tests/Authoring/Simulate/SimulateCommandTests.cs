@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.Json;
 using Wirefront.Authoring.Simulate;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
 
@@ -160,7 +161,9 @@ public class SimulateCommandTests : IDisposable
 
     private static (int Code, string Text) Run(string[] args)
     {
+        // as in a fresh process: the save file goes to the data folder of the engine that first asks for it
         GameProgress.ResetForTests();
+        SaveLoadManager.ResetForTests(null);
         var root = new RootCommand { SimulateCommand.Create() };
         var output = new StringWriter();
         int code = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = output });

@@ -1,3 +1,4 @@
+using Wirefront.Engine;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
@@ -172,6 +173,33 @@ public class LandCaptureTests
         Assert.All(
             game.Controller.EnemyAreas!.Transform.Children.Select(c => c.Position),
             p => Assert.InRange(p.Y, game.Cell(1, 1).WSPoint.Y - 0.001f, game.Cell(1, 1).WNPoint.Y + 0.001f));
+    }
+
+    [Fact]
+    public void TheShadeOverTheEnemyLandFollowsCapturesAndThefts()
+    {
+        using var game = TestLevels.Draw(
+            ["######",
+             "#....#",
+             "#~...#",
+             "#.a..#",
+             "#P####"],
+            OneSoldier).Start();
+        game.Step();
+        var shade = game.Controller.LandShading!;
+        var enemy = shade.TintAt(3, 3);
+        Assert.True(enemy.A > 0.2f);
+        Assert.NotEqual(enemy, shade.TintAt(1, 2));
+        Assert.Equal(Color.Clear, shade.TintAt(0, 0));
+
+        Capture(game, false, (1, 2), (2, 2), (3, 2), (4, 2), (5, 2));
+        game.Step();
+        Assert.Equal(Color.Clear, shade.TintAt(3, 3));
+        Assert.Equal(enemy, shade.TintAt(3, 1));
+
+        game.Run(() => game.Controller.RaiderCapturedLand(game.Cell(4, 3)));
+        game.Step();
+        Assert.Equal(enemy, shade.TintAt(4, 3));
     }
 
     internal static void Capture(TestGame game, bool finishedOnEmpty, params (int X, int Y)[] path) =>

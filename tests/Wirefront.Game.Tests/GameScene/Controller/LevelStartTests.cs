@@ -10,18 +10,10 @@ namespace Wirefront.Game.Tests.GameScene.Controller;
 [Collection("GameStatics")]
 public class LevelStartTests
 {
-    private static readonly string[] Small =
-    [
-        "#####",
-        "#...#",
-        "#P..#",
-        "#####",
-    ];
-
     [Fact]
     public void ALevelOfMinusOneIsLevelOne()
     {
-        using var game = TestLevels.Draw(Small, levelNumber: -1).Start();
+        using var game = TestLevels.Draw(TestLevels.Small, levelNumber: -1).Start();
 
         Assert.Equal(1, GameSceneController.SelectedLevel);
         Assert.Equal(1, game.Controller.GameLevel!.LevelNumber);
@@ -35,7 +27,7 @@ public class LevelStartTests
     [InlineData(21, 0f)]
     public void LevelsWithAHelpWindowOpenStopped(int levelNumber, float timeScale)
     {
-        using var game = TestLevels.Draw(Small, levelNumber: levelNumber).Start();
+        using var game = TestLevels.Draw(TestLevels.Small, levelNumber: levelNumber).Start();
 
         Assert.Equal(timeScale, game.Engine.Time.TimeScale);
         Assert.Equal(GameStatus.Running, game.Controller.GetCurrentGameStatus());

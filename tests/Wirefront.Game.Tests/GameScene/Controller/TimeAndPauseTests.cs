@@ -9,18 +9,10 @@ namespace Wirefront.Game.Tests.GameScene.Controller;
 [Collection("GameStatics")]
 public class TimeAndPauseTests
 {
-    private static readonly string[] Small =
-    [
-        "#####",
-        "#...#",
-        "#P..#",
-        "#####",
-    ];
-
     [Fact]
     public void TheLastTenSecondsCountDownAndZeroEndsTheAttemptOutOfTime()
     {
-        using var game = TestLevels.Draw(Small, time: 12).Start();
+        using var game = TestLevels.Draw(TestLevels.Small, time: 12).Start();
         var countdown = game.Controller.CountdownTimer10!;
 
         game.StepSeconds(1.5f);
@@ -40,7 +32,7 @@ public class TimeAndPauseTests
     {
         var window = new FakePauseWindow();
         int clicks = 0;
-        using var game = TestLevels.Draw(Small).Start(beforeFirstFrame: g => g.Run(() =>
+        using var game = TestLevels.Draw(TestLevels.Small).Start(beforeFirstFrame: g => g.Run(() =>
         {
             g.Controller.PauseMenu = window;
             g.Controller.PauseMenuButton = PauseButton(() => clicks++);
@@ -59,7 +51,7 @@ public class TimeAndPauseTests
     public void LosingFocusPausesARunningAttemptOnly()
     {
         int clicks = 0;
-        using var game = TestLevels.Draw(Small).Start(beforeFirstFrame: g => g.Run(() => g.Controller.PauseMenuButton = PauseButton(() => clicks++)));
+        using var game = TestLevels.Draw(TestLevels.Small).Start(beforeFirstFrame: g => g.Run(() => g.Controller.PauseMenuButton = PauseButton(() => clicks++)));
 
         game.Engine.ApplicationPaused(false);
         Assert.Equal(0, clicks);

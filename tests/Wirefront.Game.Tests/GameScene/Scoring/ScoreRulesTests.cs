@@ -210,6 +210,17 @@ public class ScoreRulesTests
         Assert.Equal(goal == GameGoal.StarPoints ? goalPercent : 0f, score.landGoal);
     }
 
+    [Fact]
+    public void ALevelWithNothingToCaptureReportsNoShareRatherThanNotANumber()
+    {
+        var score = new HighScoreManager();
+        score.InitTheGame(NoLimit, NoLimitMoves, GameGoal.StarPoints, 60);
+        score.SetGameRules(100, 200, 300, 0);
+
+        Assert.Equal(0f, score.GetPlayerCoveragePercentage());
+        Assert.False(score.IsPercentageGameGoalAchieved());
+    }
+
     [Theory]
     [InlineData(NoLimit, false)]
     [InlineData(0f, true)]

@@ -9,19 +9,8 @@ namespace Wirefront.Game.Tests.GameScene.Tank;
 [Collection("GameStatics")]
 public class TankDrivingTests
 {
-    // own land walled in by empty cells; the tank starts at (3, 2)
-    private static readonly string[] Yard =
-    [
-        "________",
-        "_######_",
-        "_######_",
-        "_##P###_",
-        "_######_",
-        "________",
-    ];
-
     // own land to the grid's edges; the tank starts at (1, 1)
-    private static readonly string[] Field =
+    private static readonly string[] OpenField =
     [
         "####",
         "#P##",
@@ -31,7 +20,7 @@ public class TankDrivingTests
     [Fact]
     public void The_first_four_movement_frames_are_slow_and_a_release_starts_the_count_again()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         var steps = new List<float>();
         float x = game.Position.X;
 
@@ -81,7 +70,7 @@ public class TankDrivingTests
     [MemberData(nameof(Steering))]
     public void Arrows_and_letters_steer_and_a_new_press_chooses_again_by_the_fixed_order(Key[] held, Key? pressedLater, string expected)
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         game.Hold(held);
         game.Step();
         if (pressedLater is { } later)
@@ -107,7 +96,7 @@ public class TankDrivingTests
     [InlineData(Key.Down, -0.02f, -0.2f)]
     public void A_released_tank_glides_to_a_cell_centre(Key key, float startOffset, float restOffset)
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         bool alongX = key is Key.Left or Key.Right;
         var centre = TankGame.Centre(3, 2);
         var offset = alongX ? new Vector3(1f, 0f, 0f) : new Vector3(0f, 1f, 0f);
@@ -131,7 +120,7 @@ public class TankDrivingTests
     [InlineData(Key.Down)]
     public void The_tank_never_stands_on_an_empty_cell_and_settles_on_the_last_centre_before_it(Key key)
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         game.Hold(key);
         for (int frame = 0; frame < 100; frame++)
         {
@@ -159,7 +148,7 @@ public class TankDrivingTests
     [Fact]
     public void The_tank_stops_at_the_east_and_north_edges_and_at_most_a_cell_beyond_the_west_and_south_ones()
     {
-        using var game = TankGame.Start(Field);
+        using var game = TankGame.Start(OpenField);
 
         game.Drive(Key.Right, frames: 60);
         game.Drive(Key.Up, frames: 60);
@@ -177,7 +166,7 @@ public class TankDrivingTests
     [Fact]
     public void Nothing_moves_once_the_attempt_has_ended()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         game.Host.Run(() =>
         {
             game.Game.Controller.EndGame(GameResult.TerminatedToQuit);
@@ -194,7 +183,7 @@ public class TankDrivingTests
     [Fact]
     public void Keys_do_nothing_while_the_game_clock_stands_still()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         game.Host.Run(() => game.Game.Engine.Time.TimeScale = 0f);
         var before = game.Position;
 

@@ -4,7 +4,6 @@ using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
-using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.Tests.GameScene.Tank;
 
@@ -19,6 +18,30 @@ public sealed class TankGame : IDisposable
     public const float FirstSteps = 1.5f;
     public const float Drawing = 2f;
     public const float DrawingOnWater = 1f;
+
+    /// <summary>Own land walled in by empty cells; the tank starts at (3, 2).</summary>
+    public static readonly string[] Yard =
+    [
+        "________",
+        "_######_",
+        "_######_",
+        "_##P###_",
+        "_######_",
+        "________",
+    ];
+
+    /// <summary>Enemy land with a unit that holds the west pocket; the tank starts at (4, 0). Use with <see cref="StillSoldier"/>.</summary>
+    public static readonly string[] Field =
+    [
+        "#########",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#.......#",
+        "#a......#",
+        "####P####",
+    ];
 
     private TankGame(TestGame game) => Game = game;
 
@@ -48,9 +71,6 @@ public sealed class TankGame : IDisposable
             beforeFirstFrame: g =>
             {
                 var tank = g.Tank!;
-                tank.gameController ??= g.Controller;
-                tank.PlayerPaths ??= g.Host.Find("PlayerPaths");
-                tank.PlayerPathTemplate ??= GameTemplates.PathMarker;
                 tank.movingSpeed = Moving;
                 tank.movingSpeedFirstSteps = FirstSteps;
                 tank.drawingSpeed = drawingSpeed;

@@ -7,23 +7,10 @@ namespace Wirefront.Game.Tests.GameScene.Tank;
 [Collection("GameStatics")]
 public class TankPathTests
 {
-    // a field of enemy land with a unit that holds the west pocket; the tank starts at (4, 0)
-    private static readonly string[] Field =
-    [
-        "#########",
-        "#.......#",
-        "#.......#",
-        "#.......#",
-        "#.......#",
-        "#.......#",
-        "#a......#",
-        "####P####",
-    ];
-
     [Fact]
     public void A_path_begins_on_the_first_enemy_cell_and_marks_every_cell_it_enters()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
 
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 3));
 
@@ -47,7 +34,7 @@ public class TankPathTests
     [Fact]
     public void A_path_that_reaches_own_land_closes_and_the_pocket_without_a_unit_is_captured()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier(), moves: 5);
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier(), moves: 5);
 
         game.DriveUntil(Key.Up, () => !game.IsDrawing && game.TankCell.Y == 7);
         game.ReleaseAll();
@@ -104,7 +91,7 @@ public class TankPathTests
     [Fact]
     public void A_path_that_runs_into_itself_keeps_only_the_loop_and_frees_the_cells_before_it()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
 
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 4));
         game.DriveUntil(Key.Right, () => game.TankCell == (6, 4));
@@ -131,7 +118,7 @@ public class TankPathTests
     [Fact]
     public void A_drawing_tank_never_stops_never_reverses_and_turns_at_once_in_mid_cell()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
 
         game.ReleaseAll();
@@ -155,7 +142,7 @@ public class TankPathTests
     [Fact]
     public void Two_perpendicular_keys_while_drawing_climb_a_staircase()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
 
         game.Hold(Key.Left, Key.Up);
@@ -206,7 +193,7 @@ public class TankPathTests
     [Fact]
     public void A_long_frame_still_marks_every_cell_in_order()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier(), frameTime: 0.1f, drawingSpeed: 9f);
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier(), frameTime: 0.1f, drawingSpeed: 9f);
 
         game.DriveUntil(Key.Up, () => game.IsDrawing && game.TankCell.Y >= 5, maxFrames: 20);
 

@@ -9,28 +9,6 @@ namespace Wirefront.Game.Tests.GameScene.Tank;
 [Collection("GameStatics")]
 public class TankTouchTests
 {
-    private static readonly string[] Yard =
-    [
-        "________",
-        "_######_",
-        "_######_",
-        "_##P###_",
-        "_######_",
-        "________",
-    ];
-
-    private static readonly string[] Field =
-    [
-        "#########",
-        "#.......#",
-        "#.......#",
-        "#.......#",
-        "#.......#",
-        "#.......#",
-        "#a......#",
-        "####P####",
-    ];
-
     [Theory]
     // finger's drag in pixels (y upward), the way the tank goes
     [InlineData(-26f, 0f, "left")]
@@ -41,7 +19,7 @@ public class TankTouchTests
     [InlineData(-40f, 35f, "none")]
     public void On_own_land_a_drag_of_more_than_25_pixels_drives_the_tank_while_the_finger_stays(float dx, float dy, string expected)
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         var before = game.Position;
 
         TouchDown(game, 500f, 300f);
@@ -54,7 +32,7 @@ public class TankTouchTests
     [Fact]
     public void Lifting_the_finger_glides_the_tank_on_to_a_cell_centre()
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         TouchDown(game, 500f, 300f);
         game.Host.PointerMove(474f, 300f);
         game.Step(4);
@@ -73,7 +51,7 @@ public class TankTouchTests
     [InlineData(800f, 200f, "left")]
     public void A_touch_that_begins_over_a_button_does_not_steer(float x, float y, string expected)
     {
-        using var game = TankGame.Start(Yard);
+        using var game = TankGame.Start(TankGame.Yard);
         game.Host.Run(() =>
         {
             var canvas = new SceneObject("Buttons").AddComponent<Canvas>();
@@ -99,7 +77,7 @@ public class TankTouchTests
     [InlineData(0f, -31f, "up")]
     public void While_drawing_only_a_drag_of_more_than_30_pixels_across_the_course_turns(float dx, float dy, string expected)
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
         game.ReleaseAll();
 
@@ -115,7 +93,7 @@ public class TankTouchTests
     [Fact]
     public void While_drawing_a_drag_along_the_course_pulls_the_origin_up_to_the_finger()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
         game.ReleaseAll();
 
@@ -133,7 +111,7 @@ public class TankTouchTests
     [Fact]
     public void A_finger_lifted_after_a_path_closed_causes_no_glide()
     {
-        using var game = TankGame.Start(Field, TankGame.StillSoldier());
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         TouchDown(game, 500f, 300f);
         game.Host.PointerMove(500f, 330f);
         game.StepUntil(() => game.IsDrawing, maxFrames: 50);

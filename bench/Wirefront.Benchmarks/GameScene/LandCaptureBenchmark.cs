@@ -1,0 +1,127 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Wirefront.Engine.Headless;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Infrastructure.Utilities;
+using Wirefront.Game.Scenes;
+
+namespace Wirefront.Benchmarks.GameScene;
+
+/// <summary>
+/// One capture on a full 102 x 76 grid: a path straight down the middle from the north edge to the south edge, with a
+/// soldier east of it, so the west half (some 3,700 cells) is flooded and taken and the fence along the path redrawn.
+/// Every iteration starts from the same grid and fence.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 60)]
+public class LandCaptureBenchmark
+{
+    private const int Columns = 102;
+    private const int Rows = 76;
+    private const int PathColumn = 51;
+
+    private HeadlessHost host = null!;
+    private GameSceneController controller = null!;
+    private AreaState[] startStates = null!;
+    private readonly List<Area> path = new(Rows);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // level 4 opens behind its help window: nothing moves while the captures are measured
+        GameSceneController.SelectedLevel = 4;
+        host = new HeadlessHost(new HeadlessOptions(), engine =>
+            engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, FullGrid)));
+        host.LoadScene(GameScenes.GameScene);
+        host.Step();
+        controller = host.FindBehaviour<GameSceneController>()!;
+        startStates = controller.GameMap.SelectMany(column => column.Select(cell => cell.State)).ToArray();
+    }
+
+    [IterationSetup]
+    public void Restore() => host.Run(() =>
+    {
+        var map = controller.GameMap;
+        int i = 0;
+        foreach (var column in map)
+        {
+            foreach (var cell in column)
+            {
+                cell.State = startStates[i++];
+                cell.ClearMapAreasObjects();
+            }
+        }
+
+        for (int x = 0; x < map.Length; x++)
+        {
+            for (int y = 0; y < map[x].Length; y++)
+            {
+                if (map[x][y].Has(AreaState.EnemyLand))
+                {
+                    controller.GetEnemyAreaObject(x, y, map[x][y]);
+                }
+            }
+        }
+
+        // the score starts afresh too, so the capture never reaches the goal and ends the attempt
+        controller.highScoreManager!.SetGameRules(1000, 2000, 3000, controller.CellsToCapture);
+
+        path.Clear();
+        for (int y = Rows - 2; y >= 0; y--)
+        {
+            map[PathColumn][y].State |= AreaState.PlayerPath;
+            path.Add(map[PathColumn][y]);
+        }
+
+        host.Step();
+
+        // the rebuilt fence leaves garbage behind; collect it here, not during the capture
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    });
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark(Description = "PlayerCapturedLand, half of a full grid")]
+    public void CaptureHalfTheGrid() => host.Run(() => controller.PlayerCapturedLand(path, playerFinishedOnEmpty: false));
+
+    /// <summary>Player land around the edge, enemy land inside, the tank in the south-west, a soldier in the east.</summary>
+    private static Level FullGrid()
+    {
+        var map = new Area[Columns][];
+        for (int x = 0; x < Columns; x++)
+        {
+            map[x] = new Area[Rows];
+            for (int y = 0; y < Rows; y++)
+            {
+                bool edge = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1;
+                map[x][y] = new Area
+                {
+                    State = edge ? AreaState.PlayerLand : AreaState.EnemyLand,
+                    MiddlePoint = GridGeometry.CellCentre(x, y),
+                    MapPoint = new MapPoint(x, y),
+                };
+            }
+        }
+
+        map[1][0].State |= AreaState.Player;
+        map[80][40].State |= AreaState.Enemy;
+        map[80][40].Enemy = new Enemy { EnemyType = EnemyType.Soldier, EnemySpeed = 1f, EnemySpeedOnWater = 0.5f, StartDirectionX = 1, StartDirectionY = 1 };
+        return new Level
+        {
+            LevelNumber = 4,
+            Width = Columns,
+            Height = Rows,
+            GameMap = map,
+            GameDuration = -1,
+            GameMoves = -1,
+            GameGoal = GameGoal.StarPoints,
+            GameGoalInPercentage = 100,
+            StarLimitFirst = 1000,
+            StarLimitSecond = 2000,
+            StarLimitThird = 3000,
+        };
+    }
+}

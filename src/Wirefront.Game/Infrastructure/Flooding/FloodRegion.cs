@@ -1,0 +1,77 @@
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+
+namespace Wirefront.Game.Infrastructure.Flooding;
+
+/// <summary>
+/// The cells one flood fill visited, and the room it works in: a mark per cell of the grid and a stack of cell
+/// indices, kept from one fill to the next so that a capture allocates nothing once they have grown to the grid's size.
+/// </summary>
+public sealed class FloodRegion
+{
+    private int[] marks = [];
+    private int[] stack = new int[64];
+    private int top;
+    private int mark;
+
+    /// <summary>The visited cells, in the order they were visited.</summary>
+    public List<MapPoint> Points { get; } = new();
+
+    public int Count => Points.Count;
+
+    /// <summary>Rows of the grid of the last fill: cell (x, y) has the index x × rows + y.</summary>
+    internal int Rows { get; private set; }
+
+    internal bool IsEmpty => top == 0;
+
+    /// <summary>Whether the last fill visited the cell.</summary>
+    public bool Contains(MapPoint point) => marks.Length > 0 && marks[(point.X * Rows) + point.Y] == mark;
+
+    /// <summary>Forgets the last fill and makes room for a grid of this size.</summary>
+    internal void Begin(Area[][] gameMap)
+    {
+        Points.Clear();
+        top = 0;
+        Rows = gameMap.Length == 0 ? 0 : gameMap[0].Length;
+        int size = gameMap.Length * Rows;
+        if (marks.Length != size)
+        {
+            marks = new int[size];
+            mark = 0;
+        }
+
+        if (++mark == int.MaxValue)
+        {
+            Array.Clear(marks);
+            mark = 1;
+        }
+    }
+
+    internal bool IsMarked(int index) => marks[index] == mark;
+
+    /// <summary>Marks the cell visited; false when it already was.</summary>
+    internal bool Visit(int index, MapPoint point)
+    {
+        if (marks[index] == mark)
+        {
+            return false;
+        }
+
+        marks[index] = mark;
+        Points.Add(point);
+        return true;
+    }
+
+    internal void Push(int index)
+    {
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+        }
+
+        stack[top++] = index;
+    }
+
+    internal int Pop() => stack[--top];
+
+    internal void ClearStack() => top = 0;
+}

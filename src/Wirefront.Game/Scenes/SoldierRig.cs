@@ -1,0 +1,152 @@
+using System.Numerics;
+using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Rendering;
+using Wirefront.Game.GameScene.Units;
+
+namespace Wirefront.Game.Scenes;
+
+/// <summary>
+/// A soldier's looks: the running figure of its kind on a child that turns to face the way it runs, and the soldier's
+/// own animator with the speech bubbles of a greeting and the alert of the catch.
+/// </summary>
+public static class SoldierRig
+{
+    private const string Folder = "Sprites/Soldiers/";
+
+    /// <summary>Leg frames per second at a speed of one unit per second; the figure plays at the soldier's speed.</summary>
+    private const float StridesPerUnit = 4f;
+
+    private const float GreetingSeconds = 1.6f;
+
+    /// <summary>The answer comes a beat after the greeting.</summary>
+    private const float ReplyDelay = 0.45f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The figures: the parameter that selects each, its pictures and their size in cells (for the placeholder).</summary>
+    private static readonly (string Parameter, bool IsTrigger, string Run, int Frames, string Stand, float Cells, string Colour)[] Figures =
+    [
+        ("IsGreen", false, "soldier_green_run", 4, "soldier_green_stand", 2.4f, "#4f7a3a"),
+        ("IsRed", false, "soldier_red_run", 4, "soldier_red_stand", 2.4f, "#b83b2a"),
+        ("IsBlack", false, "soldier_black_run", 4, "soldier_black_stand", 2.4f, "#2c2c2c"),
+        ("IsYellow", false, "soldier_yellow_run", 4, "soldier_yellow_stand", 2.4f, "#d3b42a"),
+        ("IsNavy", false, "soldier_navy_run", 4, "soldier_navy_stand", 2.4f, "#2b3f6b"),
+        ("IsGroup", false, "group_run", 4, "group_stand", 4.2f, "#6b4a2b"),
+        ("IsJeep", true, "jeep", 3, "jeep_0", 3.2f, "#8a7a4a"),
+        ("IsRaider", true, "raider", 3, "raider_0", 2.6f, "#7a2f5a"),
+    ];
+
+    private static readonly SpriteLook Bubble = new(Folder + "bubble", 2.6f, 1.9f, Centre, Color.FromHex("#f3ecc8"));
+    private static readonly SpriteLook Alert = new(Folder + "alert", 1.2f, 1.2f, Centre, Color.FromHex("#c8262a"));
+
+    /// <summary>Gives the soldier its figure and bubbles; the soldier's own picture gives way to the figure.</summary>
+    public static void Equip(GameEngine engine, SceneObject soldier, SoldierBehavior behaviour)
+    {
+        if (soldier.GetComponent<SpriteRenderer>() is { } own)
+        {
+            own.Enabled = false;
+        }
+
+        var figureObject = new SceneObject(engine, "Figure", soldier);
+        var renderer = figureObject.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = GameTemplates.Order.Soldier;
+        renderer.Sprite = Sprite(engine, Figures[0].Stand, Figures[0].Cells, Figures[0].Colour);
+        var figure = figureObject.AddComponent<Animator>();
+        figure.Controller = FigureController(engine);
+        figureObject.AddComponent<SoldierFigureFacing>();
+        behaviour.soldierRunningSpriteAnimator = figure;
+
+        AddMarker(engine, soldier, "Bubble", Bubble, new Vector2(0.3f, 0.3f));
+        AddMarker(engine, soldier, "Alert", Alert, new Vector2(0f, 0.34f));
+        var bubbles = soldier.AddComponent<Animator>();
+
+        // the alert of the catch plays out while the attempt's end stops the clock
+        bubbles.UpdateMode = AnimatorUpdateMode.Unscaled;
+        bubbles.Controller = BubblesController();
+    }
+
+    /// <summary>
+    /// The figure stands until the soldier's first frame names its kind, then runs; at the end of the attempt it
+    /// stands again.
+    /// </summary>
+    public static AnimatorController FigureController(GameEngine engine)
+    {
+        var controller = new AnimatorController("SoldierFigure");
+        foreach (var figure in Figures)
+        {
+            _ = figure.IsTrigger ? controller.AddTrigger(figure.Parameter) : controller.AddBool(figure.Parameter);
+        }
+
+        controller.AddTrigger("GameEnded").AddFloat("xDirection").AddFloat("yDirection");
+
+        var waiting = controller.AddState("Waiting", Still(engine, Figures[0]));
+        controller.DefaultState = waiting;
+        foreach (var figure in Figures)
+        {
+            var frames = Enumerable.Range(0, figure.Frames)
+                .Select(i => (Sprite?)Sprite(engine, $"{figure.Run}_{i}", figure.Cells, figure.Colour))
+                .ToArray();
+            var run = controller.AddState("Run_" + figure.Run, new AnimationClip("Run_" + figure.Run, figure.Frames / StridesPerUnit, loop: true)
+                .SpriteFrames(StridesPerUnit, frames));
+            var stand = controller.AddState("Stand_" + figure.Run, Still(engine, figure));
+            waiting.AddTransition(run).When(figure.Parameter);
+            run.AddTransition(stand).When("GameEnded");
+        }
+
+        return controller;
+    }
+
+    /// <summary>"Hi" shows a bubble over the greeter, "Hello" one over the other soldier a beat later; the catch raises the alert.</summary>
+    public static AnimatorController BubblesController()
+    {
+        var controller = new AnimatorController("SoldierBubbles")
+            .AddTrigger("HiTextTrigger")
+            .AddTrigger("HelloTextTrigger")
+            .AddTrigger("UserCaughtTrigger");
+        var quiet = controller.AddState("Quiet");
+        controller.DefaultState = quiet;
+
+        var hi = controller.AddState("Hi", Speech("Hi", 0f, mirrored: false));
+        var hello = controller.AddState("Hello", Speech("Hello", ReplyDelay, mirrored: true));
+        var caught = controller.AddState("Caught", new AnimationClip("Caught", 0.6f, loop: true)
+            .Active("Bubble", (0f, false))
+            .Active("Alert", (0f, true))
+            .LocalScale("Alert", (0f, 1f), (0.3f, 1.25f), (0.6f, 1f)));
+
+        controller.AddAnyStateTransition(caught).When("UserCaughtTrigger").NotToSelf();
+        quiet.AddTransition(hi).When("HiTextTrigger");
+        quiet.AddTransition(hello).When("HelloTextTrigger");
+        hi.AddTransition(quiet).AfterExitTime();
+        hello.AddTransition(quiet).AfterExitTime();
+        return controller;
+    }
+
+    /// <summary>A bubble that pops up, stays a moment and shrinks away; the answer's bubble points the other way.</summary>
+    private static AnimationClip Speech(string name, float delay, bool mirrored)
+    {
+        float side = mirrored ? -1f : 1f;
+        float end = delay + GreetingSeconds;
+        return new AnimationClip(name, end)
+            .Active("Bubble", (0f, false), (delay, true), (end, false))
+            .LocalPosition("Bubble", (0f, new Vector2(0.3f * side, 0.3f)))
+            .LocalScale("Bubble", (0f, Vector3.Zero), (delay, Vector3.Zero), (delay + 0.15f, new Vector3(1.15f * side, 1.15f, 1f)),
+                (delay + 0.25f, new Vector3(side, 1f, 1f)), (end - 0.2f, new Vector3(side, 1f, 1f)), (end, Vector3.Zero));
+    }
+
+    private static AnimationClip Still(GameEngine engine, (string Parameter, bool IsTrigger, string Run, int Frames, string Stand, float Cells, string Colour) figure) =>
+        new AnimationClip("Stand_" + figure.Run, 1f, loop: true).SpriteFrames(1f, Sprite(engine, figure.Stand, figure.Cells, figure.Colour));
+
+    private static void AddMarker(GameEngine engine, SceneObject soldier, string name, SpriteLook look, Vector2 offset)
+    {
+        var marker = new SceneObject(engine, name, soldier);
+        marker.Transform.LocalPosition = new Vector3(offset, 0f);
+        var renderer = marker.AddComponent<SpriteRenderer>();
+        renderer.Sprite = GameSprites.Get(engine, look);
+        renderer.SortingOrder = GameTemplates.Order.Soldier + 2;
+        marker.SetActive(false);
+    }
+
+    private static Sprite Sprite(GameEngine engine, string name, float cells, string colour) =>
+        GameSprites.Get(engine, new SpriteLook(Folder + name, cells, cells, Centre, Color.FromHex(colour)));
+}

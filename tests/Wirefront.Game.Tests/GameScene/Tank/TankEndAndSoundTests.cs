@@ -1,0 +1,174 @@
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Input;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.GameScene.Units;
+
+namespace Wirefront.Game.Tests.GameScene.Tank;
+
+[Collection("GameStatics")]
+public class TankEndAndSoundTests
+{
+    public static TheoryData<string, bool, string> Sequences => new()
+    {
+        // the sequence, whether the tank has its end animations, the animation state it plays
+        { "dancing", true, "Dance_up" },
+        { "explosion", true, "Explosion" },
+        { "out of time", true, "notime_up" },
+        { "out of moves", true, "nofuel_up" },
+        { "dancing", false, "" },
+        { "explosion", false, "" },
+        { "out of time", false, "" },
+        { "out of moves", false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void An_end_sequence_runs_its_action_once_when_it_is_over(string sequence, bool animated, string state)
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        if (!animated)
+        {
+            // an animator without the end sequences: the tank ends them itself after a moment
+            game.Host.Run(() => game.Tank.GetComponent<Animator>()!.Controller = null);
+        }
+
+        int runs = 0;
+        game.Host.Run(() =>
+        {
+            Action action = () => runs++;
+            switch (sequence)
+            {
+                case "dancing": game.Tank.PlayPlayerDancingAndRunAction(action); break;
+                case "explosion": game.Tank.PlayPlayerExplosionAndRunAction(action); break;
+                case "out of time": game.Tank.PlayPlayerOutOfTimeAndRunAction(action); break;
+                default: game.Tank.PlayPlayerOutOfMovesAndRunAction(action); break;
+            }
+        });
+
+        game.Step();
+        Assert.Equal(state, game.Host.Run(() => game.Tank.GetComponent<Animator>()!.GetCurrentStateInfo().Name));
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0, runs);
+        game.Host.StepSeconds(4f);
+        Assert.Equal(1, runs);
+
+        var tank = game.Tank;
+        game.Host.Run(() =>
+        {
+            tank.ExecutePlayerDancing();
+            tank.ExecutePlayerExplosion();
+            tank.ExecutePlayerOutOfTime();
+            tank.ExecutePlayerOutOfMoves();
+        });
+        game.Step();
+        Assert.Equal(1, runs);
+        game.Game.AssertNoExceptions();
+    }
+
+    [Fact]
+    public void A_catch_blows_the_tank_up_and_then_the_attempt_shows_its_result()
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        var tank = game.Tank;
+        var result = game.Host.FindBehaviour<ResultLineWindow>()!;
+
+        game.Host.Run(() => game.Game.Controller.PlayerDied());
+        game.Step();
+        Assert.Null(result.Line);
+        Assert.Equal("Explosion", game.Host.Run(() => tank.GetComponent<Animator>()!.GetCurrentStateInfo().Name));
+
+        game.Host.StepSeconds(2f);
+        Assert.True(tank.IsDestroyed);
+        Assert.NotNull(result.Line);
+        Assert.Contains("caught", result.Line);
+    }
+
+    [Fact]
+    public void A_won_attempt_dances_with_fireworks_facing_the_way_the_tank_last_drove()
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        game.Drive(Key.Left, frames: 3);
+        game.ReleaseAll();
+        game.Step(10);
+
+        game.Host.Run(() => game.Game.Controller.EndGame(GameResult.Won));
+        game.Step();
+
+        var tank = game.Tank;
+        Assert.True(game.Host.Run(() => tank.GetComponent<Animator>()!.IsInState("Dance_left")));
+        Assert.True(game.Host.Run(() => tank.fireworksParticleSystem!.IsPlaying));
+        Assert.True(game.Host.Run(() => tank.TankAudioFireworks!.IsPlaying));
+        Assert.False(game.Host.Run(() => tank.AudioSource_Tank_IdleLoop!.IsPlaying || tank.AudioSource_Tank_Loop!.IsPlaying));
+    }
+
+    [Fact]
+    public void The_engine_starts_then_idles_and_drives_only_while_the_player_drives()
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        var tank = game.Tank;
+        bool Idle() => game.Host.Run(() => tank.AudioSource_Tank_IdleLoop!.IsPlaying);
+        bool Driving() => game.Host.Run(() => tank.AudioSource_Tank_Loop!.IsPlaying);
+
+        game.Step(2);
+        Assert.True(game.Host.Run(() => tank.AudioSource_Tank_TurnOn!.IsPlaying));
+        Assert.False(Idle());
+
+        game.Host.StepSeconds(2.5f);
+        Assert.True(Idle());
+        Assert.False(Driving());
+
+        game.Hold(Key.Right);
+        game.Step();
+        Assert.True(Driving());
+        Assert.False(Idle());
+
+        game.Hold(Key.Up);
+        game.Step();
+        Assert.True(Driving());
+
+        game.ReleaseAll();
+        game.Step();
+        Assert.True(Idle());
+        Assert.False(Driving());
+    }
+
+    [Fact]
+    public void Driving_off_during_the_start_up_leaves_out_the_idle_loop()
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        var tank = game.Tank;
+
+        game.Host.StepSeconds(0.3f);
+        game.Hold(Key.Right);
+        game.Step(2);
+        game.Hold(Key.Up);
+        game.Host.StepSeconds(3f);
+
+        Assert.True(game.Host.Run(() => tank.AudioSource_Tank_Loop!.IsPlaying));
+        Assert.False(game.Host.Run(() => tank.AudioSource_Tank_IdleLoop!.IsPlaying));
+    }
+
+    [Fact]
+    public void The_engine_sound_stays_put_while_the_clock_stands_still_and_after_the_end_began()
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        var tank = game.Tank;
+        game.Host.Run(() => game.Game.Engine.Time.TimeScale = 0f);
+
+        game.Host.StepSeconds(3f);
+        Assert.False(game.Host.Run(() => tank.AudioSource_Tank_TurnOn!.IsPlaying || tank.AudioSource_Tank_IdleLoop!.IsPlaying));
+        game.Host.Run(tank.PlayTankIdleLoopToAccelerateSound);
+        Assert.False(game.Host.Run(() => tank.AudioSource_Tank_Loop!.IsPlaying));
+
+        game.Host.Run(() =>
+        {
+            game.Game.Engine.Time.TimeScale = 1f;
+            tank.PlayPlayerOutOfTimeAndRunAction(() => { });
+            tank.PlayTankIdleLoopToAccelerateSound();
+            tank.PlayTankDecelerateToIdleLoopSound();
+        });
+
+        Assert.False(game.Host.Run(() => tank.AudioSource_Tank_Loop!.IsPlaying || tank.AudioSource_Tank_IdleLoop!.IsPlaying));
+        Assert.True(game.Host.Run(() => tank.AudioSource_Tank_TurnOff!.IsPlaying));
+    }
+}
