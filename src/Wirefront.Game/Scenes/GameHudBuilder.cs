@@ -160,16 +160,13 @@ public static class GameHudBuilder
         var frame = Picture("Frame", goal.SceneObject, "UI/Hud/land_bar_frame", Centre, Centre, Vector2.Zero);
         frame.Transform.SetAsFirstSibling();
         var land = Label("LandCaption", goal.SceneObject, Left, Right, new Vector2(-14f, 0f), new Vector2(220f, 44f), 34, Cream, TextAnchor.MiddleRight, "DIN ALTERNATE BOLD");
-        land.Style = FontStyle.Bold;
         LocalizedText.Set(land, "WF_HUD_Land");
 
         // the goal's number stands under the bar at the goal; the share's number rides the end of the green fill
         var goalText = Label("GameGoalPercentage", goal.FillRect!.SceneObject, new Vector2(1f, 0f), Top, new Vector2(0f, -22f), new Vector2(140f, 38f), 32, Gold, fontName: "DIN ALTERNATE BOLD");
-        goalText.Style = FontStyle.Bold;
 
         var progress = Bar("GameGoalProgressSlider", display, inside, "UI/Hud/land_bar_fill", SliderDirection.LeftToRight, fillBorder: 16f);
         var shareText = Label("GameGoalProgressPercentage", progress.FillRect!.SceneObject, Right, Right, new Vector2(-12f, 1f), new Vector2(120f, 30f), 26, Ink, TextAnchor.MiddleRight, "DIN ALTERNATE BOLD");
-        shareText.Style = FontStyle.Bold;
 
         goal.SceneObject.SetActive(false);
         progress.SceneObject.SetActive(false);
@@ -187,27 +184,27 @@ public static class GameHudBuilder
     /// <summary>The small word over a display's number.</summary>
     private static void Caption(SceneObject display, string key)
     {
-        var caption = Label("Caption", display, TopRight, TopRight, new Vector2(-16f, -8f), new Vector2(120f, 26f), 22, CaptionColor, TextAnchor.UpperRight);
+        var caption = Label("Caption", display, TopRight, TopRight, new Vector2(-18f, -8f), new Vector2(130f, 32f), 28, CaptionColor, TextAnchor.UpperRight);
         LocalizedText.Set(caption, key);
     }
 
     private static Text Number(SceneObject display, string name, Color color)
     {
-        var number = Label(name, display, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-16f, 8f), new Vector2(124f, 58f), 50, color, TextAnchor.LowerRight, "DIN ALTERNATE BOLD");
-        number.Style = FontStyle.Bold;
+        var number = Label(name, display, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-18f, 6f), new Vector2(130f, 60f), 54, color, TextAnchor.LowerRight, "DIN ALTERNATE BOLD");
         return number;
     }
 
     /// <summary>A pointer from the right of the bar at a threshold.</summary>
     private static RectTransform Triangle(SceneObject markers, int stars) =>
-        Picture("Triangle" + stars, markers, "UI/Hud/triangle_left", new Vector2(1f, 0f), Left, new Vector2(16f, 0f), new Vector2(24f, 24f)).RectTransform;
+        Picture("Triangle" + stars, markers, "UI/Hud/triangle_left", new Vector2(1f, 0f), Left, new Vector2(17f, 0f), new Vector2(18f, 18f)).RectTransform;
 
     /// <summary>A marker of as many stars as the threshold gives, each empty with its full star hidden over it.</summary>
     private static (RectTransform Marker, Image[] Full) StarMarker(SceneObject markers, int stars)
     {
-        const float size = 36f;
-        const float step = 32f;
-        var marker = Rect("Stars" + stars, markers, new Vector2(1f, 0f), Left, new Vector2(42f, 0f), new Vector2(step * stars, size));
+        // small enough that the markers of close thresholds stay apart
+        const float size = 26f;
+        const float step = 23f;
+        var marker = Rect("Stars" + stars, markers, new Vector2(1f, 0f), Left, new Vector2(36f, 0f), new Vector2(step * stars, size));
         var full = new Image[stars];
         for (int i = 0; i < stars; i++)
         {

@@ -220,7 +220,6 @@ public static class GameWindowsBuilder
     private static Text Title(SceneObject panel, float y, int fontSize, string? key)
     {
         var title = Label("WindowTitle", panel, Centre, Centre, new Vector2(0f, y), new Vector2(1000f, 110f), fontSize, Cream, fontName: "DIN ALTERNATE BLACK");
-        title.Style = FontStyle.Bold;
         if (key is not null)
         {
             LocalizedText.Set(title, key);
@@ -241,13 +240,7 @@ public static class GameWindowsBuilder
         bool wrap = false,
         Vector2? anchor = null)
     {
-        var text = Label(name, parent, anchor ?? Centre, Centre, position, size, fontSize, Ink, alignment, bold ? "DIN ALTERNATE BOLD" : "DIN ALTERNATE", wrap);
-        if (bold)
-        {
-            text.Style = FontStyle.Bold;
-        }
-
-        return text;
+        return Label(name, parent, anchor ?? Centre, Centre, position, size, fontSize, Ink, alignment, bold ? "DIN ALTERNATE BOLD" : "DIN ALTERNATE", wrap);
     }
 
     private static void Heading(SceneObject panel, string name, float x, float y, string key)

@@ -85,7 +85,6 @@ public static class HudTemplates
 
         background = UiParts.Picture("BackgroundImage", root, "UI/Hud/label", UiParts.Centre, UiParts.Centre, Vector2.Zero, LabelSize);
         text = UiParts.Label("TextObject", root, UiParts.Centre, UiParts.Centre, new Vector2(0f, 2f), LabelSize, 44, color, fontName: "DIN ALTERNATE BOLD");
-        text.Style = FontStyle.Bold;
         UiParts.OneShot(root, clip);
         return root;
     }

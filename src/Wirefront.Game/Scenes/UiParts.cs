@@ -111,10 +111,15 @@ public static class UiParts
         text.Color = color;
         text.Alignment = alignment;
         text.Wrap = wrap;
+        // a heavy face of its own where the game has one; otherwise the default face, drawn bold
         var fonts = parent.Engine.Fonts;
         if (fonts.IsRegistered(fontName))
         {
             text.Font = fonts.Get(fontName);
+        }
+        else if (fontName.EndsWith(" BOLD", StringComparison.Ordinal) || fontName.EndsWith(" BLACK", StringComparison.Ordinal))
+        {
+            text.Style = FontStyle.Bold;
         }
 
         return text;
@@ -141,7 +146,6 @@ public static class UiParts
     public static Text Caption(Button button, int fontSize, Color color)
     {
         var text = Label("Caption", button.SceneObject, Centre, Centre, new Vector2(-6f, 6f), button.RectTransform.SizeDelta - new Vector2(110f, 70f), fontSize, color, fontName: "DIN ALTERNATE BOLD");
-        text.Style = FontStyle.Bold;
         return text;
     }
 
