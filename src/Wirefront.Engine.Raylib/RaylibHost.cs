@@ -1,0 +1,233 @@
+using Raylib_cs;
+using Wirefront.Engine.Input;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wirefront.Engine.Raylib;
+
+/// <summary>
+/// The game in a real window: opens it, runs the engine's frames at the screen's pace until the window is closed or
+/// the game quits, and releases everything on the way out.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions options;
+    private readonly RaylibInput input = new();
+    private bool windowOpen;
+    private bool paused;
+    private bool everFocused;
+    private bool disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        this.options = options ?? new RaylibHostOptions();
+        DataDirectory = DataFolder.ForCurrentUser(this.options.DataDirectory);
+        var planned = this.options.WindowSize ?? (1024, 768);
+        Platform = new RaylibPlatform(DataDirectory, this.options.DeviceLanguage, planned.Width, planned.Height);
+        Engine = new GameEngine(Platform, this.options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Platform.Warn = Engine.Log.Warning;
+        Platform.RaylibGraphics.Warn = Engine.Log.Warning;
+    }
+
+    public GameEngine Engine { get; }
+
+    public RaylibPlatform Platform { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Where F12 saves a picture of the window.</summary>
+    public string ScreenshotDirectory => Path.Combine(DataDirectory, "Screenshots");
+
+    /// <summary>Raised once, right after the first frame has been presented.</summary>
+    public event Action? FirstFramePresented;
+
+    /// <summary>Opens the window, starts the scene and runs frames until the window closes or the game quits.</summary>
+    public void Run(string startScene)
+    {
+        OpenWindow();
+        Platform.RaylibAudio.Open();
+        if (!Platform.RaylibAudio.IsAvailable)
+        {
+            Engine.Log.Warning("no sound device: the game runs silently");
+        }
+
+        using (Engine.Enter())
+        {
+            Engine.Scenes.SwitchNow(startScene);
+        }
+
+        var last = Platform.RealTime();
+        var frames = 0L;
+        while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
+        {
+            var screenshot = HandleWindowKeys();
+            ReportFocus();
+
+            var now = Platform.RealTime();
+            var delta = frames == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            Engine.RunFrame(delta, input.Poll());
+            Engine.Draw();
+            if (screenshot)
+            {
+                NameScreenshots();
+            }
+
+            frames++;
+            if (frames == 1)
+            {
+                FirstFramePresented?.Invoke();
+            }
+
+            if (Rl.IsWindowMinimized())
+            {
+                // nothing is shown: no need to draw at full speed
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            Engine.Shutdown();
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Exception(ex);
+        }
+
+        Platform.RaylibAudio.Dispose();
+        if (windowOpen)
+        {
+            Platform.RaylibGraphics.Dispose();
+            Platform.WindowOpen = false;
+            Rl.CloseWindow();
+            windowOpen = false;
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Rl.SetTraceLogLevel(options.VerboseNative ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        var fit = options.WindowSize is null;
+        if (fit)
+        {
+            // sized to the monitor before it is shown, so it does not jump
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Rl.SetConfigFlags(flags);
+        var size = options.WindowSize ?? (1024, 768);
+
+        // raylib's own F12 screenshot goes into the working directory of the moment the window opens
+        Directory.CreateDirectory(ScreenshotDirectory);
+        var workingDirectory = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = ScreenshotDirectory;
+        try
+        {
+            Rl.InitWindow(size.Width, size.Height, options.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingDirectory;
+        }
+
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
+
+        windowOpen = true;
+        Platform.WindowOpen = true;
+        var monitor = Rl.GetCurrentMonitor();
+        if (fit)
+        {
+            var (width, height) = WindowFit.Default(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            Rl.SetWindowSize(width, height);
+            var origin = Rl.GetMonitorPosition(monitor);
+            Rl.SetWindowPosition(
+                (int)origin.X + Math.Max(0, (Rl.GetMonitorWidth(monitor) - width) / 2),
+                (int)origin.Y + Math.Max(0, (Rl.GetMonitorHeight(monitor) - height) / 2));
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        Rl.SetWindowMinSize(320, 240);
+
+        // the game handles Escape itself (pause)
+        Rl.SetExitKey(KeyboardKey.Null);
+
+        // vsync paces the frames; where the driver ignores it, the monitor's rate is the cap
+        var refresh = Rl.GetMonitorRefreshRate(monitor);
+        Rl.SetTargetFPS(refresh > 0 ? refresh : 60);
+
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Fullscreen on F11 or Alt+Enter; true when F12 asks raylib for a screenshot this frame.</summary>
+    private bool HandleWindowKeys()
+    {
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            ToggleFullscreen();
+        }
+
+        return Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+    }
+
+    /// <summary>raylib numbers its screenshots from 000 in every run: each gets the time it was taken, so none is overwritten.</summary>
+    private void NameScreenshots()
+    {
+        foreach (var file in Directory.EnumerateFiles(ScreenshotDirectory, "screenshot???.png").ToList())
+        {
+            var stamp = File.GetLastWriteTime(file).ToString("yyyy-MM-dd_HH-mm-ss-fff", System.Globalization.CultureInfo.InvariantCulture);
+            var target = Path.Combine(ScreenshotDirectory, $"Wirefront_{stamp}.png");
+            try
+            {
+                File.Move(file, target, overwrite: false);
+                Engine.Log.Info($"screenshot saved as {target}");
+            }
+            catch (IOException ex)
+            {
+                Engine.Log.Warning($"screenshot {file} kept its name: {ex.Message}");
+            }
+        }
+    }
+
+    private static void ToggleFullscreen() =>
+
+        // borderless over the whole monitor: the desktop keeps its resolution, and switching back restores the window
+        Rl.ToggleBorderlessWindowed();
+
+    /// <summary>Focus lost or window minimised, and back: told to the game once per change.</summary>
+    private void ReportFocus()
+    {
+        var focused = Rl.IsWindowFocused();
+        everFocused |= focused;
+
+        // a window that never had the focus has not lost it (a desktop without a window manager gives none)
+        var now = Rl.IsWindowMinimized() || (everFocused && !focused);
+        if (now != paused)
+        {
+            paused = now;
+            Engine.ApplicationPaused(paused);
+        }
+    }
+}
