@@ -40,10 +40,16 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised once, right after the first frame has been presented.</summary>
     public event Action? FirstFramePresented;
 
-    /// <summary>Opens the window, starts the scene and runs frames until the window closes or the game quits.</summary>
+    /// <summary>
+    /// Opens the window (or shows the one opened early with <see cref="RaylibWindow.OpenHidden"/>), starts the scene and
+    /// runs frames until the window closes or the game quits.
+    /// </summary>
     public void Run(string startScene)
     {
-        OpenWindow();
+        RaylibWindow.OpenHidden(options.Title, options.VerboseNative, options.Multisampling);
+        RaylibWindow.Show(options.WindowSize, options.Fullscreen, ScreenshotDirectory);
+        windowOpen = true;
+        Platform.WindowOpen = true;
         Platform.RaylibAudio.Open();
         if (!Platform.RaylibAudio.IsAvailable)
         {
@@ -109,74 +115,8 @@ public sealed class RaylibHost : IDisposable
         {
             Platform.RaylibGraphics.Dispose();
             Platform.WindowOpen = false;
-            Rl.CloseWindow();
+            RaylibWindow.Close();
             windowOpen = false;
-        }
-    }
-
-    private void OpenWindow()
-    {
-        Rl.SetTraceLogLevel(options.VerboseNative ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Multisampling)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        var fit = options.WindowSize is null;
-        if (fit)
-        {
-            // sized to the monitor before it is shown, so it does not jump
-            flags |= ConfigFlags.HiddenWindow;
-        }
-
-        Rl.SetConfigFlags(flags);
-        var size = options.WindowSize ?? (1024, 768);
-
-        // raylib's own F12 screenshot goes into the working directory of the moment the window opens
-        Directory.CreateDirectory(ScreenshotDirectory);
-        var workingDirectory = Environment.CurrentDirectory;
-        Environment.CurrentDirectory = ScreenshotDirectory;
-        try
-        {
-            Rl.InitWindow(size.Width, size.Height, options.Title);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = workingDirectory;
-        }
-
-        if (!Rl.IsWindowReady())
-        {
-            throw new InvalidOperationException("the window could not be opened (is there a display?)");
-        }
-
-        windowOpen = true;
-        Platform.WindowOpen = true;
-        var monitor = Rl.GetCurrentMonitor();
-        if (fit)
-        {
-            var (width, height) = WindowFit.Default(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
-            Rl.SetWindowSize(width, height);
-            var origin = Rl.GetMonitorPosition(monitor);
-            Rl.SetWindowPosition(
-                (int)origin.X + Math.Max(0, (Rl.GetMonitorWidth(monitor) - width) / 2),
-                (int)origin.Y + Math.Max(0, (Rl.GetMonitorHeight(monitor) - height) / 2));
-            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
-        }
-
-        Rl.SetWindowMinSize(320, 240);
-
-        // the game handles Escape itself (pause)
-        Rl.SetExitKey(KeyboardKey.Null);
-
-        // vsync paces the frames; where the driver ignores it, the monitor's rate is the cap
-        var refresh = Rl.GetMonitorRefreshRate(monitor);
-        Rl.SetTargetFPS(refresh > 0 ? refresh : 60);
-
-        if (options.Fullscreen)
-        {
-            ToggleFullscreen();
         }
     }
 
@@ -186,7 +126,7 @@ public sealed class RaylibHost : IDisposable
         var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
         if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))))
         {
-            ToggleFullscreen();
+            RaylibWindow.ToggleFullscreen();
         }
 
         return Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
@@ -210,11 +150,6 @@ public sealed class RaylibHost : IDisposable
             }
         }
     }
-
-    private static void ToggleFullscreen() =>
-
-        // borderless over the whole monitor: the desktop keeps its resolution, and switching back restores the window
-        Rl.ToggleBorderlessWindowed();
 
     /// <summary>Focus lost or window minimised, and back: told to the game once per change.</summary>
     private void ReportFocus()

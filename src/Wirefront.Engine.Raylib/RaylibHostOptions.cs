@@ -20,7 +20,7 @@ public sealed class RaylibHostOptions
     public string? ResourceRoot { get; set; }
 
     /// <summary>Multisampling smooths the edges of turned sprites.</summary>
-    public bool Multisampling { get; set; } = true;
+    public bool Multisampling { get; set; }
 
     /// <summary>raylib's own messages at warning level (otherwise only its errors).</summary>
     public bool VerboseNative { get; set; }

@@ -72,6 +72,9 @@ internal sealed class CommandLine
 
     public RootCommand Root { get; }
 
+    /// <summary>Whether an argument asks only for the help text (no window is opened for it).</summary>
+    public static bool AsksForHelp(string argument) => argument is "--help" or "-h" or "-?" or "/h" or "/?" or "--version";
+
     /// <summary>"1024x768" as a size; null when malformed or out of range.</summary>
     public static (int Width, int Height)? ParseSize(string text)
     {

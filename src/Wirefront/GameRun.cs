@@ -8,32 +8,73 @@ using Wirefront.TextSampler;
 
 namespace Wirefront;
 
-/// <summary>One run of the game in its window, from the parsed command line.</summary>
-internal static class GameRun
+/// <summary>One run of the game in its window: the parsed command line, the host, the scenes, the start scene.</summary>
+internal sealed class GameRun
 {
-    public static int Run(CommandLine commandLine, ParseResult result)
+    public const string Title = "Wirefront";
+
+    private readonly RaylibHost? host;
+    private readonly string startScene;
+
+    private GameRun(int exitCode)
     {
+        ExitCode = exitCode;
+        startScene = string.Empty;
+    }
+
+    private GameRun(RaylibHost host, string startScene)
+    {
+        this.host = host;
+        this.startScene = startScene;
+    }
+
+    /// <summary>Set when the run ends before the window is shown: help printed (0) or a bad option (2).</summary>
+    public int? ExitCode { get; }
+
+    /// <summary>Reads the options and builds the engine and its scenes; no window is touched here.</summary>
+    public static GameRun Prepare(CommandLine commandLine, string[] args)
+    {
+        var result = commandLine.Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return Fail(string.Join("; ", result.Errors.Select(e => e.Message)));
+        }
+
+        if (result.Action is not null && result.Action != commandLine.Root.Action)
+        {
+            // --help (and the parser's other built-in answers)
+            return new GameRun(result.Invoke());
+        }
+
         var verbose = result.GetValue(commandLine.Verbose);
-        var language = result.GetValue(commandLine.Language);
+        var language = result.GetValue(commandLine.Language) is { } l
+            ? LaunchOptions.Languages.First(x => string.Equals(x.Folder, l, StringComparison.OrdinalIgnoreCase))
+            : ((string Folder, string Tag)?)null;
         var level = result.GetValue(commandLine.Level);
-        LaunchOptions.Current = new LaunchOptions(
-            language is null ? null : LaunchOptions.Languages.First(l => string.Equals(l.Folder, language, StringComparison.OrdinalIgnoreCase)).Folder,
-            level,
-            result.GetValue(commandLine.Easy));
+        LaunchOptions.Current = new LaunchOptions(language?.Folder, level, result.GetValue(commandLine.Easy));
 
         var options = new RaylibHostOptions
         {
+            Title = Title,
             WindowSize = result.GetValue(commandLine.Window) is { } size ? CommandLine.ParseSize(size) : null,
             Fullscreen = result.GetValue(commandLine.Fullscreen),
             DataDirectory = result.GetValue(commandLine.DataDir),
-            DeviceLanguage = language is null ? null : LaunchOptions.TagOf(language),
+            DeviceLanguage = language?.Tag,
             VerboseNative = verbose,
         };
 
-        using var host = new RaylibHost(options);
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"the data folder cannot be used: {ex.Message}", exitCode: 1);
+        }
+
         var engine = host.Engine;
         engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
-
         GameScenes.Register(engine);
         var scene = result.GetValue(commandLine.Scene);
         if (scene == TextSamplerScene.Name)
@@ -56,8 +97,8 @@ internal static class GameRun
 
         if (!engine.Scenes.IsRegistered(start))
         {
-            Console.Error.WriteLine($"wirefront: unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())} (see --help)");
-            return 2;
+            host.Dispose();
+            return Fail($"unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())}");
         }
 
         if (verbose)
@@ -67,8 +108,31 @@ internal static class GameRun
                 engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
         }
 
-        host.Run(start);
-        return 0;
+        // this thread would otherwise wait for the window: it compiles the engine's frame meanwhile
+        EngineWarmup.Run();
+        return new GameRun(host, start);
+    }
+
+    /// <summary>Shows the window and plays until it is closed; the exit code of the process.</summary>
+    public int Run()
+    {
+        using var h = host!;
+        try
+        {
+            h.Run(startScene);
+            return 0;
+        }
+        catch (InvalidOperationException ex) when (!RaylibWindow.IsOpen)
+        {
+            Console.Error.WriteLine($"wirefront: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static GameRun Fail(string message, int exitCode = 2)
+    {
+        Console.Error.WriteLine($"wirefront: {message} (see --help)");
+        return new GameRun(exitCode);
     }
 
     private static void WriteLog(LogEntry entry, bool verbose)

@@ -1,13 +1,21 @@
-using System.CommandLine;
 using Wirefront;
+using Wirefront.Engine.Raylib;
 
+// the window opens (hidden) while the options are read and the engine is built on another thread: opening it is most
+// of the wait before the first frame
 var commandLine = new CommandLine();
-var parsed = commandLine.Root.Parse(args);
-if (parsed.Errors.Count > 0)
+var opensWindow = !args.Any(CommandLine.AsksForHelp);
+var preparing = Task.Run(() => GameRun.Prepare(commandLine, args));
+if (opensWindow)
 {
-    Console.Error.WriteLine($"wirefront: {string.Join("; ", parsed.Errors.Select(e => e.Message))} (see --help)");
-    return 2;
+    RaylibWindow.OpenHidden(GameRun.Title, verbose: args.Contains("--verbose"));
 }
 
-commandLine.Root.SetAction(result => GameRun.Run(commandLine, result));
-return parsed.Invoke();
+var prepared = preparing.Result;
+if (prepared.ExitCode is { } code)
+{
+    RaylibWindow.Close();
+    return code;
+}
+
+return prepared.Run();
