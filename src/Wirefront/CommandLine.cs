@@ -48,29 +48,30 @@ internal sealed class CommandLine
                 result.AddError($"--window takes WIDTHxHEIGHT with sizes from 320x240 to 16384x16384, not '{text}'");
             }
         });
-        Level.Validators.Add(result =>
+        Level.CustomParser = result =>
         {
-            if (result.GetValueOrDefault<int?>() is { } n && (n < 1 || n > Constants.NUMBER_OF_LEVELS))
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= Constants.NUMBER_OF_LEVELS)
             {
-                result.AddError($"--level takes a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {n}");
+                return n;
             }
-        });
-        Root.Validators.Add(result =>
-        {
-            var easy = result.GetResult(Easy) is not null && result.GetValue(Easy);
-            var level = result.GetValue(Level);
-            if (easy && level is null)
-            {
-                result.AddError("--easy needs --level");
-            }
-            else if (easy && level < 3)
-            {
-                result.AddError("levels 1 and 2 have no easy variant");
-            }
-        });
+
+            result.AddError($"--level takes a level from 1 to {Constants.NUMBER_OF_LEVELS}, not '{text}'");
+            return null;
+        };
     }
 
     public RootCommand Root { get; }
+
+    /// <summary>What the options say together that none says alone: null when they agree.</summary>
+    public string? CrossCheck(ParseResult result)
+    {
+        var easy = result.GetValue(Easy);
+        var level = result.GetValue(Level);
+        return easy && level is null ? "--easy needs --level"
+            : easy && level < 3 ? "levels 1 and 2 have no easy variant"
+            : null;
+    }
 
     /// <summary>Whether an argument asks only for the help text (no window is opened for it).</summary>
     public static bool AsksForHelp(string argument) => argument is "--help" or "-h" or "-?" or "/h" or "/?" or "--version";

@@ -46,6 +46,11 @@ internal sealed class GameRun
             return new GameRun(result.Invoke());
         }
 
+        if (commandLine.CrossCheck(result) is { } conflict)
+        {
+            return Fail(conflict);
+        }
+
         var verbose = result.GetValue(commandLine.Verbose);
         var language = result.GetValue(commandLine.Language) is { } l
             ? LaunchOptions.Languages.First(x => string.Equals(x.Folder, l, StringComparison.OrdinalIgnoreCase))

@@ -11,7 +11,18 @@ if (opensWindow)
     RaylibWindow.OpenHidden(GameRun.Title, verbose: args.Contains("--verbose"));
 }
 
-var prepared = preparing.Result;
+GameRun prepared;
+try
+{
+    prepared = preparing.GetAwaiter().GetResult();
+}
+catch (Exception ex)
+{
+    RaylibWindow.Close();
+    Console.Error.WriteLine($"wirefront: {ex}");
+    return 1;
+}
+
 if (prepared.ExitCode is { } code)
 {
     RaylibWindow.Close();
