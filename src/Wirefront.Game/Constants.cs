@@ -1,9 +1,33 @@
+using System.Numerics;
+using Wirefront.Engine;
+
 namespace Wirefront.Game;
 
 /// <summary>The game's fixed values.</summary>
 public static class Constants
 {
     public const int NUMBER_OF_LEVELS = 36;
+
+    /// <summary>World point at the top-right corner of the main camera's view, read once per process.</summary>
+    private static Vector2 ScreenSize;
+
+    /// <summary>The cached corner; taken from the main camera while it is still (0, 0), then kept for good.</summary>
+    private static Vector2 CachedScreenSize
+    {
+        get
+        {
+            if (ScreenSize.LengthSquared() < 1e-10f && GameEngine.Current.MainCamera is { } camera)
+            {
+                var corner = camera.ViewportToWorldPoint(new Vector3(1, 1, 0));
+                ScreenSize = new Vector2(corner.X, corner.Y);
+            }
+
+            return ScreenSize;
+        }
+    }
+
+    /// <summary>Forgets the cached corner, as a fresh process would; for tests.</summary>
+    internal static void ResetScreenSizeCache() => ScreenSize = Vector2.Zero;
 
     public static class GameScene
     {
@@ -30,6 +54,16 @@ public static class Constants
 
         public const float MIN_SCREEN_ASPECT_RATIO = 4f / 3f;
         public const float MAX_SCREEN_ASPECT_RATIO = 16f / 9f;
+
+        /// <summary>x of the world point at the top-right corner of the view, cached for the whole run.</summary>
+        public static float CURRENT_GAME_WIDTH => CachedScreenSize.X;
+
+        /// <summary>y of the world point at the top-right corner of the view, cached for the whole run.</summary>
+        public static float CURRENT_GAME_HEIGHT => CachedScreenSize.Y;
+
+        public static float CURRENT_UI_GAME_WIDTH => CURRENT_GAME_WIDTH * UI_GAME_WIDTH / GAME_WIDTH;
+
+        public static float CURRENT_UI_GAME_HEIGHT => CURRENT_GAME_HEIGHT * UI_GAME_HEIGHT / GAME_HEIGHT;
 
     }
 }

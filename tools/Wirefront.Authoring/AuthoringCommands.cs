@@ -8,5 +8,8 @@ internal static class AuthoringCommands
     public static IEnumerable<Command> All()
     {
         yield return Fonts.FontsCommand.Create();
+        yield return Levels.LevelsCommand.Create();
+        yield return SoundsCommand.Create();
+        yield return ArtCommand.Create();
     }
 }

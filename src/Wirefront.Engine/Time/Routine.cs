@@ -19,7 +19,8 @@ public sealed class Routine : IWait
 
     internal IWait? Waiting { get; set; }
 
-    internal bool WaitsOneFrame { get; set; }
+    /// <summary>A routine that yielded null resumes in the first routine phase of a later frame than this one.</summary>
+    internal int YieldedInFrame { get; set; } = -1;
 
     public bool KeepWaiting(GameEngine engine) => !IsFinished;
 
@@ -44,7 +45,7 @@ public sealed class Routine : IWait
             switch (top.Current)
             {
                 case null:
-                    WaitsOneFrame = true;
+                    YieldedInFrame = engine.Time.FrameCount;
                     return true;
                 case IEnumerator nested:
                     stack.Push(nested);
@@ -54,7 +55,7 @@ public sealed class Routine : IWait
                     Waiting = wait;
                     return true;
                 default:
-                    WaitsOneFrame = true;
+                    YieldedInFrame = engine.Time.FrameCount;
                     return true;
             }
         }

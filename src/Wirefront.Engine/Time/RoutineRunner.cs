@@ -54,9 +54,14 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (routine.WaitsOneFrame)
+            if (routine.YieldedInFrame >= 0)
             {
-                routine.WaitsOneFrame = false;
+                if (routine.YieldedInFrame >= engine.Time.FrameCount)
+                {
+                    continue;
+                }
+
+                routine.YieldedInFrame = -1;
             }
             else if (routine.Waiting is { } wait)
             {

@@ -1,4 +1,5 @@
 using System.Text;
+using Wirefront.Engine;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using static Wirefront.Game.Constants.GameScene;
@@ -15,10 +16,32 @@ public static class LevelsProvider
     public static string ResourcePath(int levelNumber, bool easyMode) =>
         (easyMode ? EasyFolder : NormalFolder) + "map" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// Gives every cell its position and coordinate and empties the rows that a screen of this size in pixels
-    /// cannot show: the excess rows are split between the south edge and, one fewer, the north edge.
-    /// </summary>
+    /// <summary>The level fitted to the current screen, read afresh; null when there is no such level.</summary>
+    public static Level? GetMap(int levelNumber, bool easyMode)
+    {
+        var content = GameEngine.Current.Resources.LoadBytes(ResourcePath(levelNumber, easyMode));
+        if (content is null)
+        {
+            return null;
+        }
+
+        var level = LevelDocumentReader.Read(content);
+        if (level is not null)
+        {
+            UpdateMapToCurrentDataAndScreen(level);
+        }
+
+        return level;
+    }
+
+    /// <summary>Gives every cell its position and coordinate and empties the rows the current screen cannot show.</summary>
+    public static void UpdateMapToCurrentDataAndScreen(Level level)
+    {
+        var screen = GameEngine.Current.Screen;
+        UpdateMapToScreen(level, screen.Width, screen.Height);
+    }
+
+    /// <summary>Gives every cell its position and coordinate and empties the rows a screen of this size cannot show.</summary>
     public static void UpdateMapToScreen(Level level, int screenWidth, int screenHeight)
     {
         int columns = level.GameMap.Length;
@@ -27,9 +50,7 @@ public static class LevelsProvider
             return;
         }
 
-        int excess = level.Height - VisibleRows(columns, screenWidth, screenHeight);
-        int cut = excess / 2;
-        bool cutting = excess >= 2;
+        int visibleRows = VisibleRows(columns, screenWidth, screenHeight);
         for (int x = 0; x < columns; x++)
         {
             var column = level.GameMap[x];
@@ -37,7 +58,7 @@ public static class LevelsProvider
             {
                 var area = column[y];
                 FillPosition(area, x, y);
-                if (cutting && (y < cut || y > level.Height - cut))
+                if (IsCutRow(y, level.Height, visibleRows))
                 {
                     // the Enemy record stays, but without the Enemy flag nothing spawns from it
                     area.State = AreaState.Empty;
@@ -56,10 +77,21 @@ public static class LevelsProvider
         return GridGeometry.TruncateToInt(columns / aspect);
     }
 
+    /// <summary>
+    /// Whether row y of a grid this high is emptied on a screen that shows this many rows: the excess is split
+    /// between the south edge and, one fewer, the north edge, and an excess below 2 cuts nothing.
+    /// </summary>
+    public static bool IsCutRow(int y, int height, int visibleRows)
+    {
+        int excess = height - visibleRows;
+        int cut = excess / 2;
+        return excess >= 2 && (y < cut || y > height - cut);
+    }
+
     /// <summary>Reads a level and fills every cell's position and coordinate, without fitting it to a screen.</summary>
     public static Level LoadMap(string content)
     {
-        var level = DeserializeString<Level>(content)
+        var level = LevelDocumentReader.Read(content)
             ?? throw new InvalidDataException("The document holds no level.");
         for (int x = 0; x < level.GameMap.Length; x++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml.Serialization;
+using Wirefront.Engine;
 using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.Infrastructure.IODataModels.Levels;
@@ -20,6 +21,17 @@ public class Area
     [XmlElement("e")]
     public Enemy? Enemy { get; set; }
 
+    /// <summary>The fuel can covering this cell, shared by the cells of its cross; owned by the scene.</summary>
+    [XmlIgnore]
+    public SceneObject? GasObject { get; set; }
+
+    /// <summary>The barrack covering this cell, shared by the cells of its cross; owned by the scene.</summary>
+    [XmlIgnore]
+    public SceneObject? BarrackObject { get; set; }
+
+    /// <summary>The fence pieces drawn for this cell; the cell owns them. Created on first use.</summary>
+    private List<SceneObject>? objects;
+
     public Vector2 ESPoint => new(MiddlePoint.X + HALF_SQUARE, MiddlePoint.Y - HALF_SQUARE);
 
     public Vector2 ENPoint => new(MiddlePoint.X + HALF_SQUARE, MiddlePoint.Y + HALF_SQUARE);
@@ -27,6 +39,30 @@ public class Area
     public Vector2 WSPoint => new(MiddlePoint.X - HALF_SQUARE, MiddlePoint.Y - HALF_SQUARE);
 
     public Vector2 WNPoint => new(MiddlePoint.X - HALF_SQUARE, MiddlePoint.Y + HALF_SQUARE);
+
+    public void AddMapAreasObject(SceneObject sceneObject)
+    {
+        objects ??= [];
+        objects.Add(sceneObject);
+    }
+
+    public bool IsContainingAnyObjects() => objects is { Count: > 0 };
+
+    /// <summary>Destroys the cell's fence pieces in the order they were added; the list itself stays.</summary>
+    public void ClearMapAreasObjects()
+    {
+        if (objects is null)
+        {
+            return;
+        }
+
+        foreach (var sceneObject in objects)
+        {
+            SceneObject.Destroy(sceneObject);
+        }
+
+        objects.Clear();
+    }
 
     /// <summary>True when the cell has every bit of <paramref name="state"/>.</summary>
     public bool Has(AreaState state) => (State & state) == state;

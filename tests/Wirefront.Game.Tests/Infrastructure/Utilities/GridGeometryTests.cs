@@ -1,0 +1,85 @@
+using System.Numerics;
+using Wirefront.Game.Infrastructure.Utilities;
+using static Wirefront.Game.Constants.GameScene;
+
+namespace Wirefront.Game.Tests.Infrastructure.Utilities;
+
+public class GridGeometryTests
+{
+    [Theory]
+    [InlineData(0, 0, -10.139364f, -7.579523f)]
+    [InlineData(51, 38, 0.060636f, 0.020477f)]
+    [InlineData(101, 75, 10.060636f, 7.420477f)]
+    public void A_cell_centre_lies_half_a_cell_inside_its_corner(int x, int y, float worldX, float worldY)
+    {
+        var centre = GridGeometry.CellCentre(x, y);
+
+        Assert.Equal(worldX, centre.X, 5);
+        Assert.Equal(worldY, centre.Y, 5);
+    }
+
+    [Fact]
+    public void The_cell_centre_is_rounded_step_by_step_in_single_precision()
+    {
+        for (int x = 0; x < 102; x++)
+        {
+            float product = x * SQUARE;
+            float difference = product - GAME_WIDTH;
+            float expected = difference + HALF_SQUARE;
+            Assert.Equal(expected, GridGeometry.CellCentre(x, 0).X);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 51)]
+    [InlineData(-10.3f, 0)] // less than a cell west of the grid still counts as column 0
+    [InlineData(-10.45f, -1)]
+    [InlineData(10.2f, 102)]
+    [InlineData(float.PositiveInfinity, int.MinValue)]
+    [InlineData(float.NaN, int.MinValue)]
+    public void A_world_x_falls_in_a_column(float worldX, int column) =>
+        Assert.Equal(column, GridGeometry.ColumnOf(worldX));
+
+    [Theory]
+    [InlineData(0f, 38)]
+    [InlineData(-7.6f, 0)]
+    [InlineData(-7.8f, 0)]
+    [InlineData(7.6f, 76)]
+    public void A_world_y_falls_in_a_row(float worldY, int row) =>
+        Assert.Equal(row, GridGeometry.RowOf(worldY));
+
+    [Fact]
+    public void Every_cell_centre_falls_back_in_its_own_cell()
+    {
+        for (int x = 0; x < 102; x++)
+        {
+            for (int y = 0; y < 76; y++)
+            {
+                var centre = GridGeometry.CellCentre(x, y);
+                Assert.Equal((x, y), (GridGeometry.ColumnOf(centre.X), GridGeometry.RowOf(centre.Y)));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_east_south_corner_of_the_4_3_view_is_the_canvas_corner()
+    {
+        var ui = Vector2Utility.ToUIWorld(new Vector2(GAME_WIDTH, -GAME_HEIGHT));
+        var back = Vector2Utility.FromUIWorld(new Vector2(1024, -768));
+
+        Assert.Equal(new Vector2(1024, -768), ui);
+        Assert.Equal(GAME_WIDTH, back.X, 5);
+        Assert.Equal(-GAME_HEIGHT, back.Y, 5);
+    }
+
+    [Theory]
+    [InlineData(1.0099f, true)]
+    [InlineData(1.0101f, false)]
+    [InlineData(1f, true)]
+    public void Vectors_closer_than_a_hundredth_are_the_same(float x, bool same) =>
+        Assert.Equal(same, Vector3Utility.CompareVectors(new Vector3(1, 0, 0), new Vector3(x, 0, 0)));
+
+    [Fact]
+    public void Closeness_counts_every_axis() =>
+        Assert.False(Vector3Utility.CompareVectors(Vector3.Zero, new Vector3(0.008f, 0.008f, 0)));
+}

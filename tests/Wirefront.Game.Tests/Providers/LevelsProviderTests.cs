@@ -1,0 +1,86 @@
+using Wirefront.Engine.Headless;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Providers;
+
+namespace Wirefront.Game.Tests.Providers;
+
+/// <summary>Finding a level in the resource store and fitting it to the running screen.</summary>
+public class LevelsProviderTests : IDisposable
+{
+    private readonly TempFolder resources = new();
+
+    public void Dispose() => resources.Dispose();
+
+    [Theory]
+    [InlineData(7, false, 7)]
+    [InlineData(7, true, 70)]
+    public void The_variant_picks_the_folder(int level, bool easy, int numberInFile)
+    {
+        WriteLevel("Maps/map7.xml", 7);
+        WriteLevel("Maps2/map7.xml", 70);
+        using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
+
+        var map = host.Run(() => LevelsProvider.GetMap(level, easy));
+
+        Assert.Equal(numberInFile, map?.LevelNumber);
+    }
+
+    [Fact]
+    public void A_level_with_no_file_is_none()
+    {
+        WriteLevel("Maps/map7.xml", 7);
+        using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
+
+        Assert.Null(host.Run(() => LevelsProvider.GetMap(37, false)));
+        Assert.Null(host.Run(() => LevelsProvider.GetMap(7, true)));
+    }
+
+    [Fact]
+    public void A_shipped_level_on_a_wide_screen_keeps_rows_9_to_67_as_the_file_has_them()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
+        var file = LevelsProvider.LoadMap(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Maps", "map1.xml")));
+
+        var fitted = host.Run(() => LevelsProvider.GetMap(1, false))!;
+
+        for (int x = 0; x < 102; x++)
+        {
+            for (int y = 0; y < 76; y++)
+            {
+                Assert.Equal(y is >= 9 and <= 67 ? file.GameMap[x][y].State : AreaState.Empty, fitted.GameMap[x][y].State);
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_attempt_gets_a_grid_of_its_own()
+    {
+        WriteLevel("Maps/map7.xml", 7);
+        using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
+
+        var first = host.Run(() => LevelsProvider.GetMap(7, false))!;
+        first.GameMap[1][1].State = AreaState.PlayerLand;
+        var second = host.Run(() => LevelsProvider.GetMap(7, false))!;
+
+        Assert.Equal(AreaState.EnemyLand, second.GameMap[1][1].State);
+    }
+
+    [Fact]
+    public void A_damaged_level_file_reaches_the_caller_as_an_error()
+    {
+        Directory.CreateDirectory(resources.File("Maps"));
+        File.WriteAllText(resources.File("Maps/map7.xml"), LevelFixtures.Document("H=\"1\"", ["<Area S=\"9\"/>"]));
+        using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
+
+        Assert.Throws<InvalidOperationException>(() => host.Run(() => LevelsProvider.GetMap(7, false)));
+    }
+
+    private void WriteLevel(string relativePath, int number)
+    {
+        var level = LevelFixtures.Framed(4, 4);
+        level.LevelNumber = number;
+        var path = resources.File(relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        LevelsProvider.SaveMap(path, level);
+    }
+}

@@ -1,0 +1,134 @@
+using System.CommandLine;
+using System.Globalization;
+using Wirefront.Authoring.Sounds;
+using Wirefront.Authoring.Sounds.Dsp;
+using Wirefront.Authoring.Sounds.Output;
+
+namespace Wirefront.Authoring;
+
+/// <summary>
+/// `sounds`: synthesises the game's sound effects and music into the resource folder, then reads every file
+/// back and checks it (peaks, no full-scale samples, silent ends of one-shots, click-free loop seams).
+/// </summary>
+public static class SoundsCommand
+{
+    public static Command Create()
+    {
+        var output = new Option<DirectoryInfo?>("--out")
+        {
+            Description = "Resource folder to write Sounds/ into (default: src/Wirefront.Game/Resources of this repository)",
+        };
+        var plots = new Option<DirectoryInfo?>("--plots")
+        {
+            Description = "Also draw a waveform and spectrogram PNG of every sound into this folder",
+        };
+        var checkOnly = new Option<bool>("--check")
+        {
+            Description = "Only check the sounds already in the folder; write nothing",
+        };
+        var command = new Command("sounds", "Generate the sound effects and music, and check them");
+        command.Options.Add(output);
+        command.Options.Add(plots);
+        command.Options.Add(checkOnly);
+        command.SetAction(parse => Run(parse.GetValue(output), parse.GetValue(plots), parse.GetValue(checkOnly),
+            parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+        return command;
+    }
+
+    public static int Run(DirectoryInfo? outDir, DirectoryInfo? plotDir, bool checkOnly, TextWriter log, TextWriter error)
+    {
+        string resources;
+        try
+        {
+            resources = outDir?.FullName ?? DefaultResourceFolder(Directory.GetCurrentDirectory());
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var reports = new List<(SoundEntry Entry, ClipReport Report)>();
+        if (checkOnly)
+        {
+            foreach (var entry in SoundLibrary.All)
+            {
+                var path = Path.Combine(resources, entry.FileName);
+                if (!File.Exists(path))
+                {
+                    error.WriteLine($"missing: {path}");
+                    return 1;
+                }
+
+                reports.Add((entry, ClipCheck.Check(entry.FileName, File.ReadAllBytes(path), entry.IsLoop, entry.Channels)));
+            }
+        }
+        else
+        {
+            log.WriteLine($"synthesising {SoundLibrary.All.Count} sounds into {Path.Combine(resources, "Sounds")}");
+            foreach (var clip in SoundLibrary.Generate())
+            {
+                var path = Path.Combine(resources, clip.Entry.FileName);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, WavFile.Encode(WavFile.Quantise(clip.Channels), Units.SampleRate));
+
+                // the check reads what is on disk, not what was meant to be written
+                reports.Add((clip.Entry, ClipCheck.Check(clip.Entry.FileName, File.ReadAllBytes(path), clip.Entry.IsLoop, clip.Entry.Channels)));
+                if (plotDir is not null)
+                {
+                    Directory.CreateDirectory(plotDir.FullName);
+                    var name = clip.Entry.ResourceName.Replace('/', '_');
+                    WaveformPlot.Save(Path.Combine(plotDir.FullName, name + ".png"), clip.Channels[0], Units.SampleRate);
+                    if (clip.Duration > 12)
+                    {
+                        // long clips also get a close look at their first bars
+                        var opening = clip.Channels[0][..Units.Samples(6)];
+                        WaveformPlot.Save(Path.Combine(plotDir.FullName, name + "_opening.png"), opening, Units.SampleRate);
+                    }
+                }
+            }
+
+            File.WriteAllText(Path.Combine(resources, "Sounds", "README.txt"), SoundsReadme.Write(reports));
+        }
+
+        PrintTable(reports.Select(r => r.Report), log);
+        var failed = reports.Where(r => !r.Report.Passed).ToList();
+        foreach (var (entry, report) in failed)
+        {
+            foreach (var problem in report.Problems)
+            {
+                error.WriteLine($"{entry.FileName}: {problem}");
+            }
+        }
+
+        log.WriteLine(failed.Count == 0
+            ? $"all {reports.Count} sounds passed"
+            : $"{failed.Count} of {reports.Count} sounds failed the check");
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The game's resource folder of the repository that holds <paramref name="start"/>.</summary>
+    public static string DefaultResourceFolder(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Wirefront.slnx")))
+            {
+                return Path.Combine(dir.FullName, "src", "Wirefront.Game", "Resources");
+            }
+        }
+
+        throw new DirectoryNotFoundException($"no Wirefront.slnx in {start} or above it; pass --out");
+    }
+
+    private static void PrintTable(IEnumerable<ClipReport> reports, TextWriter log)
+    {
+        log.WriteLine($"{"file",-38} {"ch",2} {"length",8} {"kind",-8} {"peak",7} {"rms",7} {"LUFS",6} {"ends",5} {"seam/limit",10}  verdict");
+        foreach (var r in reports)
+        {
+            var seam = r.IsLoop ? $"{r.SeamLsb}/{r.SeamLimitLsb}" : "-";
+            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{r.FileName,-38} {r.Channels,2} {r.Duration,6:F2} s {(r.IsLoop ? "loop" : "one-shot"),-8} {r.PeakDb,7:F2} {r.RmsDb,7:F2} {r.LoudnessLufs,6:F1} {r.EdgeLsb,5} {seam,10}  {(r.Passed ? "ok" : "FAIL")}"));
+        }
+    }
+}
