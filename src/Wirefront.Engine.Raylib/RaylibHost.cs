@@ -14,7 +14,6 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInput input = new();
     private bool windowOpen;
     private bool paused;
-    private bool everFocused;
     private bool disposed;
 
     public RaylibHost(RaylibHostOptions? options = null)
@@ -154,14 +153,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Focus lost or window minimised, and back: told to the game once per change.</summary>
     private void ReportFocus()
     {
-        var focused = Rl.IsWindowFocused();
-        everFocused |= focused;
-
-        // a window that never had the focus has not lost it (a desktop without a window manager gives none)
-        var now = Rl.IsWindowMinimized() || (everFocused && !focused);
+        var now = Rl.IsWindowMinimized() || !Rl.IsWindowFocused();
         if (now != paused)
         {
             paused = now;
+            Engine.Log.Info(paused ? "the window lost the focus or was minimised: application paused" : "the window is back: application resumed");
             Engine.ApplicationPaused(paused);
         }
     }

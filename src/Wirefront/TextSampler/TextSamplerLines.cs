@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Engine.Input;
 using Wirefront.Engine.Rendering;
 
 namespace Wirefront.TextSampler;
@@ -29,6 +30,23 @@ public sealed class TextSamplerLines : Behaviour, IWorldDrawable
             var top = rowHeight * (i + 0.75f);
             graphics.DrawText(labelFont, language, new Vector2(margin, top + (size * 0.3f)), size * 0.6f, 0f, LabelColor);
             graphics.DrawText(font, text, new Vector2(margin + labelWidth, top), size, 0f, TextColor);
+        }
+    }
+
+    /// <summary>What the game reads of the keyboard and the finger, on the log, so a test can see it arrive.</summary>
+    protected override void Update()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && Input.GetKeyDown(key))
+            {
+                Engine.Log.Info($"key down: {key}");
+            }
+        }
+
+        if (Input.TouchCount > 0 && Input.GetTouch(0) is { Phase: TouchPhase.Began or TouchPhase.Ended } touch)
+        {
+            Engine.Log.Info($"touch {touch.Phase} at {touch.Position.X:F0},{touch.Position.Y:F0}");
         }
     }
 
