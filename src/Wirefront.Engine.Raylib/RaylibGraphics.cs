@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Wirefront.Engine.Raylib.Text;
@@ -13,6 +14,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     private readonly HashSet<Texture> textures = new();
     private readonly Stack<Rectangle> clips = new();
     private readonly TextRenderer text = new();
+    private readonly ConcurrentDictionary<string, Task<Image?>> predecoded = new(StringComparer.Ordinal);
     private string? screenshotPath;
 
     /// <summary>Warnings of the device (a font that cannot be read, a character no font has).</summary>
@@ -28,23 +30,30 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     /// <summary>Number of textures alive on the device.</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>
+    /// Decodes a picture, with its mipmaps, on a worker thread ahead of <see cref="LoadTexture"/> of the same name (the
+    /// first scene's pictures, while the window opens). Safe to call from any thread.
+    /// </summary>
+    public void Predecode(byte[] encoded, string extension, string name) =>
+        predecoded.TryAdd(name, Task.Run(() => Decode(encoded, extension, cpuMipmaps: Mipmaps)));
+
     public Texture? LoadTexture(byte[] encoded, string extension, string name)
     {
-        var image = Rl.LoadImageFromMemory(NormalizeExtension(extension), encoded);
-        if (!Rl.IsImageValid(image))
+        var image = predecoded.TryRemove(name, out var ahead) ? ahead.Result : Decode(encoded, extension, cpuMipmaps: false);
+        if (image is not { } decoded)
         {
             return null;
         }
 
         try
         {
-            var native = Rl.LoadTextureFromImage(image);
+            var native = Rl.LoadTextureFromImage(decoded);
             if (native.Id == 0)
             {
                 return null;
             }
 
-            if (Mipmaps)
+            if (Mipmaps && native.Mipmaps == 1)
             {
                 Rl.GenTextureMipmaps(ref native);
             }
@@ -54,7 +63,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
         finally
         {
-            Rl.UnloadImage(image);
+            Rl.UnloadImage(decoded);
         }
     }
 
@@ -195,11 +204,36 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var ahead in predecoded.Values)
+        {
+            if (ahead.Result is { } image)
+            {
+                Rl.UnloadImage(image);
+            }
+        }
+
+        predecoded.Clear();
         text.Dispose();
         foreach (var texture in textures.ToList())
         {
             ReleaseTexture(texture);
         }
+    }
+
+    private static Image? Decode(byte[] encoded, string extension, bool cpuMipmaps)
+    {
+        var image = Rl.LoadImageFromMemory(NormalizeExtension(extension), encoded);
+        if (!Rl.IsImageValid(image))
+        {
+            return null;
+        }
+
+        if (cpuMipmaps)
+        {
+            Rl.ImageMipmaps(ref image);
+        }
+
+        return image;
     }
 
     private static string NormalizeExtension(string extension)

@@ -113,7 +113,15 @@ internal sealed class GameRun
                 engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
         }
 
-        // this thread would otherwise wait for the window: it compiles the engine's frame meanwhile
+        // this thread would otherwise wait for the window: it decodes the first pictures and compiles the engine's frame
+        foreach (var picture in GameScenes.FirstPictures(start))
+        {
+            if (engine.Resources.LoadBytes(picture) is { } bytes)
+            {
+                host.Platform.RaylibGraphics.Predecode(bytes, Path.GetExtension(engine.Resources.FilePath(picture)!), picture);
+            }
+        }
+
         EngineWarmup.Run();
         return new GameRun(host, start);
     }

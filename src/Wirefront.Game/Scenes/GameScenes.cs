@@ -12,4 +12,7 @@ public static class GameScenes
         GameFonts.Register(engine);
         engine.Scenes.Register(StartScene, CompanySplashScreenScene.Build);
     }
+
+    /// <summary>The pictures a scene shows at once, for the platform to decode ahead while the window opens.</summary>
+    public static IReadOnlyList<string> FirstPictures(string scene) => scene == StartScene ? CompanySplashScreenScene.Pictures : [];
 }
