@@ -1,16 +1,18 @@
 using Wirefront.Engine;
+using Wirefront.Game.UI.SplashScreen;
 
 namespace Wirefront.Game.Scenes;
 
 /// <summary>Every scene of the game, registered by name, and the one the game starts in.</summary>
 public static class GameScenes
 {
-    public const string StartScene = "CompanySplashScreen";
+    public const string StartScene = Constants.Scenes.CompanySplashScreen;
 
     public static void Register(GameEngine engine)
     {
         GameFonts.Register(engine);
-        engine.Scenes.Register(StartScene, CompanySplashScreenScene.Build);
+        engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, () => GameSplashScreenScene.Pictures);
+        engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel));
     }
 
     /// <summary>The pictures a scene shows at once, for the platform to decode ahead while the window opens.</summary>
