@@ -7,6 +7,7 @@ namespace Wirefront.Game;
 public static class Constants
 {
     public const int NUMBER_OF_LEVELS = 36;
+    public const bool DEBUG_LOGS_ENABLED = false;
 
     /// <summary>World point at the top-right corner of the main camera's view, read once per process.</summary>
     private static Vector2 ScreenSize;

@@ -183,6 +183,8 @@ public sealed class GameProgress
                 return SaveRecoveryResult.NotNeeded;
             }
 
+            // resolved first: only an error of the file itself may send it aside
+            _ = SaveLoadManager.FilePath;
             try
             {
                 gameProgressInstance = LoadFromFile();
@@ -199,12 +201,16 @@ public sealed class GameProgress
         }
     }
 
-    /// <summary>Forgets the progress in memory so the next access reads the file again; tests only.</summary>
-    internal static void ResetForTests()
+    /// <summary>
+    /// Forgets the progress and its manager so the next access reads the save file again, from
+    /// <paramref name="dataFolder"/>, or when that is null from the data folder of the engine current then. Tests only.
+    /// </summary>
+    internal static void ResetForTests(string? dataFolder = null)
     {
         lock (lockObject)
         {
             gameProgressInstance = null;
+            SaveLoadManager.ResetForTests(dataFolder);
         }
     }
 

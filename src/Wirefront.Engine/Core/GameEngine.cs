@@ -70,6 +70,8 @@ public sealed class GameEngine
 
     public UiSystem Ui { get; }
 
+    public PlatformServices Services { get; } = new();
+
     public Camera? MainCamera { get; internal set; }
 
     /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>

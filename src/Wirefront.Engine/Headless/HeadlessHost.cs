@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
         Platform = new HeadlessPlatform(Options, DataDirectory);
         var root = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
         Engine = new GameEngine(Platform, root, Options.Seed);
+        Engine.Services.Analytics = Analytics;
+        Engine.Services.Games = Games;
         Engine.Log.MessageReceived += entry =>
         {
             lock (log)
@@ -40,6 +42,12 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessPlatform Platform { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>Every analytics event the game sent.</summary>
+    public RecordingAnalyticsService Analytics { get; } = new();
+
+    /// <summary>The games service: sign-in, leaderboards registered, scores reported, leaderboards shown.</summary>
+    public RecordingGamesService Games { get; } = new();
 
     /// <summary>Everything logged so far, exceptions from hooks included.</summary>
     public IReadOnlyList<LogEntry> Log
@@ -119,6 +127,22 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDown() => pending.PointerDown = true;
 
     public void PointerUp() => pending.PointerDown = false;
+
+    /// <summary>
+    /// Taps a user-interface element through the real pointer path: the pointer moves over the element's centre and is
+    /// pressed for one frame, then released in the next (both frames are stepped).
+    /// </summary>
+    public void Click(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var centre = Run(() => (target.GetComponent<UI.RectTransform>()
+            ?? throw new ArgumentException($"'{target.Name}' is not a user-interface element", nameof(target))).GetScreenCenter());
+        PointerMove(centre.X, centre.Y);
+        PointerDown();
+        Step();
+        PointerUp();
+        Step();
+    }
 
     public void SetScreenSize(int width, int height)
     {

@@ -28,10 +28,18 @@ public sealed class FontRegistry
             return font;
         }
 
-        var path = paths.TryGetValue(fontName, out var p) ? p
-            : DefaultFontName is { } d && paths.TryGetValue(d, out var dp) ? dp
-            : throw new KeyNotFoundException($"no font is registered as '{fontName}'");
-        font = LoadFromPath(path, fontName) ?? throw new FileNotFoundException($"font file '{path}' of '{fontName}' is not in the resources");
+        if (!paths.TryGetValue(fontName, out var path))
+        {
+            // the default keeps its own name, so code that asks a text for its font name sees what is drawn
+            return DefaultFontName is { } d && d != fontName && paths.ContainsKey(d)
+                ? Get(d)
+                : throw new KeyNotFoundException($"no font is registered as '{fontName}'");
+        }
+
+        var file = LoadFromPath(path) ?? throw new FileNotFoundException($"font file '{path}' of '{fontName}' is not in the resources");
+
+        // every name is an asset of its own, even where two names share one file
+        font = new FontAsset(fontName, file.Data, file.Fallbacks);
         loaded[fontName] = font;
         return font;
     }

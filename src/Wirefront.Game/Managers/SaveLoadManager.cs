@@ -1,5 +1,6 @@
 using System.Xml;
 using System.Xml.Serialization;
+using Wirefront.Engine;
 
 namespace Wirefront.Game.Managers;
 
@@ -14,7 +15,7 @@ public sealed class SaveLoadManager
     private static readonly object lockObject = new();
     private static volatile SaveLoadManager? instance;
     private static string? filename;
-    private static Func<string>? dataFolderSource;
+    private static string? testDataFolder;
 
     [XmlElement("uc")]
     public GameProgress? GameProgress;
@@ -37,7 +38,7 @@ public sealed class SaveLoadManager
         }
     }
 
-    /// <summary>Full path of the save file, fixed at its first use.</summary>
+    /// <summary>Full path of the save file in the persistent data folder, fixed at its first use.</summary>
     public static string FilePath => filename ??= Path.Combine(ResolveDataFolder(), SaveFileName);
 
     /// <summary>Writes the whole progress; a failure is passed on and leaves the previous file as it was.</summary>
@@ -63,35 +64,25 @@ public sealed class SaveLoadManager
         }
     }
 
-    /// <summary>Sets where the data folder comes from, before the save file's first use (the executable, tests).</summary>
-    public static void UseDataFolder(Func<string> source)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        lock (lockObject)
-        {
-            dataFolderSource = source;
-            filename = null;
-        }
-    }
-
     /// <summary>A file that exists but whose content is not a save file (as opposed to a file that cannot be opened).</summary>
     internal static bool IsUnreadableFileError(Exception error) =>
         error is InvalidOperationException or XmlException;
 
     internal static string MoveUnreadableFileAside() => SaveFile.MoveAside(FilePath, DateTimeOffset.UtcNow);
 
-    /// <summary>Forgets the manager and points the save file into <paramref name="dataFolder"/>; tests only.</summary>
-    internal static void ResetForTests(string dataFolder)
+    /// <summary>
+    /// Forgets the manager and the file's path: the save file then lives in <paramref name="dataFolder"/>, or when that
+    /// is null, in the data folder of the engine current at the next use. Tests only.
+    /// </summary>
+    internal static void ResetForTests(string? dataFolder)
     {
         lock (lockObject)
         {
             instance = null;
-            dataFolderSource = () => dataFolder;
+            testDataFolder = dataFolder;
             filename = null;
         }
     }
 
-    private static string ResolveDataFolder() =>
-        dataFolderSource?.Invoke()
-        ?? throw new InvalidOperationException("the data folder of the save file is not set");
+    private static string ResolveDataFolder() => testDataFolder ?? GameEngine.Current.Platform.PersistentDataPath;
 }

@@ -1,0 +1,27 @@
+namespace Wirefront.Engine;
+
+/// <summary>No games service: the sign-in fails, scores go nowhere, a shown leaderboard is still asked for.</summary>
+public sealed class OfflineGamesService : IGamesService
+{
+    public bool IsSignedIn => false;
+
+    public LocalPlayer? LocalUser => null;
+
+    public event Action<string>? LeaderboardRequested;
+
+    public void Activate()
+    {
+    }
+
+    public void Authenticate(Action<bool> completed) => completed(false);
+
+    public void RegisterLeaderboard(string logicalName, string serviceId)
+    {
+    }
+
+    public void ReportScore(long score, string logicalName, Action<bool>? completed) => completed?.Invoke(false);
+
+    public void ShowLeaderboard(string logicalName) => LeaderboardRequested?.Invoke(logicalName);
+
+    public LeaderboardScores LoadScores(string logicalName, int top) => LeaderboardScores.Empty(logicalName);
+}

@@ -1,0 +1,9 @@
+namespace Wirefront.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,34 @@
+using Wirefront.Engine.Headless;
+
+namespace Wirefront.Engine.Tests.Rendering;
+
+public class FontRegistryTests
+{
+    [Fact]
+    public void Names_keep_their_own_asset_even_on_a_shared_file_and_unknown_names_get_the_default()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "wirefront-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        File.WriteAllBytes(Path.Combine(root, "Fonts", "Face.ttf"), [0, 1, 0, 0]);
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = root });
+            var fonts = host.Engine.Fonts;
+            fonts.Register("DIN ALTERNATE", "Fonts/Face");
+            fonts.Register("DIN ALTERNATE BOLD", "Fonts/Face");
+            fonts.DefaultFontName = "DIN ALTERNATE";
+
+            Assert.Equal("DIN ALTERNATE BOLD", fonts.Get("DIN ALTERNATE BOLD").Name);
+            Assert.Equal("DIN ALTERNATE", fonts.Get("DIN ALTERNATE").Name);
+            Assert.Same(fonts.Get("DIN ALTERNATE"), fonts.Get("Comic Whatever"));
+            Assert.Null(fonts.LoadFromPath("Fonts/Missing"));
+
+            fonts.DefaultFontName = null;
+            Assert.Throws<KeyNotFoundException>(() => fonts.Get("Unregistered"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

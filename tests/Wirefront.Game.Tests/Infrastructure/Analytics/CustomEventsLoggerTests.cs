@@ -1,0 +1,149 @@
+using Wirefront.Engine;
+using Wirefront.Engine.Headless;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Infrastructure.Analytics;
+using static Wirefront.Game.Infrastructure.Analytics.CustomEventsLogger;
+
+namespace Wirefront.Game.Tests.Infrastructure.Analytics;
+
+[Collection("GameStatics")]
+public sealed class CustomEventsLoggerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public CustomEventsLoggerTests() => GameSceneController.IsLevelDifficultySetToEasy = false;
+
+    public void Dispose()
+    {
+        GameSceneController.IsLevelDifficultySetToEasy = false;
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(CustomEventType.Level, 0)]
+    [InlineData(CustomEventType.ResetTheGame, 1)]
+    [InlineData(CustomEventType.Authentication, 2)]
+    [InlineData(CustomEventType.StoryScene, 3)]
+    [InlineData(CustomEventType.PlayTheGameEasy, 4)]
+    [InlineData(CustomEventType.PlayTheGameNormal, 5)]
+    [InlineData(CustomEventType.ChangedFromNormalToEasy, 6)]
+    [InlineData(CustomEventType.WindowView, 7)]
+    [InlineData(CustomEventType.ShareVideo, 8)]
+    [InlineData(CustomEventType.Leaderboard, 9)]
+    [InlineData(CustomEventType.Exception, 11)]
+    [InlineData(CustomEventType.Ads, 12)]
+    public void Event_types_keep_their_numbers(CustomEventType type, int value) => Assert.Equal(value, (int)type);
+
+    [Fact]
+    public void There_are_exactly_twelve_event_types() => Assert.Equal(12, Enum.GetValues<CustomEventType>().Length);
+
+    public static TheoryData<CustomEventType, string, object> CallerEvents() => new()
+    {
+        { CustomEventType.PlayTheGameEasy, "GameDifficulty", "EASY" },
+        { CustomEventType.PlayTheGameNormal, "GameDifficulty", "NORMAL" },
+        { CustomEventType.Leaderboard, "Leaderboard", "Clicked" },
+        { CustomEventType.Ads, "EndLevelWindow", "Overlay" },
+        { CustomEventType.WindowView, "RateMePressed", "no" },
+        { CustomEventType.ResetTheGame, "currentLevel", 14 },
+        { CustomEventType.Authentication, "success", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CallerEvents))]
+    public void An_event_is_named_after_its_type_and_carries_the_players_id_last(CustomEventType type, string key, object value)
+    {
+        host.Games.LocalUser = new LocalPlayer("player-7", "Ada");
+
+        host.Run(() => LogCustomEvent(type, new Dictionary<string, object> { [key] = value }));
+
+        var sent = Assert.Single(host.Analytics.Events);
+        Assert.Equal(type.ToString(), sent.Name);
+        Assert.Equal([new(key, value), new("userId", "player-7")], sent.Parameters);
+    }
+
+    [Fact]
+    public void Without_a_local_user_the_event_goes_out_without_an_id()
+    {
+        host.Games.LocalUser = null;
+
+        host.Run(() => LogCustomEvent(CustomEventType.ChangedFromNormalToEasy, new Dictionary<string, object>
+        {
+            ["GameDifficulty"] = "EASY",
+            ["NumberOfTries"] = "-1",
+        }));
+
+        var sent = Assert.Single(host.Analytics.Events);
+        Assert.Equal(["GameDifficulty", "NumberOfTries"], sent.Keys);
+    }
+
+    [Fact]
+    public void A_failing_analytics_service_costs_the_event_and_not_the_caller()
+    {
+        host.Analytics.FailWith = new IOException("no network");
+
+        host.Run(() => LogCustomEvent(CustomEventType.Leaderboard, new Dictionary<string, object> { ["Leaderboard"] = "Clicked" }));
+
+        Assert.Empty(host.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_map_that_already_holds_the_id_is_refused_before_sending()
+    {
+        host.Games.LocalUser = new LocalPlayer("player-7", "Ada");
+
+        Assert.Throws<ArgumentException>(() => host.Run(() =>
+            LogCustomEvent(CustomEventType.Ads, new Dictionary<string, object> { ["userId"] = "someone else" })));
+        Assert.Empty(host.Analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(false, "Normal")]
+    [InlineData(true, "Easy")]
+    public void The_level_result_carries_its_ten_values_in_order_and_no_id(bool easy, string difficulty)
+    {
+        host.Games.LocalUser = new LocalPlayer("player-7", "Ada");
+        GameSceneController.IsLevelDifficultySetToEasy = easy;
+
+        host.Run(() => LogLevelCompletedEvent(2, 45.5f, 1234.75f, 40.25f, 1100f, GameResult.Lost, 12, 5));
+
+        var sent = Assert.Single(host.Analytics.Events);
+        Assert.Equal("Level12", sent.Name);
+        Assert.Equal(
+            [
+                new("levelNumber", 12),
+                new("numberOfStars", 2),
+                new("landCoverage", 45.5f),
+                new("bestLandCoverage", 40.25f),
+                new("score", 1234.75f),
+                new("bestScore", 1100f),
+                new("gameResult", "Lost"),
+                new("appVersion", host.Platform.ApplicationVersion),
+                new("LevelDifficulty", difficulty),
+                new("numberOfTries", 5),
+            ],
+            sent.Parameters);
+    }
+
+    [Fact]
+    public void A_first_play_reports_no_bests_and_one_try()
+    {
+        host.Run(() => LogLevelCompletedEvent(3, 81f, 5000f, -1f, -1f, GameResult.Won, 7, 1));
+
+        var sent = Assert.Single(host.Analytics.Events);
+        Assert.Equal("Level7", sent.Name);
+        Assert.Equal(-1f, sent["bestLandCoverage"]);
+        Assert.Equal(-1f, sent["bestScore"]);
+        Assert.Equal(1, sent["numberOfTries"]);
+        Assert.Equal("Won", sent["gameResult"]);
+    }
+
+    [Fact]
+    public void A_failing_analytics_service_reaches_the_caller_of_the_level_result()
+    {
+        host.Analytics.FailWith = new IOException("no network");
+
+        var error = Assert.Throws<IOException>(() => host.Run(() => LogLevelCompletedEvent(1, 10f, 100f, -1f, -1f, GameResult.Won, 1, 1)));
+
+        Assert.Equal("no network", error.Message);
+    }
+}

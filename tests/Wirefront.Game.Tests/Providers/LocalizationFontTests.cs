@@ -1,0 +1,124 @@
+using System.Numerics;
+using Wirefront.Engine;
+using Wirefront.Engine.Headless;
+using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
+
+namespace Wirefront.Game.Tests.Providers;
+
+/// <summary>The replacement font family of Polish and Turkish, on the shipped tables and fonts.</summary>
+[Collection("GameStatics")]
+public class LocalizationFontTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly GameEngine.CurrentScope scope;
+
+    public LocalizationFontTests()
+    {
+        LocalizationProvider.ResetForTests();
+        scope = host.Enter();
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        host.Dispose();
+        LocalizationProvider.ResetForTests();
+    }
+
+    private static Text Label(string fontName, FontStyle style = FontStyle.Normal, int size = 40)
+    {
+        var text = new SceneObject("Label").AddComponent<Text>();
+        text.Font = new FontAsset(fontName, []);
+        text.Style = style;
+        text.FontSize = size;
+        text.LineSpacing = 1.5f;
+        text.RectTransform.AnchoredPosition = new Vector2(10, 100);
+        return text;
+    }
+
+    [Theory]
+    [InlineData("Polish", 40, 5, 45)]
+    [InlineData("Turkish", 30, 3, 34)]
+    [InlineData("Polish", 7, 0, 7)]
+    // in single precision 100 × 1.14 is exactly 114
+    [InlineData("Turkish", 100, 13, 114)]
+    public void The_replacement_font_lowers_and_enlarges_the_text(string language, int size, int shift, int newSize)
+    {
+        LocalizationProvider.OverrideLanguage(language);
+        var text = Label("DIN ALTERNATE BOLD", size: size);
+
+        LocalizationProvider.GetString("LoadingText", text);
+
+        Assert.Equal(new Vector2(10, 100 - shift), text.RectTransform.AnchoredPosition);
+        Assert.Equal(newSize, text.FontSize);
+    }
+
+    [Theory]
+    [InlineData("DIN ALTERNATE BLACK", FontStyle.Normal, "ExtraBold", FontStyle.Normal, 1.5f)]
+    [InlineData("DIN ALTERNATE LIGHT", FontStyle.Italic, "Regular", FontStyle.Italic, 1.5f)]
+    [InlineData("DIN ALTERNATE MEDIUM", FontStyle.Bold, "SemiBold", FontStyle.Bold, 1.5f)]
+    [InlineData("DIN ALTERNATE BOLD", FontStyle.Bold, "Bold", FontStyle.Bold, 1f)]
+    [InlineData("DIN ALTERNATE", FontStyle.Bold, "SemiBold", FontStyle.Normal, 1.5f)]
+    [InlineData("DIN ALTERNATE", FontStyle.BoldAndItalic, "Regular", FontStyle.BoldAndItalic, 1f)]
+    [InlineData("DIN ALTERNATE", FontStyle.Normal, "Regular", FontStyle.Normal, 1f)]
+    [InlineData("din alternate bold", FontStyle.Normal, "Regular", FontStyle.Normal, 1.5f)]
+    [InlineData("Roboto Condensed", FontStyle.Bold, "Regular", FontStyle.Bold, 1.5f)]
+    public void Each_font_of_the_scenes_has_its_replacement(
+        string fontName, FontStyle style, string face, FontStyle newStyle, float newLineSpacing)
+    {
+        LocalizationProvider.OverrideLanguage("Turkish");
+        var text = Label(fontName, style);
+
+        LocalizationProvider.GetString("LoadingText", text);
+
+        Assert.Equal("CustomFonts/JoannaMTPro-" + face, text.Font!.Name);
+        Assert.NotEmpty(text.Font.Data);
+        Assert.Equal((newStyle, newLineSpacing), (text.Style, text.LineSpacing));
+    }
+
+    [Fact]
+    public void In_other_languages_the_element_is_left_as_it_is()
+    {
+        LocalizationProvider.OverrideLanguage("German");
+        var text = Label("DIN ALTERNATE", FontStyle.Bold);
+        var font = text.Font;
+
+        var value = LocalizationProvider.GetString("LoadingText", text);
+
+        Assert.NotEmpty(value);
+        Assert.Same(font, text.Font);
+        Assert.Equal((FontStyle.Bold, 40, 1.5f, new Vector2(10, 100)),
+            (text.Style, text.FontSize, text.LineSpacing, text.RectTransform.AnchoredPosition));
+    }
+
+    [Fact]
+    public void Every_pass_adapts_the_element_again_and_the_fonts_are_loaded_once()
+    {
+        LocalizationProvider.OverrideLanguage("Polish");
+        var text = Label("DIN ALTERNATE BLACK");
+        var other = Label("DIN ALTERNATE BLACK");
+
+        LocalizationProvider.GetString("LoadingText", text);
+        LocalizationProvider.GetString("LoadingText", text);
+        LocalizationProvider.GetString("LoadingText", other);
+
+        // 40 → 45 lowered by 5, then 45 → 51 lowered by 5 more; the second pass sees a replacement font
+        Assert.Equal((51, new Vector2(10, 90)), (text.FontSize, text.RectTransform.AnchoredPosition));
+        Assert.Equal("CustomFonts/JoannaMTPro-Regular", text.Font!.Name);
+        Assert.Equal("CustomFonts/JoannaMTPro-ExtraBold", other.Font!.Name);
+        Assert.Same(LocalizationProvider.GetCurrentFont(Label("DIN ALTERNATE BLACK")), other.Font);
+    }
+
+    [Fact]
+    public void A_failed_lookup_still_leaves_the_element_in_the_replacement_font()
+    {
+        LocalizationProvider.OverrideLanguage("Turkish");
+        var text = Label("DIN ALTERNATE MEDIUM");
+
+        Assert.Throws<KeyNotFoundException>(() => LocalizationProvider.GetString("NoSuchKey", text));
+
+        Assert.Equal("CustomFonts/JoannaMTPro-SemiBold", text.Font!.Name);
+    }
+}

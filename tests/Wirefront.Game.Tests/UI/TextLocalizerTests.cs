@@ -1,0 +1,38 @@
+using Wirefront.Engine;
+using Wirefront.Engine.Headless;
+using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
+using Wirefront.Game.UI;
+
+namespace Wirefront.Game.Tests.UI;
+
+[Collection("GameStatics")]
+public class TextLocalizerTests : IDisposable
+{
+    public TextLocalizerTests() => LocalizationProvider.ResetForTests();
+
+    public void Dispose() => LocalizationProvider.ResetForTests();
+
+    [Theory]
+    [InlineData("en-US", "Loading…", "DIN ALTERNATE")]
+    [InlineData("pl-PL", "Wczytywanie…", "CustomFonts/JoannaMTPro-Regular")]
+    public void A_scene_text_is_filled_in_the_devices_language_on_its_first_frame(string device, string expected, string font)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { DeviceLanguage = device });
+        var text = host.Run(() =>
+        {
+            var label = new SceneObject("LoadingLabel");
+            var element = label.AddComponent<Text>();
+            element.Font = new FontAsset("DIN ALTERNATE", []);
+            label.AddComponent<TextLocalizer>().KeyName = "LoadingText";
+            return element;
+        });
+        Assert.Equal("", text.Value);
+
+        host.Step();
+
+        Assert.Equal(expected, text.Value);
+        Assert.Equal(font, text.Font!.Name);
+    }
+}
