@@ -19,6 +19,9 @@ internal sealed class TextRenderer : IDisposable
     private const int LargestPixelSize = 200;
 
     private readonly List<FontFace> faces = new();
+
+    // font names that share a file share its face and atlases
+    private readonly Dictionary<byte[], FontFace> facesByFile = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<int> reportedMissing = new();
     private long frame;
 
@@ -58,6 +61,7 @@ internal sealed class TextRenderer : IDisposable
         }
 
         faces.Clear();
+        facesByFile.Clear();
     }
 
     private Vector2 Layout(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, RlColor? color)
@@ -175,14 +179,19 @@ internal sealed class TextRenderer : IDisposable
             return known;
         }
 
-        var face = FontFace.Read(font.Name, font.Data);
-        if (face.File is null)
+        if (!facesByFile.TryGetValue(font.Data, out var face))
         {
-            Warn?.Invoke($"'{font.Name}' is not a TrueType or OpenType font; its texts are drawn from its fallbacks");
+            face = FontFace.Read(font.Name, font.Data);
+            if (face.File is null)
+            {
+                Warn?.Invoke($"'{font.Name}' is not a TrueType or OpenType font; its texts are drawn from its fallbacks");
+            }
+
+            facesByFile[font.Data] = face;
+            faces.Add(face);
         }
 
         font.NativeHandle = face;
-        faces.Add(face);
         return face;
     }
 }
