@@ -141,6 +141,12 @@ internal sealed class GameRun
             Console.Error.WriteLine($"wirefront: {ex.Message}");
             return 1;
         }
+        catch (Exception ex)
+        {
+            // the window loop itself failed (the engine catches what the game's hooks throw): say why, then close
+            h.Engine.Log.Exception(ex);
+            return 1;
+        }
     }
 
     private static GameRun Fail(string message, int exitCode = 2)
