@@ -99,6 +99,12 @@ internal sealed class TextRenderer : IDisposable
             }
 
             var face = Choose(font, primary, rune);
+            if (face is not null && !Rasterised(face, pixelSize, rune.Value))
+            {
+                // the face's glyph came out empty: the next face that has the character draws it
+                face = Choose(font, primary, rune);
+            }
+
             float advance;
             if (face is null)
             {
@@ -127,6 +133,12 @@ internal sealed class TextRenderer : IDisposable
 
         width = Math.Max(width, x - (onLine > 0 ? spacing : 0f));
         return new Vector2(width, lines * size);
+    }
+
+    private static bool Rasterised(FontFace face, int pixelSize, int codepoint)
+    {
+        Want(face, pixelSize, codepoint, seedPrintable: false).Refresh();
+        return face.Has(codepoint);
     }
 
     private static FontAtlas Want(FontFace face, int pixelSize, int codepoint, bool seedPrintable)
