@@ -46,7 +46,8 @@ public sealed class RaylibHost : IDisposable
     public void Run(string startScene)
     {
         RaylibWindow.OpenHidden(options.Title, options.VerboseNative, options.Multisampling);
-        RaylibWindow.Show(options.WindowSize, options.Fullscreen, ScreenshotDirectory);
+        var cap = RaylibWindow.Show(options.WindowSize, options.Fullscreen, ScreenshotDirectory);
+        Engine.Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, at most {cap} frames a second");
         windowOpen = true;
         Platform.WindowOpen = true;
         Platform.RaylibAudio.Open();
@@ -61,6 +62,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         var last = Platform.RealTime();
+        var started = last;
         var frames = 0L;
         while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
         {
@@ -82,6 +84,10 @@ public sealed class RaylibHost : IDisposable
             if (frames == 1)
             {
                 FirstFramePresented?.Invoke();
+            }
+            else if (frames == 600)
+            {
+                Engine.Log.Info($"{599 / (Platform.RealTime() - started):F0} frames a second");
             }
 
             if (Rl.IsWindowMinimized())

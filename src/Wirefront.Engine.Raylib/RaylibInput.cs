@@ -65,6 +65,13 @@ internal sealed class RaylibInput
             }
         }
 
+        // Alt+Enter is the window's (fullscreen), not an Enter for the game
+        if (keys[(int)Key.LeftAlt] || keys[(int)Key.RightAlt])
+        {
+            keys[(int)Key.Enter] = false;
+            keys[(int)Key.KeypadEnter] = false;
+        }
+
         var height = Rl.GetScreenHeight();
         var mouse = Rl.GetMousePosition();
         snapshot.PointerPosition = new Vector2(mouse.X, height - mouse.Y);

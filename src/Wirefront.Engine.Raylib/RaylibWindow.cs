@@ -21,7 +21,8 @@ public static class RaylibWindow
             return true;
         }
 
-        if (!X11Display.Reachable())
+        using var probe = X11Display.Connect();
+        if (probe is null)
         {
             return false;
         }
@@ -39,8 +40,8 @@ public static class RaylibWindow
         return IsOpen;
     }
 
-    /// <summary>Sizes the window (fitted to the monitor when no size is given), centres it and shows it.</summary>
-    public static void Show((int Width, int Height)? size, bool fullscreen, string screenshotDirectory)
+    /// <summary>Sizes the window (fitted to the monitor when no size is given), centres it and shows it; the frame rate cap.</summary>
+    public static int Show((int Width, int Height)? size, bool fullscreen, string screenshotDirectory)
     {
         if (!IsOpen)
         {
@@ -49,7 +50,7 @@ public static class RaylibWindow
 
         if (IsShown)
         {
-            return;
+            return 0;
         }
 
         var monitor = Rl.GetCurrentMonitor();
@@ -66,7 +67,8 @@ public static class RaylibWindow
 
         // vsync paces the frames; where the driver ignores it, the monitor's rate is the cap
         var refresh = Rl.GetMonitorRefreshRate(monitor);
-        Rl.SetTargetFPS(refresh > 0 ? refresh : 60);
+        var cap = refresh is > 0 and <= 500 ? refresh : 60;
+        Rl.SetTargetFPS(cap);
         SendScreenshotsTo(screenshotDirectory);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         IsShown = true;
@@ -74,6 +76,8 @@ public static class RaylibWindow
         {
             ToggleFullscreen();
         }
+
+        return cap;
     }
 
     /// <summary>Borderless over the whole monitor: the desktop keeps its resolution, and switching back restores the window.</summary>

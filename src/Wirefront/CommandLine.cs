@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Wirefront.Game;
+using Wirefront.Game.Providers;
 
 namespace Wirefront;
 
@@ -11,7 +12,7 @@ internal sealed class CommandLine
 
     public readonly Option<string?> Language = new("--language")
     {
-        Description = "Language of the texts instead of the system's: " + string.Join(", ", LaunchOptions.Languages.Select(l => l.Folder)),
+        Description = "Language of the texts instead of the system's: " + string.Join(", ", Enum.GetNames<GameLanguage>()),
         HelpName = "FOLDER",
     };
 
@@ -36,9 +37,10 @@ internal sealed class CommandLine
 
         Language.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<string?>() is { } folder && LaunchOptions.TagOf(folder) is null)
+            if (result.GetValueOrDefault<string?>() is { } folder
+                && !Enum.GetNames<GameLanguage>().Contains(folder.Trim(), StringComparer.OrdinalIgnoreCase))
             {
-                result.AddError($"unknown language '{folder}'; one of: {string.Join(", ", LaunchOptions.Languages.Select(l => l.Folder))}");
+                result.AddError($"unknown language '{folder}'; one of: {string.Join(", ", Enum.GetNames<GameLanguage>())}");
             }
         });
         Window.Validators.Add(result =>

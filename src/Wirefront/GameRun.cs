@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Game;
+using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.TextSampler;
 
@@ -52,11 +53,12 @@ internal sealed class GameRun
         }
 
         var verbose = result.GetValue(commandLine.Verbose);
-        var language = result.GetValue(commandLine.Language) is { } l
-            ? LaunchOptions.Languages.First(x => string.Equals(x.Folder, l, StringComparison.OrdinalIgnoreCase))
-            : ((string Folder, string Tag)?)null;
         var level = result.GetValue(commandLine.Level);
-        LaunchOptions.Current = new LaunchOptions(language?.Folder, level, result.GetValue(commandLine.Easy));
+        LaunchOptions.Current = new LaunchOptions(level, result.GetValue(commandLine.Easy));
+        if (result.GetValue(commandLine.Language) is { } language)
+        {
+            LocalizationProvider.OverrideLanguage(language);
+        }
 
         var options = new RaylibHostOptions
         {
@@ -64,7 +66,6 @@ internal sealed class GameRun
             WindowSize = result.GetValue(commandLine.Window) is { } size ? CommandLine.ParseSize(size) : null,
             Fullscreen = result.GetValue(commandLine.Fullscreen),
             DataDirectory = result.GetValue(commandLine.DataDir),
-            DeviceLanguage = language?.Tag,
             VerboseNative = verbose,
         };
 
@@ -138,6 +139,12 @@ internal sealed class GameRun
         catch (InvalidOperationException ex) when (!RaylibWindow.IsOpen)
         {
             Console.Error.WriteLine($"wirefront: {ex.Message}");
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            // the window loop itself failed (the engine catches what the game's hooks throw): say why, then close
+            h.Engine.Log.Exception(ex);
             return 1;
         }
     }

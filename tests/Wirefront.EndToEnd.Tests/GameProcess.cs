@@ -46,7 +46,17 @@ internal sealed class GameProcess : IDisposable
                 }
             }
         };
-        process.OutputDataReceived += (_, _) => { };
+        // raylib writes its own messages to the standard output
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                lock (errors)
+                {
+                    errors.AppendLine(e.Data);
+                }
+            }
+        };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
     }
@@ -80,12 +90,14 @@ internal sealed class GameProcess : IDisposable
         {
             if (process.HasExited)
             {
+                // the error stream is read to its end first
+                process.WaitForExit();
                 throw new InvalidOperationException($"the game ended before its window showed ({process.ExitCode}):\n{ErrorOutput}");
             }
 
             if (ErrorOutput.Contains("first frame presented", StringComparison.Ordinal))
             {
-                var found = Tools.Run(display, "xdotool", mayFail: true, "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "^Wirefront$")
+                var found = Tools.Run(display, "xdotool", mayFail: true, "search", "--all", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "^Wirefront$")
                     .Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (found.Length > 0)
                 {

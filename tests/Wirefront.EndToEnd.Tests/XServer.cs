@@ -4,7 +4,8 @@ namespace Wirefront.EndToEnd.Tests;
 
 /// <summary>
 /// The X server the game's window opens on: the desktop's when DISPLAY is set, else an Xvfb of our own on a free
-/// display number, stopped when the tests end.
+/// display number, stopped when the tests end. It does not reset when its last client leaves, which would refuse the
+/// next game for a moment.
 /// </summary>
 public sealed class XServer : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class XServer : IDisposable
             }
 
             var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (var argument in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
             {
                 info.ArgumentList.Add(argument);
             }

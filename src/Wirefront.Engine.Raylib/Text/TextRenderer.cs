@@ -19,6 +19,9 @@ internal sealed class TextRenderer : IDisposable
     private const int LargestPixelSize = 200;
 
     private readonly List<FontFace> faces = new();
+
+    // font names that share a file share its face and atlases
+    private readonly Dictionary<byte[], FontFace> facesByFile = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<int> reportedMissing = new();
     private long frame;
 
@@ -58,6 +61,7 @@ internal sealed class TextRenderer : IDisposable
         }
 
         faces.Clear();
+        facesByFile.Clear();
     }
 
     private Vector2 Layout(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, RlColor? color)
@@ -95,6 +99,12 @@ internal sealed class TextRenderer : IDisposable
             }
 
             var face = Choose(font, primary, rune);
+            if (face is not null && !Rasterised(face, pixelSize, rune.Value))
+            {
+                // the face's glyph came out empty: the next face that has the character draws it
+                face = Choose(font, primary, rune);
+            }
+
             float advance;
             if (face is null)
             {
@@ -123,6 +133,12 @@ internal sealed class TextRenderer : IDisposable
 
         width = Math.Max(width, x - (onLine > 0 ? spacing : 0f));
         return new Vector2(width, lines * size);
+    }
+
+    private static bool Rasterised(FontFace face, int pixelSize, int codepoint)
+    {
+        Want(face, pixelSize, codepoint, seedPrintable: false).Refresh();
+        return face.Has(codepoint);
     }
 
     private static FontAtlas Want(FontFace face, int pixelSize, int codepoint, bool seedPrintable)
@@ -175,14 +191,19 @@ internal sealed class TextRenderer : IDisposable
             return known;
         }
 
-        var face = FontFace.Read(font.Name, font.Data);
-        if (face.File is null)
+        if (!facesByFile.TryGetValue(font.Data, out var face))
         {
-            Warn?.Invoke($"'{font.Name}' is not a TrueType or OpenType font; its texts are drawn from its fallbacks");
+            face = FontFace.Read(font.Name, font.Data);
+            if (face.File is null)
+            {
+                Warn?.Invoke($"'{font.Name}' is not a TrueType or OpenType font; its texts are drawn from its fallbacks");
+            }
+
+            facesByFile[font.Data] = face;
+            faces.Add(face);
         }
 
         font.NativeHandle = face;
-        faces.Add(face);
         return face;
     }
 }
