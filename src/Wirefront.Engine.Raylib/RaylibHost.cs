@@ -66,6 +66,7 @@ public sealed class RaylibHost : IDisposable
         var frames = 0L;
         while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
         {
+            var snapshot = input.Poll();
             var screenshot = HandleWindowKeys();
             ReportFocus();
 
@@ -73,7 +74,7 @@ public sealed class RaylibHost : IDisposable
             var delta = frames == 0 ? 1f / 60f : (float)(now - last);
             last = now;
 
-            Engine.RunFrame(delta, input.Poll());
+            Engine.RunFrame(delta, snapshot);
             Engine.Draw();
             if (screenshot)
             {
@@ -128,8 +129,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Fullscreen on F11 or Alt+Enter; true when F12 asks raylib for a screenshot this frame.</summary>
     private bool HandleWindowKeys()
     {
+        // the poll's press queue, not the key state: a tap that came and went during a long frame still counts
         var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (Rl.IsKeyPressed(KeyboardKey.F11) || (alt && (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (input.PressedThisPoll(KeyboardKey.F11) || (alt && (input.PressedThisPoll(KeyboardKey.Enter) || input.PressedThisPoll(KeyboardKey.KpEnter))))
         {
             RaylibWindow.ToggleFullscreen();
         }

@@ -43,6 +43,10 @@ internal sealed class RaylibInput
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     private readonly InputSnapshot snapshot = new();
+    private readonly HashSet<KeyboardKey> pressedThisPoll = new();
+
+    /// <summary>Whether the key went down since the previous poll, even if it is already up again.</summary>
+    public bool PressedThisPoll(KeyboardKey key) => pressedThisPoll.Contains(key);
 
     /// <summary>Every key of the engine, for the test that none is left unmapped.</summary>
     internal static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Table => Keys;
@@ -57,8 +61,10 @@ internal sealed class RaylibInput
         }
 
         // a key pressed and let go between two polls is still one press: it is down for this frame
+        pressedThisPoll.Clear();
         for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
         {
+            pressedThisPoll.Add(pressed);
             if (ByRaylibKey.TryGetValue(pressed, out var key))
             {
                 keys[(int)key] = true;
