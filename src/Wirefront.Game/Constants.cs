@@ -30,6 +30,20 @@ public static class Constants
     /// <summary>Forgets the cached corner, as a fresh process would; for tests.</summary>
     internal static void ResetScreenSizeCache() => ScreenSize = Vector2.Zero;
 
+    /// <summary>The names the scenes are registered under.</summary>
+    public static class Scenes
+    {
+        public const string CompanySplashScreen = "CompanySplashScreen";
+        public const string GameSplashScreen = "GameSplashScreen";
+        public const string StoryScene = "StoryScene";
+        public const string LevelsScene = "LevelsScene";
+        public const string GameScene = "GameScene";
+        public const string LoadingScene = "LoadingScene";
+
+        /// <summary>"StorySceneIntro2" … "StorySceneIntro7".</summary>
+        public static string StorySceneIntro(int number) => "StorySceneIntro" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public static class GameScene
     {
         /// <summary>Side of a cell in world units.</summary>

@@ -1,1 +1,32 @@
-return 0;
+using Wirefront;
+using Wirefront.Engine.Raylib;
+
+// the window opens (hidden) while the options are read and the engine is built on another thread: opening it is most
+// of the wait before the first frame
+var commandLine = new CommandLine();
+var opensWindow = !args.Any(CommandLine.AsksForHelp);
+var preparing = Task.Run(() => GameRun.Prepare(commandLine, args));
+if (opensWindow)
+{
+    RaylibWindow.OpenHidden(GameRun.Title, verbose: args.Contains("--verbose"));
+}
+
+GameRun prepared;
+try
+{
+    prepared = preparing.GetAwaiter().GetResult();
+}
+catch (Exception ex)
+{
+    RaylibWindow.Close();
+    Console.Error.WriteLine($"wirefront: {ex}");
+    return 1;
+}
+
+if (prepared.ExitCode is { } code)
+{
+    RaylibWindow.Close();
+    return code;
+}
+
+return prepared.Run();

@@ -11,10 +11,11 @@ namespace Wirefront.Benchmarks.GameScene;
 /// <summary>
 /// One capture on a full 102 x 76 grid: a path straight down the middle from the north edge to the south edge, with a
 /// soldier east of it, so the west half (some 3,700 cells) is flooded and taken and the fence along the path redrawn.
-/// Every iteration starts from the same grid and fence.
+/// Every iteration starts from the same grid and fence. One capture is one iteration, so the warm-up is long enough for
+/// the runtime to have optimised the capture's code, as it has after the first few captures of a session.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 60)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 60)]
 public class LandCaptureBenchmark
 {
     private const int Columns = 102;

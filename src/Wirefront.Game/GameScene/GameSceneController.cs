@@ -12,6 +12,8 @@ using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
+using Wirefront.Game.UI.UIEndLevelMenu;
+using Wirefront.Game.UI.UIGameMenu;
 
 namespace Wirefront.Game.GameScene;
 
@@ -80,12 +82,12 @@ public class GameSceneController : Behaviour
 
     public HighScoreManager? highScoreManager;
 
-    public IEndLevelWindow? UIEndLevelMenu;
+    public EndLevelWindow? UIEndLevelMenu;
 
     /// <summary>The on-screen pause button; a pause of the application clicks it for the player.</summary>
     public SceneObject? PauseMenuButton;
 
-    public IPauseWindow? PauseMenu;
+    public PauseMenu? PauseMenu;
 
     /// <summary>The HUD's time label; it pulses when the last ten seconds begin.</summary>
     public Animator? TimeLabelAnimator;
@@ -578,8 +580,11 @@ public class GameSceneController : Behaviour
             record.reasonOfEndGame,
             record.numberOfTries);
         Engine.Time.TimeScale = 0f;
-
-        // a won attempt counts its bonus up on the HUD and in the window; that count-up comes with the HUD
+        if (record.gameResult == GameResult.Won)
+        {
+            // the end bonus counts up on the HUD and in the window
+            Score.StartScoreIncreaseAnimation(UIEndLevelMenu);
+        }
     }
 
     private void SaveProgress(int levelNumber, LevelProgress? progress, EndLevelRecord record)

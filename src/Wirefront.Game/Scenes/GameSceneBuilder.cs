@@ -16,10 +16,6 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    private const string ResultFont = "Fonts/RobotoCondensed-Bold";
-
-    /// <summary>Above the HUD and the windows that come with it.</summary>
-    private const int ResultLineSortingOrder = 100;
 
     /// <summary>Builds the scene; the level comes from the resources unless <paramref name="levelSource"/> gives it.</summary>
     public static void Build(GameEngine engine, Func<Level?>? levelSource = null)
@@ -42,7 +38,6 @@ public static class GameSceneBuilder
         var scoreObject = new SceneObject(engine, "HighScoreManager");
         var highScoreManager = scoreObject.AddComponent<HighScoreManager>();
 
-        var resultLine = BuildResultLine(engine);
 
         var controllerObject = new SceneObject(engine, "GameSceneController");
         var controller = controllerObject.AddComponent<GameSceneController>();
@@ -51,9 +46,6 @@ public static class GameSceneBuilder
         shade.AddComponent<SpriteRenderer>().SortingOrder = GameTemplates.Order.LandShade;
         var shading = shade.AddComponent<EnemyLandShading>();
         shading.Controller = controller;
-
-        var countdown = new SceneObject(engine, "CountdownTimer10").AddComponent<AudioSource>();
-        countdown.Clip = engine.Audio.LoadClip("Sounds/CountdownTimer10");
 
         var tank = BuildTank(engine, controller, playerPaths);
 
@@ -68,37 +60,17 @@ public static class GameSceneBuilder
         controller.EnemyAreas = enemyAreas;
         controller.GasAreasLayer = gasAreasLayer;
         controller.highScoreManager = highScoreManager;
-        controller.UIEndLevelMenu = resultLine;
         controller.LandShading = shading;
-        controller.CountdownTimer10 = countdown;
         controller.LevelSource = levelSource;
-    }
 
-    /// <summary>A band across the upper third of the screen that tells the result of the attempt in one line.</summary>
-    private static ResultLineWindow BuildResultLine(GameEngine engine)
-    {
-        var resultLine = new SceneObject(engine, "ResultLine").AddComponent<ResultLineWindow>();
+        var hud = GameHudBuilder.Build(engine, highScoreManager);
+        controller.TimeLabelAnimator = hud.TimeLabelAnimator;
+        controller.CountdownTimer10 = hud.CountdownTimer10;
 
-        var canvas = new SceneObject(engine, "ResultLineCanvas").AddComponent<Canvas>();
-        canvas.SortingOrder = ResultLineSortingOrder;
-
-        var band = new SceneObject(engine, "Band", canvas.SceneObject).AddComponent<Image>();
-        band.Color = new Color(0.05f, 0.06f, 0.04f, 0.75f);
-        band.RectTransform.Stretch();
-        band.RectTransform.AnchorMin = new Vector2(0f, 0.62f);
-        band.RectTransform.AnchorMax = new Vector2(1f, 0.74f);
-
-        var text = new SceneObject(engine, "Text", band.SceneObject).AddComponent<Text>();
-        text.Font = engine.Fonts.LoadFromPath(ResultFont);
-        text.FontSize = 72;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = false;
-        text.Color = Color.FromHex("#f4ecd0");
-        text.RectTransform.Stretch();
-
-        resultLine.ResultCanvas = canvas;
-        resultLine.ResultText = text;
-        return resultLine;
+        var windows = GameWindowsBuilder.Build(engine, controller);
+        controller.UIEndLevelMenu = windows.UIEndLevelMenu;
+        controller.PauseMenu = windows.PauseMenu;
+        controller.PauseMenuButton = windows.PauseMenuButton;
     }
 
     /// <summary>The tank waits inactive until the controller places it on its start cell.</summary>

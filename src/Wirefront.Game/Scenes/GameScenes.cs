@@ -1,16 +1,23 @@
 using Wirefront.Engine;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Providers;
+using Wirefront.Game.UI.SplashScreen;
 
 namespace Wirefront.Game.Scenes;
 
-/// <summary>Registers the game's scenes, authored in code, by their names.</summary>
+/// <summary>Every scene of the game, registered by name, and the one the game starts in.</summary>
 public static class GameScenes
 {
-    public const string GameScene = "GameScene";
+    public const string StartScene = Constants.Scenes.CompanySplashScreen;
+
+    public const string GameScene = Constants.Scenes.GameScene;
 
     public static void Register(GameEngine engine)
     {
+        GameFonts.Register(engine);
+        engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, () => GameSplashScreenScene.Pictures);
+        engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel));
+
         // the background and the level file are read ahead while the loading scene shows its progress
         engine.Scenes.Register(GameScene, e => GameSceneBuilder.Build(e), static () =>
         [
@@ -18,4 +25,7 @@ public static class GameScenes
             LevelsProvider.ResourcePath(GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy),
         ]);
     }
+
+    /// <summary>The pictures a scene shows at once, for the platform to decode ahead while the window opens.</summary>
+    public static IReadOnlyList<string> FirstPictures(string scene) => scene == StartScene ? CompanySplashScreenScene.Pictures : [];
 }

@@ -15,7 +15,8 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class GameSprites
 {
-    private const string ManifestPath = "Sprites/sprites.txt";
+    // resources are addressed without their extension: this is Sprites/sprites.txt
+    private const string ManifestPath = "Sprites/sprites";
 
     /// <summary>Placeholder pixels per cell: enough for a crisp edge, small enough to cost nothing.</summary>
     private const int PlaceholderPixelsPerCell = 8;

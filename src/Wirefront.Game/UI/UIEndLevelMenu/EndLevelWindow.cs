@@ -14,7 +14,7 @@ namespace Wirefront.Game.UI.UIEndLevelMenu;
 /// The end of a level attempt: the result, the score and the land taken against the best of earlier attempts, the
 /// stars, and the two ways on, the same level again (with the offer of the easy variant now and then) or the map.
 /// </summary>
-public class EndLevelWindow : Behaviour, IUniqueName, IEndLevelWindow
+public class EndLevelWindow : Behaviour, IUniqueName
 {
     /// <summary>A level from this one on may offer its easy variant after repeated failures.</summary>
     private const int FirstLevelOfferingEasy = 4;

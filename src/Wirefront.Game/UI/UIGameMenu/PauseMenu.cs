@@ -8,7 +8,7 @@ namespace Wirefront.Game.UI.UIGameMenu;
 /// The pause window: it stops the game and lets the player resume, or end the attempt to retry or to leave; both
 /// endings go through the end-of-level window. Showing and hiding the window is the work of the controls bound to it.
 /// </summary>
-public class PauseMenu : Behaviour, IUniqueName, IPauseWindow
+public class PauseMenu : Behaviour, IUniqueName
 {
     public GameSceneController? gameSceneController;
 

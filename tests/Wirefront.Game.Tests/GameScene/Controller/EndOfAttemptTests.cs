@@ -147,26 +147,19 @@ public class EndOfAttemptTests
     }
 
     [Fact]
-    public void TheEndShowsTheResultAndPlaysTheLevelAgainAfterThreeSeconds()
+    public void TheEndOpensTheEndOfLevelWindowAndStopsTheGame()
     {
         using var game = SixOfNine().Start();
         TakeSix(game);
-        var firstController = game.Controller;
-        var window = game.Host.FindBehaviour<ResultLineWindow>()!;
-        Assert.False(window.ResultCanvas!.SceneObject.ActiveSelf);
+        var window = game.Controller.UIEndLevelMenu!;
+        Assert.False(window.IsShown);
 
         game.Run(() => game.Controller.EndGame(GameResult.TerminatedToRetry));
         game.Step();
 
-        Assert.StartsWith("Level 7 stopped - 0 stars, score 60", window.Line);
-        Assert.Equal(window.Line, window.ResultText!.Value);
-        Assert.True(window.ResultCanvas.SceneObject.ActiveSelf);
+        Assert.True(window.IsShown);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
-
-        game.StepSeconds(3.1f);
-        Assert.NotSame(firstController, game.Controller);
-        Assert.Equal(GameStatus.Running, game.Controller.GetCurrentGameStatus());
-        Assert.Equal(["#####", "#...#", "#...#", "#...#", "#####"], game.Rows());
+        game.AssertNoExceptions();
     }
 
     /// <summary>The level's record as a fresh run of the game reads it back from the save file.</summary>

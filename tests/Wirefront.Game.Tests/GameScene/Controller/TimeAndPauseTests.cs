@@ -1,6 +1,4 @@
-using Wirefront.Engine;
 using Wirefront.Engine.Input;
-using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 
 namespace Wirefront.Game.Tests.GameScene.Controller;
@@ -30,63 +28,36 @@ public class TimeAndPauseTests
     [Fact]
     public void EscapeOpensThePauseWindowThroughItsButtonAndClosesItWhenShown()
     {
-        var window = new FakePauseWindow();
-        int clicks = 0;
-        using var game = TestLevels.Draw(TestLevels.Small).Start(beforeFirstFrame: g => g.Run(() =>
-        {
-            g.Controller.PauseMenu = window;
-            g.Controller.PauseMenuButton = PauseButton(() => clicks++);
-        }));
+        using var game = TestLevels.Draw(TestLevels.Small).Start();
+        var window = game.Controller.PauseMenu!;
 
         game.Host.PressKey(Key.Escape);
-        Assert.Equal(1, clicks);
+        Assert.True(window.IsShown);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
 
-        window.IsShown = true;
         game.Step();
         game.Host.PressKey(Key.Escape);
-        Assert.Equal((1, 1, 1), (clicks, window.Resumed, window.Hidden));
+        Assert.False(window.IsShown);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
     }
 
     [Fact]
     public void LosingFocusPausesARunningAttemptOnly()
     {
-        int clicks = 0;
-        using var game = TestLevels.Draw(TestLevels.Small).Start(beforeFirstFrame: g => g.Run(() => g.Controller.PauseMenuButton = PauseButton(() => clicks++)));
+        using var game = TestLevels.Draw(TestLevels.Small).Start();
+        var window = game.Controller.PauseMenu!;
 
         game.Engine.ApplicationPaused(false);
-        Assert.Equal(0, clicks);
+        Assert.False(window.IsShown);
         game.Engine.ApplicationPaused(true);
-        Assert.Equal(1, clicks);
+        Assert.True(window.IsShown);
+        game.Step();
+        game.Host.PressKey(Key.Escape);
+        Assert.False(window.IsShown);
 
         game.Run(() => game.Controller.EndGame(GameResult.TerminatedToQuit));
         game.Engine.ApplicationPaused(true);
         game.Host.PressKey(Key.Escape);
-        Assert.Equal(1, clicks);
-    }
-
-    private static SceneObject PauseButton(Action onClick)
-    {
-        var canvas = new SceneObject("Hud").AddComponent<Canvas>();
-        var button = new SceneObject("PauseMenuButton", canvas.SceneObject);
-        button.AddComponent<Image>();
-        button.AddComponent<Button>().OnClick.AddListener(onClick);
-        return button;
-    }
-
-    private sealed class FakePauseWindow : IPauseWindow
-    {
-        public bool IsShown { get; set; }
-
-        public int Resumed { get; private set; }
-
-        public int Hidden { get; private set; }
-
-        public void Resume() => Resumed++;
-
-        public void Hide()
-        {
-            Hidden++;
-            IsShown = false;
-        }
+        Assert.False(window.IsShown);
     }
 }

@@ -70,17 +70,17 @@ public class TankEndAndSoundTests
     {
         using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
-        var result = game.Host.FindBehaviour<ResultLineWindow>()!;
+        var result = game.Host.FindBehaviour<Wirefront.Game.UI.UIEndLevelMenu.EndLevelWindow>(includeInactive: true)!;
 
         game.Host.Run(() => game.Game.Controller.PlayerDied());
         game.Step();
-        Assert.Null(result.Line);
+        Assert.False(result.IsShown);
         Assert.Equal("Explosion", game.Host.Run(() => tank.GetComponent<Animator>()!.GetCurrentStateInfo().Name));
 
         game.Host.StepSeconds(2f);
         Assert.True(tank.IsDestroyed);
-        Assert.NotNull(result.Line);
-        Assert.Contains("caught", result.Line);
+        Assert.True(result.IsShown);
+        Assert.Equal(GameResult.Lost, game.Game.Controller.EndRecord!.reasonOfEndGame);
     }
 
     [Fact]

@@ -1,0 +1,270 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Raylib_cs;
+using Wirefront.Engine.Raylib.Text;
+using Wirefront.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using Texture = Wirefront.Engine.Rendering.Texture;
+
+namespace Wirefront.Engine.Raylib;
+
+/// <summary>Drawing through raylib: textures, rectangles, clipping and text, in window pixels with y downward.</summary>
+public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
+{
+    private readonly HashSet<Texture> textures = new();
+    private readonly Stack<Rectangle> clips = new();
+    private readonly TextRenderer text = new();
+    private readonly ConcurrentDictionary<string, Task<Image?>> predecoded = new(StringComparer.Ordinal);
+    private string? screenshotPath;
+
+    /// <summary>Warnings of the device (a font that cannot be read, a character no font has).</summary>
+    public Action<string>? Warn
+    {
+        get => text.Warn;
+        set => text.Warn = value;
+    }
+
+    /// <summary>Sprites drawn smaller than their pictures stay smooth with mipmaps; on by default.</summary>
+    public bool Mipmaps { get; set; } = true;
+
+    /// <summary>Number of textures alive on the device.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>
+    /// Decodes a picture, with its mipmaps, on a worker thread ahead of <see cref="LoadTexture"/> of the same name (the
+    /// first scene's pictures, while the window opens). Safe to call from any thread.
+    /// </summary>
+    public void Predecode(byte[] encoded, string extension, string name) =>
+        predecoded.TryAdd(name, Task.Run(() => Decode(encoded, extension, cpuMipmaps: Mipmaps)));
+
+    public Texture? LoadTexture(byte[] encoded, string extension, string name)
+    {
+        var image = predecoded.TryRemove(name, out var ahead) ? ahead.Result : Decode(encoded, extension, cpuMipmaps: false);
+        if (image is not { } decoded)
+        {
+            return null;
+        }
+
+        try
+        {
+            var native = Rl.LoadTextureFromImage(decoded);
+            if (native.Id == 0)
+            {
+                return null;
+            }
+
+            if (Mipmaps && native.Mipmaps == 1)
+            {
+                Rl.GenTextureMipmaps(ref native);
+            }
+
+            Rl.SetTextureFilter(native, native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            return Remember(new Texture(native.Width, native.Height, name, native));
+        }
+        finally
+        {
+            Rl.UnloadImage(decoded);
+        }
+    }
+
+    public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name, bool smooth = true)
+    {
+        RequireSize(width, height, rgba.Length);
+        Texture2D native;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            native = Rl.LoadTextureFromImage(image);
+        }
+
+        Rl.SetTextureFilter(native, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return Remember(new Texture(width, height, name, native));
+    }
+
+    public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
+    {
+        if (texture.NativeHandle is not Texture2D native || texture.IsReleased)
+        {
+            return;
+        }
+
+        RequireSize(texture.Width, texture.Height, rgba.Length);
+        fixed (byte* pixels = rgba)
+        {
+            Rl.UpdateTexture(native, pixels);
+        }
+
+        if (native.Mipmaps > 1)
+        {
+            Rl.GenTextureMipmaps(ref native);
+        }
+    }
+
+    public void ReleaseTexture(Texture texture)
+    {
+        if (textures.Remove(texture) && texture.NativeHandle is Texture2D native)
+        {
+            Rl.UnloadTexture(native);
+        }
+
+        texture.NativeHandle = null;
+        texture.IsReleased = true;
+    }
+
+    public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size, float spacing) =>
+        this.text.Measure(font, text, size, spacing);
+
+    public void BeginFrame(Color clear)
+    {
+        text.NextFrame();
+        Rl.BeginDrawing();
+        Rl.ClearBackground(clear.ToRaylib());
+    }
+
+    public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint)
+    {
+        if (texture.NativeHandle is not Texture2D native)
+        {
+            return;
+        }
+
+        // a negative source width or height flips the picture, the way raylib reads it too
+        Rl.DrawTexturePro(
+            native,
+            new Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Rectangle(destination.X, destination.Y, destination.Width, destination.Height),
+            origin,
+            rotation,
+            tint.ToRaylib());
+    }
+
+    public void DrawRectangle(RectF rectangle, Color color) =>
+        Rl.DrawRectangleRec(new Rectangle(rectangle.X, rectangle.Y, rectangle.Width, rectangle.Height), color.ToRaylib());
+
+    public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color)
+    {
+        if (color.A > 0f)
+        {
+            this.text.Draw(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, spacing, color.ToRaylib());
+        }
+    }
+
+    /// <summary>Nested clips draw only inside all of them.</summary>
+    public void BeginClip(RectF rectangle)
+    {
+        var r = new Rectangle(rectangle.X, rectangle.Y, rectangle.Width, rectangle.Height);
+        if (clips.TryPeek(out var outer))
+        {
+            r = Intersect(outer, r);
+        }
+
+        clips.Push(r);
+        Scissor(r);
+    }
+
+    public void EndClip()
+    {
+        if (!clips.TryPop(out _))
+        {
+            return;
+        }
+
+        if (clips.TryPeek(out var outer))
+        {
+            Scissor(outer);
+        }
+        else
+        {
+            Rl.EndScissorMode();
+        }
+    }
+
+    /// <summary>Saves the next frame, as drawn, to a PNG file.</summary>
+    public void SaveScreenshot(string path) => screenshotPath = path;
+
+    public void EndFrame()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            Rl.EndScissorMode();
+        }
+
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+        }
+
+        Rl.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var ahead in predecoded.Values)
+        {
+            if (ahead.Result is { } image)
+            {
+                Rl.UnloadImage(image);
+            }
+        }
+
+        predecoded.Clear();
+        text.Dispose();
+        foreach (var texture in textures.ToList())
+        {
+            ReleaseTexture(texture);
+        }
+    }
+
+    private static Image? Decode(byte[] encoded, string extension, bool cpuMipmaps)
+    {
+        var image = Rl.LoadImageFromMemory(NormalizeExtension(extension), encoded);
+        if (!Rl.IsImageValid(image))
+        {
+            return null;
+        }
+
+        if (cpuMipmaps)
+        {
+            Rl.ImageMipmaps(ref image);
+        }
+
+        return image;
+    }
+
+    private static string NormalizeExtension(string extension)
+    {
+        var e = extension.StartsWith('.') ? extension.ToLowerInvariant() : "." + extension.ToLowerInvariant();
+        return e == ".jpeg" ? ".jpg" : e;
+    }
+
+    private static void RequireSize(int width, int height, int length)
+    {
+        if (width <= 0 || height <= 0 || length != width * height * 4)
+        {
+            throw new ArgumentException($"{length} bytes are not the RGBA pixels of a {width}x{height} texture");
+        }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    private static void Scissor(Rectangle r) =>
+        Rl.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private Texture Remember(Texture texture)
+    {
+        textures.Add(texture);
+        return texture;
+    }
+}

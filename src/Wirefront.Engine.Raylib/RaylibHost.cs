@@ -1,0 +1,172 @@
+using Raylib_cs;
+using Wirefront.Engine.Input;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wirefront.Engine.Raylib;
+
+/// <summary>
+/// The game in a real window: opens it, runs the engine's frames at the screen's pace until the window is closed or
+/// the game quits, and releases everything on the way out.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions options;
+    private readonly RaylibInput input = new();
+    private bool windowOpen;
+    private bool paused;
+    private bool disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        this.options = options ?? new RaylibHostOptions();
+        DataDirectory = DataFolder.ForCurrentUser(this.options.DataDirectory);
+        var planned = this.options.WindowSize ?? (1024, 768);
+        Platform = new RaylibPlatform(DataDirectory, this.options.DeviceLanguage, planned.Width, planned.Height);
+        Engine = new GameEngine(Platform, this.options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Platform.Warn = Engine.Log.Warning;
+        Platform.RaylibGraphics.Warn = Engine.Log.Warning;
+    }
+
+    public GameEngine Engine { get; }
+
+    public RaylibPlatform Platform { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Where F12 saves a picture of the window.</summary>
+    public string ScreenshotDirectory => Path.Combine(DataDirectory, "Screenshots");
+
+    /// <summary>Raised once, right after the first frame has been presented.</summary>
+    public event Action? FirstFramePresented;
+
+    /// <summary>
+    /// Opens the window (or shows the one opened early with <see cref="RaylibWindow.OpenHidden"/>), starts the scene and
+    /// runs frames until the window closes or the game quits.
+    /// </summary>
+    public void Run(string startScene)
+    {
+        RaylibWindow.OpenHidden(options.Title, options.VerboseNative, options.Multisampling);
+        var cap = RaylibWindow.Show(options.WindowSize, options.Fullscreen, ScreenshotDirectory);
+        Engine.Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, at most {cap} frames a second");
+        windowOpen = true;
+        Platform.WindowOpen = true;
+        Platform.RaylibAudio.Open();
+        if (!Platform.RaylibAudio.IsAvailable)
+        {
+            Engine.Log.Warning("no sound device: the game runs silently");
+        }
+
+        using (Engine.Enter())
+        {
+            Engine.Scenes.SwitchNow(startScene);
+        }
+
+        var last = Platform.RealTime();
+        var started = last;
+        var frames = 0L;
+        while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
+        {
+            var snapshot = input.Poll();
+            var screenshot = HandleWindowKeys();
+            ReportFocus();
+
+            var now = Platform.RealTime();
+            var delta = frames == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+
+            Engine.RunFrame(delta, snapshot);
+            Engine.Draw();
+            if (screenshot)
+            {
+                NameScreenshots();
+            }
+
+            frames++;
+            if (frames == 1)
+            {
+                FirstFramePresented?.Invoke();
+            }
+            else if (frames == 600)
+            {
+                Engine.Log.Info($"{599 / (Platform.RealTime() - started):F0} frames a second");
+            }
+
+            if (Rl.IsWindowMinimized())
+            {
+                // nothing is shown: no need to draw at full speed
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        try
+        {
+            Engine.Shutdown();
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Exception(ex);
+        }
+
+        Platform.RaylibAudio.Dispose();
+        if (windowOpen)
+        {
+            Platform.RaylibGraphics.Dispose();
+            Platform.WindowOpen = false;
+            RaylibWindow.Close();
+            windowOpen = false;
+        }
+    }
+
+    /// <summary>Fullscreen on F11 or Alt+Enter; true when F12 asks raylib for a screenshot this frame.</summary>
+    private bool HandleWindowKeys()
+    {
+        // the poll's press queue, not the key state: a tap that came and went during a long frame still counts
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        if (input.PressedThisPoll(KeyboardKey.F11) || (alt && (input.PressedThisPoll(KeyboardKey.Enter) || input.PressedThisPoll(KeyboardKey.KpEnter))))
+        {
+            RaylibWindow.ToggleFullscreen();
+        }
+
+        return Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+    }
+
+    /// <summary>raylib numbers its screenshots from 000 in every run: each gets the time it was taken, so none is overwritten.</summary>
+    private void NameScreenshots()
+    {
+        foreach (var file in Directory.EnumerateFiles(ScreenshotDirectory, "screenshot???.png").ToList())
+        {
+            var stamp = File.GetLastWriteTime(file).ToString("yyyy-MM-dd_HH-mm-ss-fff", System.Globalization.CultureInfo.InvariantCulture);
+            var target = Path.Combine(ScreenshotDirectory, $"Wirefront_{stamp}.png");
+            try
+            {
+                File.Move(file, target, overwrite: false);
+                Engine.Log.Info($"screenshot saved as {target}");
+            }
+            catch (IOException ex)
+            {
+                Engine.Log.Warning($"screenshot {file} kept its name: {ex.Message}");
+            }
+        }
+    }
+
+    /// <summary>Focus lost or window minimised, and back: told to the game once per change.</summary>
+    private void ReportFocus()
+    {
+        var now = Rl.IsWindowMinimized() || !Rl.IsWindowFocused();
+        if (now != paused)
+        {
+            paused = now;
+            Engine.Log.Info(paused ? "the window lost the focus or was minimised: application paused" : "the window is back: application resumed");
+            Engine.ApplicationPaused(paused);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using Wirefront.Engine.Input;
+using Rl = Raylib_cs.Raylib;
+
+namespace Wirefront.Engine.Raylib;
+
+/// <summary>Builds the engine's input snapshot from raylib's once per frame.</summary>
+internal sealed class RaylibInput
+{
+    // the engine's keys and raylib's, row by row
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.A, KeyboardKey.A), (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C), (Key.D, KeyboardKey.D),
+        (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G), (Key.H, KeyboardKey.H),
+        (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L),
+        (Key.M, KeyboardKey.M), (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O), (Key.P, KeyboardKey.P),
+        (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R), (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T),
+        (Key.U, KeyboardKey.U), (Key.V, KeyboardKey.V), (Key.W, KeyboardKey.W), (Key.X, KeyboardKey.X),
+        (Key.Y, KeyboardKey.Y), (Key.Z, KeyboardKey.Z),
+        (Key.Digit0, KeyboardKey.Zero), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two),
+        (Key.Digit3, KeyboardKey.Three), (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five),
+        (Key.Digit6, KeyboardKey.Six), (Key.Digit7, KeyboardKey.Seven), (Key.Digit8, KeyboardKey.Eight),
+        (Key.Digit9, KeyboardKey.Nine),
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
+        (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete),
+        (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+        (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+        (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F4, KeyboardKey.F4),
+        (Key.F5, KeyboardKey.F5), (Key.F6, KeyboardKey.F6), (Key.F7, KeyboardKey.F7), (Key.F8, KeyboardKey.F8),
+        (Key.F9, KeyboardKey.F9), (Key.F10, KeyboardKey.F10), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
+        (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon),
+        (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
+        (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash),
+        (Key.Grave, KeyboardKey.Grave), (Key.KeypadEnter, KeyboardKey.KpEnter),
+    ];
+
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
+    private readonly InputSnapshot snapshot = new();
+    private readonly HashSet<KeyboardKey> pressedThisPoll = new();
+
+    /// <summary>Whether the key went down since the previous poll, even if it is already up again.</summary>
+    public bool PressedThisPoll(KeyboardKey key) => pressedThisPoll.Contains(key);
+
+    /// <summary>Every key of the engine, for the test that none is left unmapped.</summary>
+    internal static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Table => Keys;
+
+    /// <summary>Reads raylib's state as of the last poll (raylib polls at the end of each drawn frame).</summary>
+    public InputSnapshot Poll()
+    {
+        var keys = snapshot.KeysDown;
+        foreach (var (key, raylibKey) in Keys)
+        {
+            keys[(int)key] = Rl.IsKeyDown(raylibKey);
+        }
+
+        // a key pressed and let go between two polls is still one press: it is down for this frame
+        pressedThisPoll.Clear();
+        for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
+        {
+            pressedThisPoll.Add(pressed);
+            if (ByRaylibKey.TryGetValue(pressed, out var key))
+            {
+                keys[(int)key] = true;
+            }
+        }
+
+        // Alt+Enter is the window's (fullscreen), not an Enter for the game
+        if (keys[(int)Key.LeftAlt] || keys[(int)Key.RightAlt])
+        {
+            keys[(int)Key.Enter] = false;
+            keys[(int)Key.KeypadEnter] = false;
+        }
+
+        var height = Rl.GetScreenHeight();
+        var mouse = Rl.GetMousePosition();
+        snapshot.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        snapshot.PointerDown = Rl.IsMouseButtonDown(MouseButton.Left);
+        snapshot.PointerPresent = Rl.IsCursorOnScreen();
+        return snapshot;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
+using Wirefront.Game.UI.SplashScreen;
+using static Wirefront.Game.Scenes.UiParts;
+
+namespace Wirefront.Game.Scenes;
+
+/// <summary>The title splash: the camp picture, the "Wirefront" logo dropping in, a funny line while the game gets ready.</summary>
+public static class GameSplashScreenScene
+{
+    public static readonly IReadOnlyList<string> Pictures = ["Splash/title_background", "Splash/title_logo", "UI/Windows/dialog_panel"];
+
+    public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
+    {
+        var camera = new SceneObject(engine, "Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = Constants.GameScene.GAME_HEIGHT;
+        camera.BackgroundColor = Color.FromHex("#0d120d");
+
+        var canvas = Layer(engine, "Title", 0, ScreenMatchMode.Expand);
+        var root = canvas.SceneObject;
+        var background = Fill("Background", root).SceneObject.AddComponent<Image>();
+        background.Sprite = SpriteOf(engine, Pictures[0]);
+        background.RaycastTarget = false;
+
+        var logo = Picture("Logo", root, Pictures[1], Top, Top, new Vector2(0f, -150f));
+        var logoAnimator = OneShot(logo.SceneObject, LogoDrop());
+
+        // a dark band under the line keeps it readable over the picture
+        var band = Rect("FunnyBand", root, Bottom, Bottom, new Vector2(0f, 90f), new Vector2(1500f, 120f)).SceneObject.AddComponent<Image>();
+        band.Color = new Color(0.05f, 0.06f, 0.03f, 0.55f);
+        var funny = Label("FunnyText", root, Bottom, Bottom, new Vector2(0f, 100f), new Vector2(1400f, 100f), 52, Cream, fontName: "DIN ALTERNATE MEDIUM", wrap: true);
+
+        var loader = root.AddComponent<SplashScreenLoader>();
+        loader.FunnyText = funny;
+        loader.gameLogoAnimator = logoAnimator;
+        loader.FirstDestination = firstDestination;
+        BuildRecoveryPanel(root, loader);
+    }
+
+    /// <summary>The logo falls onto the picture with a small bounce, like a crate landing.</summary>
+    private static AnimationClip LogoDrop() =>
+        new AnimationClip("LogoDrop", 1.1f)
+            .LocalScale((0f, 1.8f), (0.45f, 0.94f), (0.7f, 1.04f), (0.9f, 0.99f), (1.1f, 1f))
+            .GraphicAlpha<Image>(null, (0f, 0f), (0.35f, 1f));
+
+    private static void BuildRecoveryPanel(SceneObject root, SplashScreenLoader loader)
+    {
+        var panel = Fill("RecoveryPanel", root).SceneObject;
+        Shade(panel, 0.6f);
+        var window = Picture("Window", panel, Pictures[2], Centre, Centre, Vector2.Zero);
+        var inside = window.SceneObject;
+        loader.RecoveryTitle = Label("Title", inside, Top, Top, new Vector2(0f, -70f), new Vector2(900f, 90f), 60, Ink, fontName: "DIN ALTERNATE BOLD");
+        loader.RecoveryText = Label("Text", inside, Centre, Centre, new Vector2(0f, 20f), new Vector2(860f, 260f), 40, Ink, wrap: true);
+        var button = Button("Continue", inside, "UI/Buttons/button", Bottom, new Vector2(0f, 120f), static () => { });
+        Caption(button, 48, Cream);
+        loader.RecoveryContinue = button;
+        loader.RecoveryPanel = panel;
+        panel.SetActive(false);
+    }
+}

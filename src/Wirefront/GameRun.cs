@@ -1,0 +1,174 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Wirefront.Engine;
+using Wirefront.Engine.Raylib;
+using Wirefront.Game;
+using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
+using Wirefront.TextSampler;
+
+namespace Wirefront;
+
+/// <summary>One run of the game in its window: the parsed command line, the host, the scenes, the start scene.</summary>
+internal sealed class GameRun
+{
+    public const string Title = "Wirefront";
+
+    private readonly RaylibHost? host;
+    private readonly string startScene;
+
+    private GameRun(int exitCode)
+    {
+        ExitCode = exitCode;
+        startScene = string.Empty;
+    }
+
+    private GameRun(RaylibHost host, string startScene)
+    {
+        this.host = host;
+        this.startScene = startScene;
+    }
+
+    /// <summary>Set when the run ends before the window is shown: help printed (0) or a bad option (2).</summary>
+    public int? ExitCode { get; }
+
+    /// <summary>Reads the options and builds the engine and its scenes; no window is touched here.</summary>
+    public static GameRun Prepare(CommandLine commandLine, string[] args)
+    {
+        var result = commandLine.Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return Fail(string.Join("; ", result.Errors.Select(e => e.Message)));
+        }
+
+        if (result.Action is not null && result.Action != commandLine.Root.Action)
+        {
+            // --help (and the parser's other built-in answers)
+            return new GameRun(result.Invoke());
+        }
+
+        if (commandLine.CrossCheck(result) is { } conflict)
+        {
+            return Fail(conflict);
+        }
+
+        var verbose = result.GetValue(commandLine.Verbose);
+        var level = result.GetValue(commandLine.Level);
+        LaunchOptions.Current = new LaunchOptions(level, result.GetValue(commandLine.Easy));
+        if (result.GetValue(commandLine.Language) is { } language)
+        {
+            LocalizationProvider.OverrideLanguage(language);
+        }
+
+        var options = new RaylibHostOptions
+        {
+            Title = Title,
+            WindowSize = result.GetValue(commandLine.Window) is { } size ? CommandLine.ParseSize(size) : null,
+            Fullscreen = result.GetValue(commandLine.Fullscreen),
+            DataDirectory = result.GetValue(commandLine.DataDir),
+            VerboseNative = verbose,
+        };
+
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(options);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail($"the data folder cannot be used: {ex.Message}", exitCode: 1);
+        }
+
+        var engine = host.Engine;
+        engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
+        GameScenes.Register(engine);
+        var scene = result.GetValue(commandLine.Scene);
+        if (scene == TextSamplerScene.Name)
+        {
+            TextSamplerScene.Register(engine);
+        }
+
+        var start = scene ?? GameScenes.StartScene;
+        if (level is not null && scene is null)
+        {
+            if (engine.Scenes.IsRegistered("GameScene"))
+            {
+                start = "GameScene";
+            }
+            else
+            {
+                engine.Log.Warning($"--level {level}: this build has no game scene yet; starting at {start}");
+            }
+        }
+
+        if (!engine.Scenes.IsRegistered(start))
+        {
+            host.Dispose();
+            return Fail($"unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())}");
+        }
+
+        if (verbose)
+        {
+            engine.Log.Info($"data folder: {host.DataDirectory}");
+            host.FirstFramePresented += () =>
+                engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+        }
+
+        // this thread would otherwise wait for the window: it decodes the first pictures and compiles the engine's frame
+        foreach (var picture in GameScenes.FirstPictures(start))
+        {
+            if (engine.Resources.LoadBytes(picture) is { } bytes)
+            {
+                host.Platform.RaylibGraphics.Predecode(bytes, Path.GetExtension(engine.Resources.FilePath(picture)!), picture);
+            }
+        }
+
+        EngineWarmup.Run();
+        return new GameRun(host, start);
+    }
+
+    /// <summary>Shows the window and plays until it is closed; the exit code of the process.</summary>
+    public int Run()
+    {
+        using var h = host!;
+        try
+        {
+            h.Run(startScene);
+            return 0;
+        }
+        catch (InvalidOperationException ex) when (!RaylibWindow.IsOpen)
+        {
+            Console.Error.WriteLine($"wirefront: {ex.Message}");
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            // the window loop itself failed (the engine catches what the game's hooks throw): say why, then close
+            h.Engine.Log.Exception(ex);
+            return 1;
+        }
+    }
+
+    private static GameRun Fail(string message, int exitCode = 2)
+    {
+        Console.Error.WriteLine($"wirefront: {message} (see --help)");
+        return new GameRun(exitCode);
+    }
+
+    private static void WriteLog(LogEntry entry, bool verbose)
+    {
+        if (!verbose && entry.Type is not (LogType.Error or LogType.Exception))
+        {
+            return;
+        }
+
+        var kind = entry.Type switch
+        {
+            LogType.Warning => "warning: ",
+            LogType.Error => "error: ",
+            LogType.Exception => "exception: ",
+            _ => string.Empty,
+        };
+        Console.Error.WriteLine(entry.StackTrace.Length == 0 ? $"wirefront: {kind}{entry.Message}" : $"wirefront: {kind}{entry.Message}\n{entry.StackTrace}");
+    }
+}

@@ -1,0 +1,87 @@
+using Xunit.Abstractions;
+
+namespace Wirefront.EndToEnd.Tests;
+
+[Collection(XServerCollection.Name)]
+public class GameWindowTests(XServer x, ITestOutputHelper output)
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(15);
+
+    [SkippableFact]
+    public void The_game_draws_its_first_scene_takes_keys_and_ends_cleanly_when_the_window_is_closed()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var game = new GameProcess(x.Display!, "--window", "800x600");
+        var window = game.WaitForWindow();
+        var (left, top, width, height) = Geometry(window);
+        Assert.Equal((800, 600), (width, height));
+
+        // without a window manager the keyboard follows the pointer
+        Tools.Run(x.Display!, "xdotool", "mousemove", "--window", window.ToString(), "400", "300");
+        Tools.HoldKey(x.Display!, "F12");
+        var saved = WaitFor(() => Directory.GetFiles(Path.Combine(game.DataDirectory, "Screenshots"), "Wirefront_*.png").FirstOrDefault());
+        Assert.True(saved is not null, $"F12 saved no screenshot into the data folder:\n{game.ErrorOutput}");
+
+        var shot = Screenshot.Take(x.Display!, ShotPath("first-scene.png"));
+        output.WriteLine($"screenshot: {shot.PngPath}");
+        var (distinct, dominant) = shot.Colours(left, top, width, height);
+        Assert.True(distinct >= 2 && dominant < 0.99, $"the window is blank ({distinct} colours, {dominant:P1} of one): {shot.PngPath}");
+
+        X11.RequestClose(x.Display!, window);
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not end after its window was closed");
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("exception:", game.ErrorOutput);
+    }
+
+    [SkippableFact]
+    public void F11_fills_the_screen_and_gives_the_window_back()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var game = new GameProcess(x.Display!, "--window", "640x480");
+        var window = game.WaitForWindow();
+        Tools.Run(x.Display!, "xdotool", "mousemove", "--window", window.ToString(), "100", "100");
+        var screen = Tools.Run(x.Display!, "xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
+
+        Tools.HoldKey(x.Display!, "F11");
+        Assert.True(WaitFor(() => Geometry(window) is var g && g.Width == screen[0] && g.Height == screen[1]), $"not fullscreen: {Geometry(window)}");
+
+        Tools.Run(x.Display!, "xdotool", "mousemove", "--window", window.ToString(), "100", "100");
+        Tools.HoldKey(x.Display!, "F11");
+        Assert.True(WaitFor(() => Geometry(window) is var g && g.Width == 640 && g.Height == 480), $"not back to its size: {Geometry(window)}");
+
+        X11.RequestClose(x.Display!, window);
+        Assert.True(game.WaitForExit(ExitTimeout));
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    internal static string ShotPath(string name)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name);
+    }
+
+    internal (int Left, int Top, int Width, int Height) Geometry(long window)
+    {
+        var values = Tools.Run(x.Display!, "xdotool", "getwindowgeometry", "--shell", window.ToString())
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    internal static T? WaitFor<T>(Func<T?> probe)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (true)
+        {
+            var value = probe();
+            if ((value is bool b && b) || (value is not bool && value is not null) || DateTime.UtcNow > until)
+            {
+                return value;
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+}

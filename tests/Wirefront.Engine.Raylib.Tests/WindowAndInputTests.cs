@@ -1,0 +1,47 @@
+using Wirefront.Engine.Input;
+using Wirefront.Engine.Raylib.Text;
+
+namespace Wirefront.Engine.Raylib.Tests;
+
+public class WindowAndInputTests
+{
+    [Fact]
+    public void Every_key_of_the_engine_is_read_from_one_raylib_key()
+    {
+        var mapped = RaylibInput.Table.Select(k => k.Key).ToList();
+
+        Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None).Order(), mapped.Order());
+        Assert.Equal(mapped.Count, RaylibInput.Table.Select(k => k.Raylib).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(1280, 1024, 1092, 819)]
+    [InlineData(1920, 1080, 1152, 864)]
+    [InlineData(1080, 1920, 972, 729)]
+    [InlineData(0, 0, 1024, 768)]
+    public void The_window_is_four_by_three_and_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height) =>
+        Assert.Equal((width, height), WindowFit.Default(monitorWidth, monitorHeight));
+
+    [Theory]
+    [InlineData(9.2f, 10)]
+    [InlineData(24f, 24)]
+    [InlineData(24.5f, 26)]
+    [InlineData(37.3f, 38)]
+    [InlineData(65f, 68)]
+    [InlineData(999f, 200)]
+    [InlineData(0.1f, 1)]
+    public void Glyphs_are_rasterised_at_about_the_size_drawn_and_never_smaller(float size, int pixels)
+    {
+        Assert.Equal(pixels, TextRenderer.PixelSize(size));
+        Assert.True(pixels >= Math.Min(size, 200f) - 0.01f);
+    }
+
+    [Fact]
+    public void A_link_goes_to_the_opener_as_one_argument_without_a_shell()
+    {
+        var info = UrlOpener.StartInfo(new Uri("https://example.org/a b;rm -rf ~&x=`y`"));
+
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(["https://example.org/a%20b;rm%20-rf%20~&x=%60y%60"], info.ArgumentList);
+    }
+}

@@ -1,0 +1,102 @@
+using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Headless;
+using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
+using Wirefront.Game.UI.SplashScreen;
+
+namespace Wirefront.Game.Tests.UI.SplashScreen;
+
+[Collection("GameStatics")]
+public sealed class SplashScreenTests : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly List<string> arrivals = new();
+
+    public SplashScreenTests()
+    {
+        host = new HeadlessHost(new HeadlessOptions(), engine =>
+        {
+            GameFonts.Register(engine);
+            engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build);
+            engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, _ => arrivals.Add("destination")));
+        });
+        host.Run(() =>
+        {
+            GameProgress.ResetForTests();
+            LocalizationProvider.ResetForTests();
+        });
+    }
+
+    public void Dispose()
+    {
+        host.Run(() =>
+        {
+            GameProgress.ResetForTests();
+            LocalizationProvider.ResetForTests();
+        });
+        host.Dispose();
+    }
+
+    [Fact]
+    public void The_company_splash_moves_on_when_its_animation_ends_and_at_eight_seconds_at_the_latest()
+    {
+        host.LoadScene(Constants.Scenes.CompanySplashScreen);
+        host.Engine.Time.TimeScale = 0f;
+        host.StepSeconds(2f);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.Equal(Constants.Scenes.CompanySplashScreen, host.Engine.Scenes.ActiveScene.Name);
+
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveScene.Name == Constants.Scenes.GameSplashScreen, maxFrames: 200));
+        Assert.InRange(host.Engine.Time.Time, 3f, 4.5f);
+
+        // without its animator, the routine still takes it on at 8 seconds
+        host.LoadScene(Constants.Scenes.CompanySplashScreen);
+        host.Run(() => host.FindBehaviour<Animator>()!.Enabled = false);
+        var start = host.Engine.Time.Time;
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveScene.Name == Constants.Scenes.GameSplashScreen, maxFrames: 500));
+        Assert.InRange(host.Engine.Time.Time - start, 7.9f, 8.1f);
+    }
+
+    [Fact]
+    public void The_title_splash_shows_a_funny_line_reads_the_progress_signs_in_and_goes_on()
+    {
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.Step();
+
+        var funny = host.Find("FunnyText")!.GetComponent<Text>()!.Value;
+        var lines = Enumerable.Range(1, 5).Select(n => host.Run(() => LocalizationProvider.GetString("Splash_FunnyText" + n))).ToList();
+        Assert.Contains(funny, lines);
+        Assert.Equal(1, host.Games.SignInRequests);
+
+        host.StepSeconds(3.9f);
+        Assert.Empty(arrivals);
+        host.StepSeconds(0.2f);
+        Assert.Equal(["destination"], arrivals);
+        Assert.True(host.Engine.Screen.NeverSleep);
+    }
+
+    [Fact]
+    public void A_damaged_save_file_is_set_aside_and_the_player_is_told_before_the_game_goes_on()
+    {
+        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "<slm><uc><cls>not a save");
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.Step();
+
+        var panel = host.Find("RecoveryPanel")!;
+        Assert.True(panel.ActiveInHierarchy);
+        var text = panel.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "Text").Value;
+        var movedAside = Directory.GetFiles(host.DataDirectory, "_AppState.dat.unreadable-*").Single();
+        Assert.Contains(Path.GetFileName(movedAside), text);
+
+        host.StepSeconds(10f);
+        Assert.Empty(arrivals);
+
+        host.Click(panel.FindChild("Window/Continue")!);
+        host.Step();
+        Assert.False(panel.ActiveInHierarchy);
+        host.StepSeconds(4.1f);
+        Assert.Equal(["destination"], arrivals);
+    }
+}
