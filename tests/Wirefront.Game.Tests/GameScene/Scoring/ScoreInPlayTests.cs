@@ -57,7 +57,9 @@ public class ScoreInPlayTests
 
         // along row 2: the pocket north of it holds every cell of the can's cross, the one south of it none
         game.Run(() => game.Controller.PlayerCapturedLand(game.Path((1, 2), (2, 2), (3, 2), (4, 2), (5, 2), (6, 2), (7, 2), (8, 2)), false));
-        game.Step();
+
+        // the can flies to the fuel counter first
+        game.StepSeconds(3f);
 
         Assert.Equal(movesAfter, game.Score.GetGameMoves());
         Assert.False(game.Score.gameMovesComingFromGasAnimation);
