@@ -22,10 +22,6 @@ public class EndLevelWindow : Behaviour, IUniqueName
     /// <summary>The offer comes after every this many tries.</summary>
     private const int TriesBetweenOffers = 4;
 
-    /// <summary>Where the way back to the map leads, first one there is: the map and its loading scene are not built
-    /// yet, so for now it is the title, which moves on by itself.</summary>
-    private static readonly string[] MapSceneCandidates = ["GameSplashScreen", "CompanySplashScreen"];
-
     private static readonly int PlayOnce = Animator.StringToHash("PlayOnce");
 
     private Canvas? canvas;
@@ -175,18 +171,14 @@ public class EndLevelWindow : Behaviour, IUniqueName
         Engine.Scenes.LoadScene(GameScenes.GameScene);
     }
 
+    /// <summary>
+    /// Leaves for the map. The campaign map and its loading scene are not built yet: until they are, the way back
+    /// leads to the title splash, which moves on to the player's current level by itself.
+    /// </summary>
     public void GoBackToMap()
     {
         GameSceneController.SelectedLevel = -1;
-        var scenes = Engine.Scenes;
-        var target = Array.Find(MapSceneCandidates, scenes.IsRegistered);
-        if (target is null)
-        {
-            Engine.Log.Error($"no scene leads back to the map (none of {string.Join(", ", MapSceneCandidates)} is registered)");
-            return;
-        }
-
-        scenes.LoadScene(target);
+        Engine.Scenes.LoadScene(Constants.Scenes.GameSplashScreen);
     }
 
     public void Leaderboard()
