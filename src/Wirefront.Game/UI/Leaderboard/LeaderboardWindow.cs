@@ -2,6 +2,7 @@ using System.Globalization;
 using Wirefront.Engine;
 using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.UI.Leaderboard;
 
@@ -47,7 +48,7 @@ public class LeaderboardWindow : Behaviour
 
         if (Title is not null)
         {
-            Title.Value = string.Format(CultureInfo.CurrentCulture, LocalizedText.Get("WF_Leaderboard_Title", Title), LevelOf(logicalName));
+            Title.Value = string.Format(CultureInfo.CurrentCulture, LocalizationProvider.GetString("WF_Leaderboard_Title", Title), LevelOf(logicalName));
         }
 
         for (int i = 0; i < Rows.Length; i++)

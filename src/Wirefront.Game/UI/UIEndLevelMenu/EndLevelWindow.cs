@@ -2,6 +2,7 @@ using System.Globalization;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.Analytics;
 using Wirefront.Game.Infrastructure.Extensions;
@@ -57,9 +58,9 @@ public class EndLevelWindow : Behaviour, IUniqueName
     /// <summary>The title's text for a final result and the result as first reported.</summary>
     public static string TitleFor(GameResult gameResult, GameResult reasonOfEndGame, Text? title) => gameResult switch
     {
-        GameResult.Won => LocalizedText.Get("WELM_Won", title),
-        GameResult.Lost => LocalizedText.Get("WELM_Lost", title) + " " + LocalizedText.Get(ReasonKeyFor(reasonOfEndGame), null),
-        _ => LocalizedText.Get("WELM_Stopped", title),
+        GameResult.Won => LocalizationProvider.GetString("WELM_Won", title),
+        GameResult.Lost => LocalizationProvider.GetString("WELM_Lost", title) + " " + LocalizationProvider.GetString(ReasonKeyFor(reasonOfEndGame), null),
+        _ => LocalizationProvider.GetString("WELM_Stopped", title),
     };
 
     /// <summary>Why a lost attempt was lost: the time, the fuel, or a soldier on the path.</summary>
