@@ -174,7 +174,7 @@ public static class GameWindowsBuilder
         const float rankX = -400f;
         const float scoreX = -40f;
         const float dateX = 340f;
-        const float headY = 235f;
+        const float headY = 212f;
         const float rowHeight = 44f;
         Heading(panel, "RankHeading", rankX, headY, "WF_Leaderboard_Rank");
         Heading(panel, "ScoreHeading", scoreX, headY, "WF_Leaderboard_Score");
