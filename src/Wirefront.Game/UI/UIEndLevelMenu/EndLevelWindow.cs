@@ -2,11 +2,11 @@ using System.Globalization;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.UI;
-using Wirefront.Game.Providers;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.Analytics;
 using Wirefront.Game.Infrastructure.Extensions;
 using Wirefront.Game.Infrastructure.GameCenter;
+using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.UI.UIEndLevelMenu;

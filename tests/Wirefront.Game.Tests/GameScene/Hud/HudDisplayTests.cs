@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
@@ -81,13 +80,13 @@ public class HudDisplayTests
 
         // eight enemy cells taken in one go: the scale of the bar
         float max = score.GetScore(8);
-        Vector2 Y(float star) => new(0f, star / max * 280f);
-        Assert.Equal(Y(20f).Y, score.Stars1!.AnchoredPosition.Y);
-        Assert.Equal(Y(40f).Y, score.Stars2!.AnchoredPosition.Y);
-        Assert.Equal(Y(60f).Y, score.Stars3!.AnchoredPosition.Y);
-        Assert.Equal(Y(20f).Y, score.Triangle1!.AnchoredPosition.Y);
-        Assert.Equal(Y(40f).Y, score.Triangle2!.AnchoredPosition.Y);
-        Assert.Equal(Y(60f).Y, score.Triangle3!.AnchoredPosition.Y);
+        float Y(float star) => star / max * 280f;
+        Assert.Equal(Y(20f), score.Stars1!.AnchoredPosition.Y);
+        Assert.Equal(Y(40f), score.Stars2!.AnchoredPosition.Y);
+        Assert.Equal(Y(60f), score.Stars3!.AnchoredPosition.Y);
+        Assert.Equal(Y(20f), score.Triangle1!.AnchoredPosition.Y);
+        Assert.Equal(Y(40f), score.Triangle2!.AnchoredPosition.Y);
+        Assert.Equal(Y(60f), score.Triangle3!.AnchoredPosition.Y);
         Assert.Equal(!easy, score.Stars3.SceneObject.ActiveSelf);
         Assert.Equal(!easy, score.Triangle3.SceneObject.ActiveSelf);
         Assert.Equal((easy ? 40f : 60f) / max * 100f, score.GameScore3StarsSlider!.Value, 4);
