@@ -1,5 +1,6 @@
 using Wirefront.Engine;
 using Wirefront.Game.UI.Leaderboard;
+using Wirefront.Game.UI.LevelsInGameTutorials;
 using Wirefront.Game.UI.UIEndLevelMenu;
 using Wirefront.Game.UI.UIGameMenu;
 
@@ -11,4 +12,5 @@ public sealed record GameWindows(
     PauseMenu PauseMenu,
     SceneObject PauseMenuButton,
     UISwitchToEasyDificultyLevel EasyOffer,
-    LeaderboardWindow Leaderboard);
+    LeaderboardWindow Leaderboard,
+    UIHelpWindow HelpWindow);

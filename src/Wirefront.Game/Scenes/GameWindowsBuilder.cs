@@ -5,6 +5,7 @@ using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.Leaderboard;
+using Wirefront.Game.UI.LevelsInGameTutorials;
 using Wirefront.Game.UI.UIEndLevelMenu;
 using Wirefront.Game.UI.UIGameMenu;
 using static Wirefront.Game.Scenes.UiParts;
@@ -12,14 +13,16 @@ using static Wirefront.Game.Scenes.UiParts;
 namespace Wirefront.Game.Scenes;
 
 /// <summary>
-/// The windows of the game scene, each a layer of its own: the pause button and the pause window, the end-of-level
-/// window, the offer to switch to the easy variant, and the leaderboard. They all work while the game stands still
+/// The windows of the game scene, each a layer of its own: the pause button and the pause window, the help window of
+/// the levels that open with one, the end-of-level window, the offer to switch to the easy variant, and the
+/// leaderboard. They all work while the game stands still
 /// (time scale 0): their animations run on the real-time clock.
 /// </summary>
 public static class GameWindowsBuilder
 {
     private const int PauseButtonOrder = GameHudBuilder.SortingOrder + 1;
     private const int PauseWindowOrder = 20;
+    private const int HelpOrder = 25;
     private const int EndLevelOrder = 30;
     private const int EasyOfferOrder = 31;
     private const int LeaderboardOrder = 40;
@@ -39,11 +42,12 @@ public static class GameWindowsBuilder
     {
         using var scope = engine.Enter();
         var pause = BuildPauseWindow(engine, controller);
-        var pauseButton = BuildPauseButton(engine, controller, pause);
+        var help = BuildHelpWindow(engine);
+        var pauseButton = BuildPauseButton(engine, controller, pause, help);
         var easyOffer = BuildEasyOffer(engine);
         var endLevel = BuildEndLevelWindow(engine, easyOffer.SceneObject.GetComponent<Canvas>()!);
         var leaderboard = BuildLeaderboardWindow(engine);
-        return new GameWindows(endLevel, pause, pauseButton, easyOffer, leaderboard);
+        return new GameWindows(endLevel, pause, pauseButton, easyOffer, leaderboard, help);
     }
 
     /// <summary>Shows a window's layer and plays its entrance.</summary>
@@ -57,13 +61,14 @@ public static class GameWindowsBuilder
         window.GetComponent<Animator>()?.SetTrigger(PlayOnce);
     }
 
-    private static SceneObject BuildPauseButton(GameEngine engine, GameSceneController controller, PauseMenu pause)
+    private static SceneObject BuildPauseButton(GameEngine engine, GameSceneController controller, PauseMenu pause, UIHelpWindow help)
     {
         var layer = Layer(engine, "PauseButtonCanvas", PauseButtonOrder);
         var button = UiParts.Button("PauseMenuButton", layer.SceneObject, "UI/Buttons/round_pause", TopRight, new Vector2(-96f, -92f), () =>
         {
-            // only a running attempt can be paused: once it has ended, the end-of-level window takes over
-            if (controller.GetCurrentGameStatus() != GameStatus.Running)
+            // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
+            // help window already holds the game (the Escape that closes it must not pause it again)
+            if (controller.GetCurrentGameStatus() != GameStatus.Running || help.HoldsTheKeys)
             {
                 return;
             }
@@ -97,6 +102,16 @@ public static class GameWindowsBuilder
             pause.Menu();
         });
         return pause;
+    }
+
+    private static UIHelpWindow BuildHelpWindow(GameEngine engine)
+    {
+        var (root, panel) = Window(engine, "HelpWindow", HelpOrder, "UI/Windows/endlevel_panel");
+        var help = root.AddComponent<UIHelpWindow>();
+        help.Title = Title(panel, 347f, 64, null);
+        help.Body = Paper(panel, "Body", new Vector2(0f, 20f), new Vector2(1060f, 420f), 42, TextAnchor.MiddleCenter, wrap: true);
+        WindowButton(panel, "GotItButton", "UI/Buttons/button", new Vector2(0f, -340f), "WF_Common_GotIt", help.Close);
+        return help;
     }
 
     private static EndLevelWindow BuildEndLevelWindow(GameEngine engine, Canvas easyOffer)

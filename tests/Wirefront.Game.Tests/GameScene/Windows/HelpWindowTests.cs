@@ -1,0 +1,72 @@
+using Wirefront.Engine.Input;
+using Wirefront.Game.Providers;
+using Wirefront.Game.UI.LevelsInGameTutorials;
+
+namespace Wirefront.Game.Tests.GameScene.Windows;
+
+/// <summary>The help window that holds the levels opening with one until the player closes it.</summary>
+[Collection("GameStatics")]
+public class HelpWindowTests
+{
+    private static UIHelpWindow Help(TestGame game) => game.Host.FindBehaviour<UIHelpWindow>()!;
+
+    [Fact]
+    public void LevelOneOpensStillWithItsHelpAndTheButtonLetsItRun()
+    {
+        using var game = WindowsGame.Level(levelNumber: 1).Start();
+        var help = Help(game);
+
+        Assert.True(help.IsShown);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+        Assert.Equal(LocalizationProvider.GetString("WF_Help_Controls_Title"), help.Title!.Value);
+        Assert.StartsWith(LocalizationProvider.GetString("WF_Help_Controls_Page1"), help.Body!.Value);
+        Assert.EndsWith(LocalizationProvider.GetString("WF_Help_Controls_Page4"), help.Body.Value);
+
+        game.Host.Click(game.Find("GotItButton"));
+
+        Assert.False(help.IsShown);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        game.AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void AKeyClosesItWithoutOpeningThePauseWindow(Key key)
+    {
+        using var game = WindowsGame.Level(levelNumber: 5).Start();
+
+        game.Host.PressKey(key);
+
+        Assert.False(Help(game).IsShown);
+        Assert.False(game.Pause().IsShown);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+
+        // from then on Escape pauses as on any level
+        game.Step();
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Pause().IsShown);
+    }
+
+    [Fact]
+    public void TheWindowKeepsThePauseButtonFromPausingAgain()
+    {
+        using var game = WindowsGame.Level(levelNumber: 12).Start();
+
+        game.Run(() => game.Engine.ApplicationPaused(true));
+        game.Step();
+
+        Assert.True(Help(game).IsShown);
+        Assert.False(game.Pause().IsShown);
+    }
+
+    [Fact]
+    public void ALevelWithoutHelpOpensRunning()
+    {
+        using var game = WindowsGame.Level(levelNumber: 7).Start();
+
+        Assert.False(Help(game).IsShown);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+}
