@@ -5,6 +5,8 @@ using Wirefront.Engine.Raylib;
 using Wirefront.Game;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
+using Wirefront.Services.Analytics;
+using Wirefront.Services.Leaderboards;
 using Wirefront.TextSampler;
 
 namespace Wirefront;
@@ -16,6 +18,7 @@ internal sealed class GameRun
 
     private readonly RaylibHost? host;
     private readonly string startScene;
+    private readonly IDisposable[] services = [];
 
     private GameRun(int exitCode)
     {
@@ -23,10 +26,11 @@ internal sealed class GameRun
         startScene = string.Empty;
     }
 
-    private GameRun(RaylibHost host, string startScene)
+    private GameRun(RaylibHost host, string startScene, IDisposable[] services)
     {
         this.host = host;
         this.startScene = startScene;
+        this.services = services;
     }
 
     /// <summary>Set when the run ends before the window is shown: help printed (0) or a bad option (2).</summary>
@@ -81,6 +85,13 @@ internal sealed class GameRun
 
         var engine = host.Engine;
         engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
+
+        // analytics and the leaderboards of this machine, kept in the data folder
+        var analytics = new LocalAnalyticsService(host.DataDirectory);
+        var games = new LocalGamesService(host.DataDirectory, engine.Log);
+        engine.Services.Analytics = analytics;
+        engine.Services.Games = games;
+        IDisposable[] services = [games, analytics];
         GameScenes.Register(engine);
         var scene = result.GetValue(commandLine.Scene);
         if (scene == TextSamplerScene.Name)
@@ -104,6 +115,7 @@ internal sealed class GameRun
         if (!engine.Scenes.IsRegistered(start))
         {
             host.Dispose();
+            DisposeAll(services);
             return Fail($"unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())}");
         }
 
@@ -124,7 +136,7 @@ internal sealed class GameRun
         }
 
         EngineWarmup.Run();
-        return new GameRun(host, start);
+        return new GameRun(host, start, services);
     }
 
     /// <summary>Shows the window and plays until it is closed; the exit code of the process.</summary>
@@ -146,6 +158,19 @@ internal sealed class GameRun
             // the window loop itself failed (the engine catches what the game's hooks throw): say why, then close
             h.Engine.Log.Exception(ex);
             return 1;
+        }
+        finally
+        {
+            // queued analytics events reach the disk, the leaderboard database closes
+            DisposeAll(services);
+        }
+    }
+
+    private static void DisposeAll(IDisposable[] services)
+    {
+        foreach (var service in services)
+        {
+            service.Dispose();
         }
     }
 

@@ -21,6 +21,7 @@ public static class CompanySplashScreenScene
 
     public static void Build(GameEngine engine)
     {
+        new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UI.UnhandledExceptionHandler>();
         var camera = new SceneObject(engine, "Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = Constants.GameScene.GAME_HEIGHT;
         camera.BackgroundColor = Color.FromHex("#0d120d");

@@ -7,6 +7,7 @@ using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.ScreenScaling;
+using Wirefront.Game.UI;
 
 namespace Wirefront.Game.Scenes;
 
@@ -21,6 +22,7 @@ public static class GameSceneBuilder
     public static void Build(GameEngine engine, Func<Level?>? levelSource = null)
     {
         using var scope = engine.Enter();
+        new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UnhandledExceptionHandler>();
 
         var cameraObject = new SceneObject(engine, "Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2b2f24");

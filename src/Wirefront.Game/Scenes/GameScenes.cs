@@ -14,6 +14,13 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        // a level asked for on the command line is the level the game scene plays
+        if (LaunchOptions.Current.Level is { } level)
+        {
+            GameSceneController.SelectedLevel = level;
+            GameSceneController.IsLevelDifficultySetToEasy = LaunchOptions.Current.Easy;
+        }
+
         GameFonts.Register(engine);
         engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, () => GameSplashScreenScene.Pictures);
         engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel));

@@ -15,6 +15,7 @@ public static class GameSplashScreenScene
 
     public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
     {
+        new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UI.UnhandledExceptionHandler>();
         var camera = new SceneObject(engine, "Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = Constants.GameScene.GAME_HEIGHT;
         camera.BackgroundColor = Color.FromHex("#0d120d");
