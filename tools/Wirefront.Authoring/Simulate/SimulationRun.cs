@@ -8,6 +8,7 @@ using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
+using Wirefront.Game.UI.LevelsInGameTutorials;
 
 namespace Wirefront.Authoring.Simulate;
 
@@ -68,7 +69,7 @@ public static class SimulationRun
             host.Step();
             if (frame == 0 && settings.CloseHelp)
             {
-                host.Run(() => host.Engine.Time.TimeScale = 1f);
+                CloseHelp(host);
             }
 
             if (controller.GetCurrentGameStatus() == GameStatus.Ended)
@@ -118,6 +119,15 @@ public static class SimulationRun
 
         return level;
     }
+
+    /// <summary>Closes the help window as its button does; a level without one runs on as it is.</summary>
+    private static void CloseHelp(HeadlessHost host) => host.Run(() =>
+    {
+        if (host.FindBehaviour<UIHelpWindow>(includeInactive: true) is { IsShown: true } help)
+        {
+            help.Close();
+        }
+    });
 
     private static void Apply(HeadlessHost host, InputEvent input)
     {

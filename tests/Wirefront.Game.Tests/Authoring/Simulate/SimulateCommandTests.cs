@@ -83,6 +83,10 @@ public class SimulateCommandTests : IDisposable
         using var json = JsonDocument.Parse(text);
         Assert.Equal("Running", json.RootElement.GetProperty("status").GetString());
         Assert.Equal(10, json.RootElement.GetProperty("frames").GetInt32());
+
+        // with the window closed the soldiers have been on their way
+        var (_, standing) = Run(["simulate", "--level", "1", "--frames", "10", "--screen", "1920x1080"]);
+        Assert.NotEqual(text, standing);
     }
 
     [Theory]
