@@ -100,6 +100,9 @@ public class ReleaseTests
     {
         using var game = TestLevels.Draw(Field.Select(r => r.Replace('a', 'B')).ToArray()).Start();
         var barrack = BarrackAt(game, 5, 4);
+
+        // the rig's animator with nothing to play
+        game.Run(() => barrack.SceneObject.GetComponent<Animator>()!.Controller = null);
         game.Step();
 
         game.Run(() => game.Controller.PlayerBarrackDestroyed(5, 5));

@@ -17,9 +17,13 @@ internal static class UnitAnimators
     public static AnimatorController Barrack() => new AnimatorController("Barrack")
         .AddTrigger("PlayOnceGenerate").AddTrigger("PlayOnceDestroy");
 
+    /// <summary>
+    /// The object's animator (the one its rig gave it, or a new one) playing the given controller, so a test reads back
+    /// what the behaviour set without the rig's transitions consuming the triggers.
+    /// </summary>
     public static Animator AddAnimator(this SceneObject owner, AnimatorController controller)
     {
-        var animator = owner.AddComponent<Animator>();
+        var animator = owner.GetComponent<Animator>() ?? owner.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
     }

@@ -20,10 +20,11 @@ internal static class UnitTestGames
 
     public static Vector2 Position(this SoldierBehavior soldier) => new(soldier.Transform.Position.X, soldier.Transform.Position.Y);
 
-    /// <summary>Gives the unit a running figure and its own animator (speech bubbles) before its first frame.</summary>
+    /// <summary>The unit's running figure and its own animator (speech bubbles), both recording what the unit sets.</summary>
     public static (Animator Figure, Animator Own) Animate(this TestGame game, SoldierBehavior soldier) => game.Run(() =>
     {
-        var figure = new SceneObject("Figure", soldier.SceneObject).AddAnimator(UnitAnimators.Figure());
+        var figureObject = soldier.soldierRunningSpriteAnimator?.SceneObject ?? new SceneObject("Figure", soldier.SceneObject);
+        var figure = figureObject.AddAnimator(UnitAnimators.Figure());
         var own = soldier.SceneObject.AddAnimator(UnitAnimators.SpeechBubbles());
         soldier.soldierRunningSpriteAnimator = figure;
         return (figure, own);
