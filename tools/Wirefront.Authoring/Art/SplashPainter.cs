@@ -16,7 +16,13 @@ internal static class SplashPainter
             output.Picture("Splash/studio_logo", logo);
         }
 
-        using (var paper = Render.Pixels(BackgroundPainter.Width, BackgroundPainter.Height, CompanyBackground))
+        // the first picture on screen: at half size its upload does not hold back the first frame, and a soft
+        // paper gradient loses nothing by being stretched
+        using (var paper = Render.Pixels(BackgroundPainter.Width / 2, BackgroundPainter.Height / 2, c =>
+        {
+            c.Scale(0.5f);
+            CompanyBackground(c);
+        }))
         {
             output.Jpeg("Splash/company_background", paper);
         }
