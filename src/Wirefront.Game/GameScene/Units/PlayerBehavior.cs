@@ -297,14 +297,14 @@ public partial class PlayerBehavior : Behaviour
             touchStarted = true;
         }
 
-        if ((t != Vector3.Zero && touchStarted) || AnyDirectionKey(Input.GetKeyDown))
+        if ((t != Vector3.Zero && touchStarted) || AnyDirectionKeyWent(down: true))
         {
             PlayTankIdleLoopToAccelerateSound();
             movingDirection = Vector3.Zero;
             touchStarted = false;
         }
 
-        if (AnyDirectionKey(Input.GetKeyUp))
+        if (AnyDirectionKeyWent(down: false))
         {
             PlayTankDecelerateToIdleLoopSound();
             movingDirection = Vector3.Zero;
@@ -534,11 +534,12 @@ public partial class PlayerBehavior : Behaviour
         }
     }
 
-    private bool AnyDirectionKey(Func<Key, bool> test)
+    // a plain flag, not a delegate: a method group passed as one would allocate every frame
+    private bool AnyDirectionKeyWent(bool down)
     {
         foreach (var (_, arrow, letter) in PlayerInput.Directions)
         {
-            if (test(arrow) || test(letter))
+            if (down ? Input.GetKeyDown(arrow) || Input.GetKeyDown(letter) : Input.GetKeyUp(arrow) || Input.GetKeyUp(letter))
             {
                 return true;
             }
