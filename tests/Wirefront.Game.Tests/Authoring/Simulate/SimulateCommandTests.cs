@@ -62,6 +62,34 @@ public class SimulateCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_capture_on_shipped_level_1_and_a_catch_on_shipped_level_3_play_out_the_same_every_time()
+    {
+        // level 1: up the road, out west, north, and back east onto the road: a small pocket is taken
+        var capture = Write("capture.txt", "0 key-down Up\n30 key-up Up\n30 key-down Left\n70 key-up Left\n70 key-down Up\n105 key-up Up\n105 key-down Right\n160 key-up Right\n");
+        string[] captureRun = ["simulate", "--level", "1", "--close-help", "--input", capture, "--frames", "200", "--seed", "1"];
+        var (code, first) = Run(captureRun);
+        Assert.Equal(0, code);
+        Assert.Equal(first, Run(captureRun).Text);
+        using (var json = JsonDocument.Parse(first))
+        {
+            Assert.Equal("Running", json.RootElement.GetProperty("status").GetString());
+            Assert.InRange(json.RootElement.GetProperty("capturedCells").GetInt32(), 20, 500);
+        }
+
+        // level 3: a long wire west across the field, where a soldier runs into it
+        var catchScript = Write("catch.txt", "0 key-down Up\n60 key-up Up\n60 key-down Left\n");
+        string[] catchRun = ["simulate", "--level", "3", "--input", catchScript, "--frames", "2000", "--seed", "1"];
+        var (_, caught) = Run(catchRun);
+        Assert.Equal(caught, Run(catchRun).Text);
+        using (var json = JsonDocument.Parse(caught))
+        {
+            Assert.Equal("Ended", json.RootElement.GetProperty("status").GetString());
+            Assert.Equal("Lost", json.RootElement.GetProperty("result").GetString());
+            Assert.Equal(0, json.RootElement.GetProperty("capturedCells").GetInt32());
+        }
+    }
+
+    [Fact]
     public void TheSaveFileGoesIntoTheDataFolderAskedFor()
     {
         var level = WriteLevel(levelNumber: 3, goal: GameGoal.TerrainCaptured);
