@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Game;
+using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.Services.Analytics;
@@ -105,6 +106,12 @@ internal sealed class GameRun
             if (engine.Scenes.IsRegistered("GameScene"))
             {
                 start = "GameScene";
+
+                // the title splash, which signs in on a normal start, is skipped: sign in here so scores still count
+                using (engine.Enter())
+                {
+                    GameCenterIntegration.Authenticate();
+                }
             }
             else
             {
