@@ -119,7 +119,14 @@ public class SplashScreenLoader : Behaviour
             return;
         }
 
-        GameSceneController.SelectedLevel = Math.Min(GameProgress.Instance.CurrentLevel, Constants.NUMBER_OF_LEVELS);
+        // past the last level this build ships, the player replays the last one there is
+        var level = Math.Min(GameProgress.Instance.CurrentLevel, Constants.NUMBER_OF_LEVELS);
+        while (level > 1 && !engine.Resources.Exists(LevelsProvider.ResourcePath(level, easyMode: false)))
+        {
+            level--;
+        }
+
+        GameSceneController.SelectedLevel = level;
         GameSceneController.IsLevelDifficultySetToEasy = false;
         engine.Scenes.LoadScene(Constants.Scenes.GameScene);
     }

@@ -21,6 +21,7 @@ public sealed class SplashScreenTests : IDisposable
             GameFonts.Register(engine);
             engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build);
             engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, _ => arrivals.Add("destination")));
+            engine.Scenes.Register(Constants.Scenes.GameScene, _ => arrivals.Add("level " + Wirefront.Game.GameScene.GameSceneController.SelectedLevel));
         });
         host.Run(() =>
         {
@@ -98,5 +99,26 @@ public sealed class SplashScreenTests : IDisposable
         Assert.False(panel.ActiveInHierarchy);
         host.StepSeconds(4.1f);
         Assert.Equal(["destination"], arrivals);
+    }
+
+    [Theory]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 1 }, 2)]
+    [InlineData(new[] { 1, 2, 3 }, 3)]
+    public void The_title_splash_leads_to_the_level_due_next_or_the_last_level_shipped(int[] won, int expected)
+    {
+        host.Run(() =>
+        {
+            foreach (var level in won)
+            {
+                GameProgress.Instance.AddOrUpdateLevelProgress(level, new Wirefront.Game.Infrastructure.IODataModels.GameProgress.LevelProgress { LevelNumber = level, IsCompleted = true, NumberOfTries = 1 });
+            }
+
+            GameProgress.Instance.ReloadCurrentLevelNumber();
+            SplashScreenLoader.PlayCurrentLevel(host.Engine);
+        });
+        host.Step();
+
+        Assert.Equal(["level " + expected], arrivals);
     }
 }
