@@ -69,7 +69,7 @@ public partial class PlayerBehavior : Behaviour
     /// <summary>The direction of travel while drawing; zero when not drawing.</summary>
     public Vector3 drawingDirection;
 
-    private readonly List<Area> playerPath = new();
+    private readonly List<Area> playerPath = new(256);
     private float currentDrawingSpeed;
     private int speedTicks;
     private bool isDrawing;
@@ -102,6 +102,7 @@ public partial class PlayerBehavior : Behaviour
         CheckSpeeds();
         SetUserDirection(PlayerInput.Up, idle: true);
         StartSounds();
+        PrepareMarkers();
     }
 
     protected override void Update()
@@ -187,7 +188,9 @@ public partial class PlayerBehavior : Behaviour
                 ClosePath(cell, ref x, ref y, movingDirection, oneStepDeltaTime, speed);
             }
 
-            lastDrawingPosition = new MapPoint(x, y);
+            // kept in place: the check runs every step of every frame while drawing
+            lastDrawingPosition.X = x;
+            lastDrawingPosition.Y = y;
         }
     }
 
@@ -438,7 +441,8 @@ public partial class PlayerBehavior : Behaviour
         cell.State |= AreaState.PlayerPath;
         playerPath.Add(cell);
         PlacePathMarker(cell);
-        lastDrawingPosition = new MapPoint(x, y);
+        lastDrawingPosition.X = x;
+        lastDrawingPosition.Y = y;
 
         // each flag is read when it is tested: taking the can may change the cell
         if (cell.Has(AreaState.Gas))
@@ -491,6 +495,28 @@ public partial class PlayerBehavior : Behaviour
         TankCompletedLandCapturing?.Play();
     }
 
+    // markers of a closed path are hidden and kept for the next path: drawing then creates nothing frame after frame
+    private readonly List<SceneObject> shownMarkers = new(128);
+    private readonly Stack<SceneObject> spareMarkers = new(128);
+
+    // enough for a long path across the field; a longer one adds markers as it goes
+    private const int PreparedMarkers = 160;
+
+    private void PrepareMarkers()
+    {
+        if (PlayerPathTemplate is null)
+        {
+            return;
+        }
+
+        while (spareMarkers.Count < PreparedMarkers)
+        {
+            var marker = Engine.Instantiate(PlayerPathTemplate, PlayerPaths);
+            marker.SetActive(false);
+            spareMarkers.Push(marker);
+        }
+    }
+
     private void PlacePathMarker(Area cell)
     {
         if (PlayerPathTemplate is null)
@@ -498,22 +524,22 @@ public partial class PlayerBehavior : Behaviour
             return;
         }
 
-        var marker = Engine.Instantiate(PlayerPathTemplate, PlayerPaths);
+        var marker = spareMarkers.Count > 0 ? spareMarkers.Pop() : Engine.Instantiate(PlayerPathTemplate, PlayerPaths);
         marker.Transform.Position = new Vector3(cell.MiddlePoint, 0f);
         marker.Transform.Rotation = 0f;
+        marker.SetActive(true);
+        shownMarkers.Add(marker);
     }
 
     private void RemovePathMarkers()
     {
-        if (PlayerPaths is null)
+        foreach (var marker in shownMarkers)
         {
-            return;
+            marker.SetActive(false);
+            spareMarkers.Push(marker);
         }
 
-        foreach (var child in PlayerPaths.Transform.Children)
-        {
-            SceneObject.Destroy(child.SceneObject);
-        }
+        shownMarkers.Clear();
     }
 
     private void CheckSpeeds()

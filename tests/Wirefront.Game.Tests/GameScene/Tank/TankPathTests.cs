@@ -28,7 +28,7 @@ public class TankPathTests
             ],
             game.Rows);
         Assert.Equal([(4, 1), (4, 2), (4, 3)], game.Host.Run(() => game.Tank.PlayerPath.Select(a => (a.MapPoint.X, a.MapPoint.Y)).ToList()));
-        Assert.Equal(3, game.Host.Run(() => game.Host.Find("PlayerPaths")!.Transform.ChildCount));
+        Assert.Equal(3, game.Host.Run(() => game.Host.Find("PlayerPaths")!.Transform.Children.Count(c => c.SceneObject.ActiveSelf)));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class TankPathTests
                 "#########",
             ],
             game.Rows);
-        Assert.Equal(0, game.Host.Run(() => game.Host.Find("PlayerPaths")!.Transform.ChildCount));
+        Assert.Equal(0, game.Host.Run(() => game.Host.Find("PlayerPaths")!.Transform.Children.Count(c => c.SceneObject.ActiveSelf)));
         Assert.Empty(game.Host.Run(() => game.Tank.PlayerPath.ToList()));
         Assert.Equal(4, game.Game.Score.GetGameMoves());
     }
