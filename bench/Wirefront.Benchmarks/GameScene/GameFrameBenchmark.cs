@@ -4,7 +4,6 @@ using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
-using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Scenes;
 
 namespace Wirefront.Benchmarks.GameScene;
@@ -18,8 +17,6 @@ namespace Wirefront.Benchmarks.GameScene;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 30)]
 public class GameFrameBenchmark
 {
-    private const int Columns = 102;
-    private const int Rows = 76;
     private const int Frames = 100;
 
     private static readonly EnemyType[] Kinds =
@@ -70,52 +67,23 @@ public class GameFrameBenchmark
     /// <summary>Player land around the edge and a road along the west side; soldiers in the north and south thirds.</summary>
     private static Level FullGrid()
     {
-        var map = new Area[Columns][];
-        for (int x = 0; x < Columns; x++)
-        {
-            map[x] = new Area[Rows];
-            for (int y = 0; y < Rows; y++)
-            {
-                bool own = x <= 1 || y == 0 || x == Columns - 1 || y == Rows - 1;
-                map[x][y] = new Area
-                {
-                    State = own ? AreaState.PlayerLand : AreaState.EnemyLand,
-                    MiddlePoint = GridGeometry.CellCentre(x, y),
-                    MapPoint = new MapPoint(x, y),
-                };
-            }
-        }
-
-        map[1][38].State |= AreaState.Player;
+        var level = BenchLevels.FullGrid(7, static (x, y) => x <= 1 || y == 0 || x == BenchLevels.Columns - 1 || y == BenchLevels.Rows - 1);
+        level.GameMap[1][38].State |= AreaState.Player;
         for (int i = 0; i < 40; i++)
         {
             // far from the tank's row, moving mostly along it, so no soldier reaches the path within the measured frames
             int x = 10 + ((i % 10) * 9);
             int y = i < 20 ? 8 + ((i / 10) * 6) : 56 + (((i - 20) / 10) * 6);
-            map[x][y].State |= AreaState.Enemy;
-            map[x][y].Enemy = new Enemy
+            BenchLevels.Spawn(level, x, y, new Enemy
             {
                 EnemyType = Kinds[i % Kinds.Length],
                 EnemySpeed = 1.2f,
                 EnemySpeedOnWater = 0.6f,
                 StartDirectionX = (i & 1) == 0 ? 1 : -1,
                 StartDirectionY = (i & 2) == 0 ? 0.2f : -0.2f,
-            };
+            });
         }
 
-        return new Level
-        {
-            LevelNumber = 7,
-            Width = Columns,
-            Height = Rows,
-            GameMap = map,
-            GameDuration = -1,
-            GameMoves = -1,
-            GameGoal = GameGoal.StarPoints,
-            GameGoalInPercentage = 100,
-            StarLimitFirst = 1000,
-            StarLimitSecond = 2000,
-            StarLimitThird = 3000,
-        };
+        return level;
     }
 }

@@ -18,8 +18,8 @@ namespace Wirefront.Benchmarks.GameScene;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 60)]
 public class LandCaptureBenchmark
 {
-    private const int Columns = 102;
-    private const int Rows = 76;
+    private const int Columns = BenchLevels.Columns;
+    private const int Rows = BenchLevels.Rows;
     private const int PathColumn = 51;
 
     private HeadlessHost host = null!;
@@ -91,38 +91,9 @@ public class LandCaptureBenchmark
     /// <summary>Player land around the edge, enemy land inside, the tank in the south-west, a soldier in the east.</summary>
     private static Level FullGrid()
     {
-        var map = new Area[Columns][];
-        for (int x = 0; x < Columns; x++)
-        {
-            map[x] = new Area[Rows];
-            for (int y = 0; y < Rows; y++)
-            {
-                bool edge = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1;
-                map[x][y] = new Area
-                {
-                    State = edge ? AreaState.PlayerLand : AreaState.EnemyLand,
-                    MiddlePoint = GridGeometry.CellCentre(x, y),
-                    MapPoint = new MapPoint(x, y),
-                };
-            }
-        }
-
-        map[1][0].State |= AreaState.Player;
-        map[80][40].State |= AreaState.Enemy;
-        map[80][40].Enemy = new Enemy { EnemyType = EnemyType.Soldier, EnemySpeed = 1f, EnemySpeedOnWater = 0.5f, StartDirectionX = 1, StartDirectionY = 1 };
-        return new Level
-        {
-            LevelNumber = 4,
-            Width = Columns,
-            Height = Rows,
-            GameMap = map,
-            GameDuration = -1,
-            GameMoves = -1,
-            GameGoal = GameGoal.StarPoints,
-            GameGoalInPercentage = 100,
-            StarLimitFirst = 1000,
-            StarLimitSecond = 2000,
-            StarLimitThird = 3000,
-        };
+        var level = BenchLevels.FullGrid(4, static (x, y) => x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1);
+        level.GameMap[1][0].State |= AreaState.Player;
+        BenchLevels.Spawn(level, 80, 40, new Enemy { EnemyType = EnemyType.Soldier, EnemySpeed = 1f, EnemySpeedOnWater = 0.5f, StartDirectionX = 1, StartDirectionY = 1 });
+        return level;
     }
 }
