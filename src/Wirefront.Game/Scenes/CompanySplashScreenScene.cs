@@ -22,9 +22,7 @@ public static class CompanySplashScreenScene
     public static void Build(GameEngine engine)
     {
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UI.UnhandledExceptionHandler>();
-        var camera = new SceneObject(engine, "Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = Constants.GameScene.GAME_HEIGHT;
-        camera.BackgroundColor = Color.FromHex("#0d120d");
+        SplashCamera(engine);
 
         // Expand keeps the whole picture on any window shape
         var canvas = Layer(engine, "Splash", 0, ScreenMatchMode.Expand);
@@ -32,9 +30,7 @@ public static class CompanySplashScreenScene
         var group = content.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
 
-        var background = Fill("Background", content.SceneObject).SceneObject.AddComponent<Image>();
-        background.Sprite = SpriteOf(engine, Pictures[0]);
-        background.RaycastTarget = false;
+        Backdrop(content.SceneObject, Pictures[0]);
         Picture("Logo", content.SceneObject, Pictures[1], Centre, Centre, new Vector2(0f, 40f));
 
         var clip = new AnimationClip("StudioSplash", FadeOutEnd + 0.2f)

@@ -22,8 +22,9 @@ public static class GameScenes
         }
 
         GameFonts.Register(engine);
-        engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, () => GameSplashScreenScene.Pictures);
-        engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel));
+        // each scene lists what a background load of it reads ahead
+        engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, static () => CompanySplashScreenScene.Pictures);
+        engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel), static () => GameSplashScreenScene.Pictures);
 
         // the background and the level file are read ahead while the loading scene shows its progress
         engine.Scenes.Register(GameScene, e => GameSceneBuilder.Build(e), static () =>

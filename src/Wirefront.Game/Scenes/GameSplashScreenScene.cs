@@ -16,15 +16,11 @@ public static class GameSplashScreenScene
     public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
     {
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UI.UnhandledExceptionHandler>();
-        var camera = new SceneObject(engine, "Main Camera").AddComponent<Camera>();
-        camera.OrthographicSize = Constants.GameScene.GAME_HEIGHT;
-        camera.BackgroundColor = Color.FromHex("#0d120d");
+        SplashCamera(engine);
 
         var canvas = Layer(engine, "Title", 0, ScreenMatchMode.Expand);
         var root = canvas.SceneObject;
-        var background = Fill("Background", root).SceneObject.AddComponent<Image>();
-        background.Sprite = SpriteOf(engine, Pictures[0]);
-        background.RaycastTarget = false;
+        Backdrop(root, Pictures[0]);
 
         var logo = Picture("Logo", root, Pictures[1], Top, Top, new Vector2(0f, -150f));
         var logoAnimator = OneShot(logo.SceneObject, LogoDrop());

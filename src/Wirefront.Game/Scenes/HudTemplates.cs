@@ -37,23 +37,11 @@ public static class HudTemplates
         .GraphicAlpha<Image>("BackgroundImage", (0f, 1f), (1.0f, 1f), (1.4f, 0f))
         .EventAtEnd(nameof(ScoreConversionBehavior.DestoryOnEnd));
 
-    public static SceneObject HighscoreOnMapText(SceneObject? parent)
-    {
-        var label = Label("HighscoreOnMapText", parent, ScoreColor, GrowAndFly, out var text, out var background);
-        var behaviour = label.AddComponent<ScoreBehavior>();
-        behaviour.TextObject = text;
-        behaviour.BackgroundImage = background;
-        return label;
-    }
+    public static SceneObject HighscoreOnMapText(SceneObject? parent) =>
+        FlyingLabelOf<ScoreBehavior>("HighscoreOnMapText", parent, ScoreColor, GrowAndFly);
 
-    public static SceneObject GameGoalOnMapText(SceneObject? parent)
-    {
-        var label = Label("GameGoalOnMapOnMapText", parent, LandColor, GrowAndFly, out var text, out var background);
-        var behaviour = label.AddComponent<GameGoalBehavior>();
-        behaviour.TextObject = text;
-        behaviour.BackgroundImage = background;
-        return label;
-    }
+    public static SceneObject GameGoalOnMapText(SceneObject? parent) =>
+        FlyingLabelOf<GameGoalBehavior>("GameGoalOnMapOnMapText", parent, LandColor, GrowAndFly);
 
     public static SceneObject HighscoreConversionOnMapText(SceneObject? parent)
     {
@@ -66,15 +54,22 @@ public static class HudTemplates
 
     public static SceneObject GasDecreaseText(SceneObject? parent)
     {
-        var label = Label("GasDecreaseText", parent, FuelColor, GrowOverTankAndFly, out var text, out var background);
-        text.Value = "-1";
-        var behaviour = label.AddComponent<ScoreBehaviorForGasDecrease>();
+        var label = FlyingLabelOf<ScoreBehaviorForGasDecrease>("GasDecreaseText", parent, FuelColor, GrowOverTankAndFly);
+        label.RequireComponent<ScoreBehaviorForGasDecrease>().TextObject!.Value = "-1";
+        return label;
+    }
+
+    /// <summary>A label whose behaviour flies it to its display, wired to its text and backing.</summary>
+    private static SceneObject FlyingLabelOf<T>(string name, SceneObject? parent, Color color, AnimationClip clip)
+        where T : FlyingLabel, new()
+    {
+        var label = Label(name, parent, color, clip, out var text, out var background);
+        var behaviour = label.AddComponent<T>();
         behaviour.TextObject = text;
         behaviour.BackgroundImage = background;
         return label;
     }
 
-    /// <summary>A label: a dark backing and a bold number, placed from the canvas's top-left corner.</summary>
     private static SceneObject Label(string name, SceneObject? parent, Color color, AnimationClip clip, out Text text, out Image background)
     {
         var root = new SceneObject(name, parent);

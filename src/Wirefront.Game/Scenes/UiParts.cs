@@ -82,6 +82,24 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>A picture stretched over the whole of its parent, behind what follows and transparent to the pointer.</summary>
+    public static Image Backdrop(SceneObject parent, string path)
+    {
+        var image = Fill("Background", parent).SceneObject.AddComponent<Image>();
+        image.Sprite = SpriteOf(parent.Engine, path);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The camera of a scene that is all interface: it only clears the window to the splash's dark green.</summary>
+    public static Camera SplashCamera(GameEngine engine)
+    {
+        var camera = new SceneObject(engine, "Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = Constants.GameScene.GAME_HEIGHT;
+        camera.BackgroundColor = Color.FromHex("#0d120d");
+        return camera;
+    }
+
     /// <summary>A full-layer shade that also keeps the pointer from what lies below.</summary>
     public static Image Shade(SceneObject parent, float alpha)
     {
