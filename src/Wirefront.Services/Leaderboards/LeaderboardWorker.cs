@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Wirefront.Engine;
 
 namespace Wirefront.Services.Leaderboards;
@@ -86,8 +85,6 @@ internal sealed class LeaderboardWorker : IDisposable
         }
     }
 
-    private static bool IsFileTrouble(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
-
     private void Run()
     {
         var scores = new List<Score>();
@@ -158,8 +155,9 @@ internal sealed class LeaderboardWorker : IDisposable
             {
                 database.Insert(score.Leaderboard, score.Player, score.Value, score.ReportedAt);
             }
-            catch (Exception e) when (IsFileTrouble(e))
+            catch (Exception e)
             {
+                // whatever goes wrong with the file, the worker lives on and the score waits for the next try
                 return e;
             }
 
@@ -184,7 +182,7 @@ internal sealed class LeaderboardWorker : IDisposable
                 var mine = request.Player is null ? null : database.Best(request.Leaderboard, request.Player.Id);
                 request.Answer.TrySetResult(new LeaderboardScores(request.LogicalName, top, mine));
             }
-            catch (Exception e) when (IsFileTrouble(e))
+            catch (Exception e)
             {
                 trouble = e;
                 if (Stopwatch.GetElapsedTime(request.AskedAt) < timing.LongestLoad)
