@@ -209,6 +209,7 @@ internal sealed class LeaderboardWorker : IDisposable
 
         foreach (var score in scores)
         {
+            Interlocked.Decrement(ref queuedScores);
             score.Written.TrySetResult(false);
         }
 
@@ -220,7 +221,7 @@ internal sealed class LeaderboardWorker : IDisposable
         database.Close();
     }
 
-    private bool RetryDue(long? retryAt, List<Score> scores, List<Request> requests) =>
+    private static bool RetryDue(long? retryAt, List<Score> scores, List<Request> requests) =>
         (scores.Count > 0 || requests.Count > 0) && (retryAt is not { } at || Stopwatch.GetTimestamp() >= at);
 
     private static TimeSpan WaitFor(long? retryAt, List<Score> scores, List<Request> requests) =>
