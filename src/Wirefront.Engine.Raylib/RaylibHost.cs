@@ -15,6 +15,7 @@ public sealed class RaylibHost : IDisposable
     private bool windowOpen;
     private bool paused;
     private bool disposed;
+    private bool screenshotsOn;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -46,7 +47,10 @@ public sealed class RaylibHost : IDisposable
     public void Run(string startScene)
     {
         RaylibWindow.OpenHidden(options.Title, options.VerboseNative, options.Multisampling);
-        var cap = RaylibWindow.Show(options.WindowSize, options.Fullscreen, ScreenshotDirectory);
+        screenshotsOn = PrepareScreenshotFolder();
+
+        // with screenshots off raylib's own F12 picture is aimed at the data folder, not at the launch folder
+        var cap = RaylibWindow.Show(options.WindowSize, options.Fullscreen, screenshotsOn ? ScreenshotDirectory : DataDirectory);
         Engine.Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, at most {cap} frames a second");
         windowOpen = true;
         Platform.WindowOpen = true;
@@ -136,7 +140,19 @@ public sealed class RaylibHost : IDisposable
             RaylibWindow.ToggleFullscreen();
         }
 
-        return Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+        return screenshotsOn && Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+    }
+
+    /// <summary>Screenshots are optional: a folder that cannot be written turns them off, said once, and the game goes on.</summary>
+    private bool PrepareScreenshotFolder()
+    {
+        if (DataFolder.WhyNotWritable(ScreenshotDirectory) is not { } why)
+        {
+            return true;
+        }
+
+        Engine.Log.Error($"screenshots are off: {ScreenshotDirectory} cannot be written ({why}); the game goes on without them");
+        return false;
     }
 
     /// <summary>raylib numbers its screenshots from 000 in every run: each gets the time it was taken, so none is overwritten.</summary>

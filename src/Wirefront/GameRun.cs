@@ -6,8 +6,7 @@ using Wirefront.Game;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
-using Wirefront.Services.Analytics;
-using Wirefront.Services.Leaderboards;
+using Wirefront.Services;
 using Wirefront.TextSampler;
 
 namespace Wirefront;
@@ -87,12 +86,10 @@ internal sealed class GameRun
         var engine = host.Engine;
         engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
 
-        // analytics and the leaderboards of this machine, kept in the data folder
-        var analytics = new LocalAnalyticsService(host.DataDirectory);
-        var games = new LocalGamesService(host.DataDirectory, engine.Log);
-        engine.Services.Analytics = analytics;
-        engine.Services.Games = games;
-        IDisposable[] services = [games, analytics];
+        // analytics and the leaderboards of this machine, kept in the data folder (each left out when it cannot write there)
+        var local = LocalServices.Start(host.DataDirectory, engine.Log);
+        local.InstallInto(engine.Services);
+        IDisposable[] services = [local];
         GameScenes.Register(engine);
         var scene = result.GetValue(commandLine.Scene);
         if (scene == TextSamplerScene.Name)

@@ -12,12 +12,19 @@ internal sealed class GameProcess : IDisposable
     private readonly string display;
 
     public GameProcess(string display, params string[] arguments)
+        : this(display, null, arguments)
+    {
+    }
+
+    /// <param name="prepareDataFolder">Runs on the data folder just before the game starts.</param>
+    public GameProcess(string display, Action<string>? prepareDataFolder, params string[] arguments)
     {
         this.display = display;
         DataDirectory = Path.Combine(Path.GetTempPath(), "wirefront-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         var alsa = Path.Combine(DataDirectory, "alsa-null.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        prepareDataFolder?.Invoke(DataDirectory);
 
         var info = new ProcessStartInfo("dotnet")
         {

@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
         var root = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
         Engine = new GameEngine(Platform, root, Options.Seed);
         Engine.Services.Analytics = Analytics;
-        Engine.Services.Games = Games;
+        Engine.Services.Games = Options.GamesService ?? Games;
         Engine.Log.MessageReceived += entry =>
         {
             lock (log)

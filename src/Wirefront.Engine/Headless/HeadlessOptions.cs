@@ -19,6 +19,12 @@ public sealed class HeadlessOptions
 
     public string DeviceLanguage { get; set; } = "en-US";
 
+    /// <summary>
+    /// The games service the game talks to; by default the recording one (<see cref="HeadlessHost.Games"/>). A test of a
+    /// real service installs it here, before the scene's objects look the service up.
+    /// </summary>
+    public IGamesService? GamesService { get; set; }
+
     /// <summary>Draw every frame into the recording graphics device (layout tests); off keeps frames cheap.</summary>
     public bool Draw { get; set; }
 }

@@ -93,14 +93,14 @@ public sealed class RecordingGamesService : IGamesService
         }
     }
 
-    public void ReportScore(long score, string logicalName, Action<bool>? completed)
+    public Task<bool> ReportScore(long score, string logicalName)
     {
         lock (gate)
         {
             reports.Add((logicalName, score));
         }
 
-        completed?.Invoke(IsSignedIn);
+        return Task.FromResult(IsSignedIn);
     }
 
     public void ShowLeaderboard(string logicalName)
@@ -113,14 +113,14 @@ public sealed class RecordingGamesService : IGamesService
         LeaderboardRequested?.Invoke(logicalName);
     }
 
-    public LeaderboardScores LoadScores(string logicalName, int top)
+    public Task<LeaderboardScores> LoadScores(string logicalName, int top)
     {
         var player = LocalUser;
         var rows = Reports.Where(r => r.LogicalName == logicalName)
             .OrderByDescending(r => r.Score)
             .Select((r, i) => new LeaderboardEntry(i + 1, player?.Id ?? string.Empty, player?.Name ?? string.Empty, r.Score, DateTimeOffset.UnixEpoch))
             .ToList();
-        return new LeaderboardScores(logicalName, rows.Take(top).ToList(), player is null ? null : rows.FirstOrDefault());
+        return Task.FromResult(new LeaderboardScores(logicalName, rows.Take(top).ToList(), player is null ? null : rows.FirstOrDefault()));
     }
 
     private void Finish(bool success, Action<bool> completed)

@@ -49,5 +49,28 @@ public static class DataFolder
         return path;
     }
 
+    /// <summary>
+    /// Null when this process can make files in the folder (created if missing), else why not. A file is made and
+    /// removed again: permission bits alone do not answer it (an administrator ignores them, a read-only mount does not).
+    /// </summary>
+    public static string? WhyNotWritable(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}-{Environment.CurrentManagedThreadId}");
+            using (var file = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                file.WriteByte(0);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     private static string? Absolute(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
 }

@@ -23,12 +23,20 @@ public interface IGamesService
     /// <summary>Maps a logical leaderboard name to the identifier the service issued for it.</summary>
     void RegisterLeaderboard(string logicalName, string serviceId);
 
-    /// <summary>Reports a score of the local player; <paramref name="completed"/> receives whether it was kept.</summary>
-    void ReportScore(long score, string logicalName, Action<bool>? completed);
+    /// <summary>
+    /// Hands a score of the local player over without waiting for it to be stored. The task tells whether it was kept;
+    /// it may complete much later (a busy store keeps the score and tries again) and on another thread, so game objects
+    /// read it from a frame, never from a continuation.
+    /// </summary>
+    Task<bool> ReportScore(long score, string logicalName);
 
     /// <summary>Asks for the display of one leaderboard (raises <see cref="LeaderboardRequested"/>).</summary>
     void ShowLeaderboard(string logicalName);
 
-    /// <summary>The best <paramref name="top"/> scores of a leaderboard and the local player's best, for the in-game display.</summary>
-    LeaderboardScores LoadScores(string logicalName, int top);
+    /// <summary>
+    /// The best <paramref name="top"/> scores of a leaderboard and the local player's best, for the in-game display.
+    /// Never waits for the store: the task completes later, possibly on another thread, and a frame reads it (the
+    /// leaderboard window looks once a frame). A store that cannot be read faults the task.
+    /// </summary>
+    Task<LeaderboardScores> LoadScores(string logicalName, int top);
 }

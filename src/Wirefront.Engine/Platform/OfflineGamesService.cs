@@ -19,9 +19,9 @@ public sealed class OfflineGamesService : IGamesService
     {
     }
 
-    public void ReportScore(long score, string logicalName, Action<bool>? completed) => completed?.Invoke(false);
+    public Task<bool> ReportScore(long score, string logicalName) => Task.FromResult(false);
 
     public void ShowLeaderboard(string logicalName) => LeaderboardRequested?.Invoke(logicalName);
 
-    public LeaderboardScores LoadScores(string logicalName, int top) => LeaderboardScores.Empty(logicalName);
+    public Task<LeaderboardScores> LoadScores(string logicalName, int top) => Task.FromResult(LeaderboardScores.Empty(logicalName));
 }

@@ -16,6 +16,9 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
 
     public const int DefaultQueueCapacity = 4096;
 
+    /// <summary>The folder of the event files, inside the data folder.</summary>
+    public const string FolderName = "analytics";
+
     private static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(5);
 
     private readonly Channel<QueueItem> queue;
@@ -31,7 +34,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
         int queueCapacity = DefaultQueueCapacity)
     {
         this.clock = clock ?? TimeProvider.System;
-        files = new AnalyticsFiles(Path.Combine(dataDirectory, "analytics"), maxTotalBytes);
+        files = new AnalyticsFiles(Path.Combine(dataDirectory, FolderName), maxTotalBytes);
         queue = Channel.CreateBounded<QueueItem>(new BoundedChannelOptions(queueCapacity)
         {
             SingleReader = true,

@@ -5,16 +5,26 @@ using Wirefront.Engine;
 namespace Wirefront.Services.Leaderboards;
 
 /// <summary>
-/// Every reported score in one SQLite file. The schema is made on first use; a file that is not a database or is
-/// corrupt is moved aside under a timestamped name and a fresh one made in its place. Not thread-safe: the games
-/// service serialises the calls.
+/// Every reported score in one SQLite file, in write-ahead-log mode so that reading never waits for a writer. The
+/// schema is made on first use and checked at every opening (its version and the columns of its table); a file that
+/// is not a database, is corrupt or holds another layout is moved aside under a timestamped name and a fresh one made
+/// in its place. Another program holding the file's lock makes a call fail after a short wait rather than hang. Not
+/// thread-safe: one worker makes every call.
 /// </summary>
 internal sealed class LeaderboardDatabase : IDisposable
 {
+    /// <summary>The layout this code writes; any other number in the file's user_version is another layout.</summary>
+    public const int SchemaVersion = 1;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private const string Schema = """
+    /// <summary>How long, in whole seconds (the driver's unit), a statement waits for another program's lock.</summary>
+    private const int BusyTimeoutSeconds = 1;
+
+    private static readonly string[] Columns = ["id", "leaderboard", "player_id", "player_name", "score", "reported_at"];
+
+    private static readonly string Schema = $"""
         CREATE TABLE IF NOT EXISTS scores (
             id INTEGER PRIMARY KEY,
             leaderboard TEXT NOT NULL,
@@ -24,19 +34,21 @@ internal sealed class LeaderboardDatabase : IDisposable
             reported_at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS scores_by_leaderboard ON scores (leaderboard, score DESC, reported_at, id);
-        PRAGMA user_version = 1;
+        PRAGMA user_version = {SchemaVersion};
         """;
 
     // best first; of equal scores the earlier one
     private const string RowsInOrder = "ORDER BY score DESC, reported_at ASC, id ASC";
 
     private readonly TimeProvider clock;
+    private readonly LogStream? log;
     private SqliteConnection? connection;
 
-    public LeaderboardDatabase(string path, TimeProvider clock)
+    public LeaderboardDatabase(string path, TimeProvider clock, LogStream? log = null)
     {
         Path = path;
         this.clock = clock;
+        this.log = log;
     }
 
     public string Path { get; }
@@ -121,7 +133,8 @@ internal sealed class LeaderboardDatabase : IDisposable
         catch (SqliteException e) when (IsDamaged(e))
         {
             Close();
-            MoveAside();
+            var target = MoveAside("damaged");
+            log?.Warning($"the leaderboard database {Path} was damaged ({e.Message}); it was moved aside as {target} and a fresh one made");
             return work(Open());
         }
     }
@@ -134,26 +147,26 @@ internal sealed class LeaderboardDatabase : IDisposable
         }
 
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-
-        // no pooling: a damaged file must really be closed before it can be moved aside
-        var opened = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false }.ToString());
+        var opened = Connect();
         try
         {
-            opened.Open();
-            using (var check = opened.CreateCommand())
+            var layout = LayoutOf(opened);
+            if (layout == Layout.Foreign)
             {
-                check.CommandText = "PRAGMA quick_check";
-                if (check.ExecuteScalar() as string != "ok")
-                {
-                    throw new SqliteException("the leaderboard database failed its check", SqliteCorrupt);
-                }
+                opened.Dispose();
+                var target = MoveAside("foreign");
+                log?.Warning($"the leaderboard database {Path} held another layout; it was moved aside as {target} and a fresh one made");
+                opened = Connect();
+                layout = Layout.Empty;
             }
 
-            using (var schema = opened.CreateCommand())
+            if (layout == Layout.Empty)
             {
-                schema.CommandText = Schema;
-                schema.ExecuteNonQuery();
+                Execute(opened, Schema);
             }
+
+            // persistent in the file: readers no longer wait for a writer, nor a writer for readers
+            Execute(opened, "PRAGMA journal_mode = WAL");
         }
         catch
         {
@@ -165,20 +178,88 @@ internal sealed class LeaderboardDatabase : IDisposable
         return opened;
     }
 
+    private SqliteConnection Connect()
+    {
+        // no pooling: a file moved aside must really be closed first
+        var opened = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
+        }.ToString());
+        try
+        {
+            opened.Open();
+            if (Scalar(opened, "PRAGMA quick_check") as string != "ok")
+            {
+                throw new SqliteException("the leaderboard database failed its check", SqliteCorrupt);
+            }
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+
+        return opened;
+    }
+
+    /// <summary>A new file, one of ours (the right version and exactly our columns), or anything else.</summary>
+    private static Layout LayoutOf(SqliteConnection db)
+    {
+        var version = Convert.ToInt64(Scalar(db, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        var tables = Convert.ToInt64(Scalar(db, "SELECT COUNT(*) FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite_%'"), CultureInfo.InvariantCulture);
+        if (version == 0 && tables == 0)
+        {
+            return Layout.Empty;
+        }
+
+        var columns = new List<string>();
+        using (var command = db.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('scores')";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+            }
+        }
+
+        return version == SchemaVersion && columns.Order(StringComparer.Ordinal).SequenceEqual(Columns.Order(StringComparer.Ordinal))
+            ? Layout.Ours
+            : Layout.Foreign;
+    }
+
+    private static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static void Execute(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     public void Close()
     {
         connection?.Dispose();
         connection = null;
     }
 
-    /// <summary>Renames the damaged file (and its journal files) to leaderboards.db.damaged-20250314-101500.</summary>
-    private void MoveAside()
+    /// <summary>
+    /// Renames the file (and its journal files) to leaderboards.db.damaged-20250314-101500 or .foreign-…; the new name.
+    /// </summary>
+    private string MoveAside(string why)
     {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{Path}.damaged-{stamp}";
+        var target = $"{Path}.{why}-{stamp}";
         for (var n = 2; File.Exists(target); n++)
         {
-            target = $"{Path}.damaged-{stamp}-{n}";
+            target = $"{Path}.{why}-{stamp}-{n}";
         }
 
         if (File.Exists(Path))
@@ -193,5 +274,14 @@ internal sealed class LeaderboardDatabase : IDisposable
                 File.Move(Path + journal, target + journal);
             }
         }
+
+        return target;
+    }
+
+    private enum Layout
+    {
+        Empty,
+        Ours,
+        Foreign,
     }
 }

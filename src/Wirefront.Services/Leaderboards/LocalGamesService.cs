@@ -1,14 +1,13 @@
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Data.Sqlite;
 using Wirefront.Engine;
 
 namespace Wirefront.Services.Leaderboards;
 
 /// <summary>
 /// The games service of this machine: the signed-in player is the operating system's user, and every reported score
-/// is kept per leaderboard in leaderboards.db in the data folder. A leaderboard that fails to read or write costs that
-/// score or that display (with an error on the log), never the game.
+/// is kept per leaderboard in leaderboards.db in the data folder. The database is only ever touched by a worker of its
+/// own, so a busy or failing file never holds up a frame: scores wait in the worker's queue until they are written.
 /// </summary>
 public sealed class LocalGamesService : IGamesService, IDisposable
 {
@@ -16,7 +15,7 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     private readonly object gate = new();
     private readonly Dictionary<string, string> serviceIds = new(StringComparer.Ordinal);
-    private readonly LeaderboardDatabase database;
+    private readonly LeaderboardWorker worker;
     private readonly TimeProvider clock;
     private readonly LogStream? log;
     private readonly string userName;
@@ -24,16 +23,25 @@ public sealed class LocalGamesService : IGamesService, IDisposable
 
     /// <param name="userName">The player's name; the operating system's user name when not given.</param>
     public LocalGamesService(string dataDirectory, LogStream? log = null, TimeProvider? clock = null, string? userName = null)
+        : this(dataDirectory, log, clock, userName, LeaderboardWorker.Timing.Default)
+    {
+    }
+
+    internal LocalGamesService(string dataDirectory, LogStream? log, TimeProvider? clock, string? userName, LeaderboardWorker.Timing timing)
     {
         this.clock = clock ?? TimeProvider.System;
         this.log = log;
         this.userName = userName ?? Environment.UserName;
-        database = new LeaderboardDatabase(Path.Combine(dataDirectory, DatabaseFileName), this.clock);
+        var database = new LeaderboardDatabase(Path.Combine(dataDirectory, DatabaseFileName), this.clock, log);
+        worker = new LeaderboardWorker(database, log, timing);
     }
 
     public event Action<string>? LeaderboardRequested;
 
-    public string DatabasePath => database.Path;
+    public string DatabasePath => worker.DatabasePath;
+
+    /// <summary>Scores handed over and not yet written (the database was busy or failing).</summary>
+    public int QueuedScores => worker.QueuedScores;
 
     public bool IsSignedIn => Volatile.Read(ref localUser) is not null;
 
@@ -66,48 +74,38 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         }
     }
 
-    public void ReportScore(long score, string logicalName, Action<bool>? completed)
+    /// <summary>Queues the score for the worker; the task completes once it is in the database.</summary>
+    public Task<bool> ReportScore(long score, string logicalName)
     {
-        var player = LocalUser;
-        var kept = player is not null && Guarded("keep a score", false, () =>
+        if (LocalUser is not { } player)
         {
-            if (ServiceIdOf(logicalName) is not { } leaderboard)
-            {
-                log?.Warning($"no leaderboard is registered as '{logicalName}'; the score {score} was not kept");
-                return false;
-            }
+            return Task.FromResult(false);
+        }
 
-            database.Insert(leaderboard, player, score, clock.GetUtcNow());
-            return true;
-        });
-        completed?.Invoke(kept);
+        if (ServiceIdOf(logicalName) is not { } leaderboard)
+        {
+            log?.Warning($"no leaderboard is registered as '{logicalName}'; the score {score} was not kept");
+            return Task.FromResult(false);
+        }
+
+        return worker.Report(new LeaderboardWorker.Score(leaderboard, player, score, clock.GetUtcNow()));
     }
 
     public void ShowLeaderboard(string logicalName) => LeaderboardRequested?.Invoke(logicalName);
 
-    public LeaderboardScores LoadScores(string logicalName, int top)
+    /// <summary>Asks the worker for the scores; an unregistered leaderboard has none.</summary>
+    public Task<LeaderboardScores> LoadScores(string logicalName, int top)
     {
-        var player = LocalUser;
-        return Guarded("read a leaderboard", LeaderboardScores.Empty(logicalName), () =>
+        if (ServiceIdOf(logicalName) is not { } leaderboard)
         {
-            if (ServiceIdOf(logicalName) is not { } leaderboard)
-            {
-                return LeaderboardScores.Empty(logicalName);
-            }
-
-            var best = database.Top(leaderboard, Math.Max(0, top));
-            var mine = player is null ? null : database.Best(leaderboard, player.Id);
-            return new LeaderboardScores(logicalName, best, mine);
-        });
-    }
-
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            database.Dispose();
+            return Task.FromResult(LeaderboardScores.Empty(logicalName));
         }
+
+        return worker.Load(logicalName, leaderboard, Math.Max(0, top), LocalUser);
     }
+
+    /// <summary>Gives the queued scores one last try, then closes the database; waits a few seconds at most.</summary>
+    public void Dispose() => worker.Dispose();
 
     /// <summary>A stable identifier for a user name that does not spell the name out.</summary>
     internal static string PlayerIdOf(string name) =>
@@ -118,23 +116,6 @@ public sealed class LocalGamesService : IGamesService, IDisposable
         lock (gate)
         {
             return serviceIds.GetValueOrDefault(logicalName);
-        }
-    }
-
-    private T Guarded<T>(string what, T fallback, Func<T> work)
-    {
-        lock (gate)
-        {
-            try
-            {
-                return work();
-            }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                log?.Error($"could not {what} in {database.Path}: {e.Message}");
-                database.Close();
-                return fallback;
-            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Wirefront.Engine;
 using Wirefront.Services.Leaderboards;
 
@@ -5,6 +6,12 @@ namespace Wirefront.Services.Tests.Leaderboards;
 
 public sealed class LocalGamesServiceTests : IDisposable
 {
+    // generous: a score waits for a lock only as long as a test holds it
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    // retries close together, so that a test does not wait on the default back-off
+    private static readonly LeaderboardWorker.Timing Quick = new(TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(100), TimeSpan.FromSeconds(2));
+
     private readonly TempFolder data = new();
     private readonly ManualClock clock = ManualClock.At("2025-03-14T10:00:00Z");
     private readonly LogStream log = new();
@@ -56,7 +63,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         }
 
         using var reopened = SignedIn("ada");
-        var scores = reopened.LoadScores("L1", 10);
+        var scores = Load(reopened, "L1");
 
         Assert.Equal("L1", scores.LogicalName);
         Assert.Equal([300L, 300L, 200L, 100L], scores.Top.Select(e => e.Score));
@@ -66,7 +73,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         // of two equal scores the earlier one ranks first
         Assert.Equal([Minute(1), Minute(4), Minute(3), Minute(0)], scores.Top.Select(e => e.Date));
         Assert.Equal(new LeaderboardEntry(1, reopened.LocalUser!.Id, "ada", 300, Minute(1)), scores.PlayerBest);
-        Assert.Equal([999L], reopened.LoadScores("L2", 10).Top.Select(e => e.Score));
+        Assert.Equal([999L], Load(reopened, "L2").Top.Select(e => e.Score));
     }
 
     [Fact]
@@ -84,13 +91,13 @@ public sealed class LocalGamesServiceTests : IDisposable
         Report(games, "L5", 650);
         Report(games, "L5", 40);
 
-        var scores = games.LoadScores("L5", 10);
+        var scores = Load(games, "L5");
 
         Assert.Equal([1500L, 1400, 1300, 1200, 1100, 1000, 900, 800, 700, 650], scores.Top.Select(e => e.Score));
         Assert.Equal(10, scores.PlayerBest!.Rank);
         Assert.Equal(650, scores.PlayerBest.Score);
-        Assert.Equal(3, games.LoadScores("L5", 3).Top.Count);
-        Assert.Null(games.LoadScores("L6", 10).PlayerBest);
+        Assert.Equal(3, Load(games, "L5", 3).Top.Count);
+        Assert.Null(Load(games, "L6").PlayerBest);
     }
 
     [Fact]
@@ -103,8 +110,8 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         games.Authenticate(_ => { });
         Assert.False(Report(games, "L99", 100));
-        Assert.Empty(games.LoadScores("L1", 10).Top);
-        Assert.Empty(games.LoadScores("L99", 10).Top);
+        Assert.Empty(Load(games, "L1").Top);
+        Assert.Empty(Load(games, "L99").Top);
         Assert.Contains(logged, e => e.Type == LogType.Warning && e.Message.Contains("L99"));
     }
 
@@ -121,8 +128,8 @@ public sealed class LocalGamesServiceTests : IDisposable
         renamed.RegisterLeaderboard("First", "board-of-level-one");
         renamed.RegisterLeaderboard("L1", "another-board");
 
-        Assert.Equal([100L], renamed.LoadScores("First", 10).Top.Select(e => e.Score));
-        Assert.Empty(renamed.LoadScores("L1", 10).Top);
+        Assert.Equal([100L], Load(renamed, "First").Top.Select(e => e.Score));
+        Assert.Empty(Load(renamed, "L1").Top);
     }
 
     public static TheoryData<string, byte[]> DamagedFiles() => new()
@@ -142,8 +149,9 @@ public sealed class LocalGamesServiceTests : IDisposable
         using var games = SignedIn("ada");
         Assert.True(Report(games, "L3", 250));
 
-        Assert.Equal([250L], games.LoadScores("L3", 10).Top.Select(e => e.Score));
-        var movedAside = data.File("leaderboards.db.damaged-20250314-100000");
+        Assert.Equal([250L], Load(games, "L3").Top.Select(e => e.Score));
+        // stamped with the time of the move (the worker's, so not pinned to the minute here)
+        var movedAside = Assert.Single(Directory.GetFiles(data.Path, "leaderboards.db.damaged-2025031?-??????"));
         Assert.Equal(content, File.ReadAllBytes(movedAside));
     }
 
@@ -170,22 +178,126 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         using var reopened = SignedIn("ada");
         Assert.True(Report(reopened, "L1", 7));
-        Assert.Equal([7L], reopened.LoadScores("L1", 10).Top.Select(e => e.Score));
+        Assert.Equal([7L], Load(reopened, "L1").Top.Select(e => e.Score));
         Assert.Single(Directory.GetFiles(data.Path, "leaderboards.db.damaged-*"));
     }
 
+    public static TheoryData<string, string> ForeignLayouts() => new()
+    {
+        // the table of an earlier layout, without the leaderboard column
+        { "older layout", "CREATE TABLE scores (id INTEGER PRIMARY KEY, board TEXT, score INTEGER); INSERT INTO scores (board, score) VALUES ('x', 5);" },
+        { "another program's file", "CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('keep me');" },
+        {
+            "newer layout",
+            "CREATE TABLE scores (id INTEGER PRIMARY KEY, leaderboard TEXT, player_id TEXT, player_name TEXT, score INTEGER, reported_at INTEGER, stars INTEGER);"
+                + " INSERT INTO scores (leaderboard, score) VALUES ('x', 5); PRAGMA user_version = 2;"
+        },
+        {
+            "our columns under another version",
+            "CREATE TABLE scores (id INTEGER PRIMARY KEY, leaderboard TEXT, player_id TEXT, player_name TEXT, score INTEGER, reported_at INTEGER);"
+                + " INSERT INTO scores (leaderboard, score) VALUES ('x', 5); PRAGMA user_version = 7;"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignLayouts))]
+    public void A_database_of_another_layout_is_moved_aside_whole_and_a_fresh_one_takes_the_scores(string why, string sql)
+    {
+        _ = why;
+        var path = data.File(LocalGamesService.DatabaseFileName);
+        RunSql(path, sql);
+        var before = File.ReadAllBytes(path);
+
+        using (var games = SignedIn("ada"))
+        {
+            Assert.True(Report(games, "L3", 250));
+            Assert.Equal([250L], Load(games, "L3").Top.Select(e => e.Score));
+        }
+
+        // the next start finds its own file and keeps it
+        using (var again = SignedIn("ada"))
+        {
+            Assert.True(Report(again, "L3", 90));
+            Assert.Equal([250L, 90L], Load(again, "L3").Top.Select(e => e.Score));
+        }
+
+        var movedAside = Assert.Single(Directory.GetFiles(data.Path, "leaderboards.db.*-*"));
+        Assert.Matches(@"leaderboards\.db\.foreign-2025031\d-\d{6}$", movedAside);
+        Assert.Equal(before, File.ReadAllBytes(movedAside));
+        Assert.Single(logged, e => e.Type == LogType.Warning && e.Message.Contains("another layout"));
+    }
+
     [Fact]
-    public void A_leaderboard_that_cannot_be_written_costs_the_score_not_the_game()
+    public void A_score_reported_while_another_program_locks_the_file_waits_and_is_written_once_the_lock_is_gone()
+    {
+        using var games = SignedIn("ada");
+        Task<bool> kept;
+        using (new DatabaseLock(data.File(LocalGamesService.DatabaseFileName)))
+        {
+            kept = games.ReportScore(410, "L4");
+
+            // the worker has tried at least once and keeps the score for later
+            Assert.True(SpinWait.SpinUntil(() => logged.Any(e => e.Type == LogType.Error), Patience));
+            Assert.False(kept.IsCompleted);
+            Assert.Equal(1, games.QueuedScores);
+        }
+
+        Assert.True(Finished(kept));
+        Assert.Equal(0, games.QueuedScores);
+        Assert.Equal([410L], Load(games, "L4").Top.Select(e => e.Score));
+        Assert.Single(logged, e => e.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void While_another_program_holds_the_write_lock_the_leaderboard_still_reads()
+    {
+        using var games = SignedIn("ada");
+        Assert.True(Report(games, "L4", 300));
+
+        using (new DatabaseLock(data.File(LocalGamesService.DatabaseFileName)))
+        {
+            var queued = games.ReportScore(500, "L4");
+
+            // write-ahead logging: a writer elsewhere does not shut readers out
+            Assert.Equal([300L], Load(games, "L4").Top.Select(e => e.Score));
+            Assert.False(queued.IsCompleted);
+        }
+    }
+
+    [Fact]
+    public void A_leaderboard_that_cannot_be_written_keeps_the_score_queued_and_fails_the_display_not_the_game()
     {
         var notAFolder = data.File("taken");
         File.WriteAllText(notAFolder, "");
-        using var games = new LocalGamesService(notAFolder, log, clock, "ada");
+        using var games = new LocalGamesService(notAFolder, log, clock, "ada", Quick);
         games.Authenticate(_ => { });
         games.RegisterLeaderboard("L1", "id-L1");
 
-        Assert.False(Report(games, "L1", 10));
-        Assert.Empty(games.LoadScores("L1", 10).Top);
-        Assert.Contains(logged, e => e.Type == LogType.Error);
+        var kept = games.ReportScore(10, "L1");
+        var shown = games.LoadScores("L1", 10);
+
+        Assert.ThrowsAny<Exception>(() => Finished(shown));
+        Assert.False(kept.IsCompleted);
+        Assert.Equal(1, games.QueuedScores);
+
+        // said once, however often it is tried again
+        Assert.Single(logged, e => e.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void Scores_still_waiting_when_the_game_closes_are_given_up_and_said_so()
+    {
+        var path = data.File(LocalGamesService.DatabaseFileName);
+        var games = SignedIn("ada");
+        Task<bool> kept;
+        using (new DatabaseLock(path))
+        {
+            kept = games.ReportScore(10, "L1");
+            games.Dispose();
+        }
+
+        Assert.False(Finished(kept));
+        Assert.Contains(logged, e => e.Type == LogType.Error && e.Message.Contains("1 score(s) could not be written"));
     }
 
     [Theory]
@@ -203,9 +315,9 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         Assert.True(Report(games, logicalName, 12));
 
-        var scores = games.LoadScores(logicalName, 10);
+        var scores = Load(games, logicalName);
         Assert.Equal([(12L, userName)], scores.Top.Select(e => (e.Score, e.PlayerName)));
-        Assert.Equal([77L], games.LoadScores("L2", 10).Top.Select(e => e.Score));
+        Assert.Equal([77L], Load(games, "L2").Top.Select(e => e.Score));
     }
 
     [Fact]
@@ -220,9 +332,18 @@ public sealed class LocalGamesServiceTests : IDisposable
         Assert.Equal(["L12"], asked);
     }
 
+    private static void RunSql(string path, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     private static DateTimeOffset Minute(int n) => DateTimeOffset.Parse("2025-03-14T10:00:00Z", System.Globalization.CultureInfo.InvariantCulture).AddMinutes(n);
 
-    private LocalGamesService Service(string userName) => new(data.Path, log, clock, userName);
+    private LocalGamesService Service(string userName) => new(data.Path, log, clock, userName, Quick);
 
     private LocalGamesService SignedIn(string userName, bool register = true)
     {
@@ -243,9 +364,13 @@ public sealed class LocalGamesServiceTests : IDisposable
     /// <summary>Reports a score a minute after the previous one; true when the service kept it.</summary>
     private bool Report(IGamesService games, string logicalName, long score)
     {
-        bool? kept = null;
-        games.ReportScore(score, logicalName, k => kept = k);
+        var kept = games.ReportScore(score, logicalName);
         clock.Advance(TimeSpan.FromMinutes(1));
-        return kept ?? throw new InvalidOperationException("the report never completed");
+        return Finished(kept);
     }
+
+    private static LeaderboardScores Load(IGamesService games, string logicalName, int top = 10) => Finished(games.LoadScores(logicalName, top));
+
+    private static T Finished<T>(Task<T> task) =>
+        task.WaitAsync(Patience).GetAwaiter().GetResult();
 }

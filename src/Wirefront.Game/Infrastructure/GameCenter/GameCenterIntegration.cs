@@ -10,9 +10,6 @@ namespace Wirefront.Game.Infrastructure.GameCenter;
 /// </summary>
 public static class GameCenterIntegration
 {
-    // a failed score report changes nothing for the player
-    private static readonly Action<bool> ScoreReported = static _ => { };
-
     /// <summary>Activates the service, starts the sign-in and, without waiting for it, registers the 36 leaderboards.</summary>
     public static void Authenticate()
     {
@@ -48,7 +45,8 @@ public static class GameCenterIntegration
             return;
         }
 
-        games.ReportScore(playerScore, GetLeaderboardID(levelNumber), ScoreReported);
+        // the service keeps the score until it is stored; whether it was kept changes nothing for the player
+        _ = games.ReportScore(playerScore, GetLeaderboardID(levelNumber));
     }
 
     /// <summary>Opens a level's leaderboard, signed in or not: the service shows what it has.</summary>

@@ -8,7 +8,8 @@ namespace Wirefront.Game.UI.Leaderboard;
 
 /// <summary>
 /// The games service's display of one level's leaderboard: the ten best scores with their days and the player's
-/// own best. It opens when the service is asked to show a leaderboard and closes with its button or Escape.
+/// own best. It opens when the service is asked to show a leaderboard, says it is loading until the service has read
+/// the scores, and closes with its button or Escape.
 /// </summary>
 public class LeaderboardWindow : Behaviour
 {
@@ -33,48 +34,40 @@ public class LeaderboardWindow : Behaviour
     private Canvas? canvas;
     private IGamesService? games;
 
+    /// <summary>The scores asked for by the last <see cref="Open"/>, until they have been shown.</summary>
+    private Task<LeaderboardScores>? loading;
+
     public bool IsShown => canvas is { Enabled: true };
 
     /// <summary>The leaderboard shown last (its logical name, "L" + the level).</summary>
     public string? ShownLeaderboard { get; private set; }
 
-    /// <summary>Fills the window with the leaderboard's scores as the service has them now, and shows it.</summary>
+    /// <summary>True from <see cref="Open"/> until the service's answer has been shown.</summary>
+    public bool IsLoading => loading is not null;
+
+    /// <summary>Shows the window at once, saying it is loading, and asks the service for the leaderboard's scores.</summary>
     public void Open(string logicalName)
     {
         ShownLeaderboard = logicalName;
-        var service = games ?? Engine.Services.Games;
-        var scores = service.LoadScores(logicalName, TopCount);
-        var playerId = service.LocalUser?.Id;
-
         if (Title is not null)
         {
             Title.Value = string.Format(CultureInfo.CurrentCulture, LocalizationProvider.GetString("WF_Leaderboard_Title", Title), LevelOf(logicalName));
         }
 
-        for (int i = 0; i < Rows.Length; i++)
-        {
-            var entry = i < scores.Top.Count ? scores.Top[i] : null;
-            Rows[i].Show(entry, entry is not null && entry.PlayerId == playerId ? PlayerColor : RowColor);
-        }
-
-        PlayerBestRow?.Show(scores.PlayerBest, PlayerColor);
-
-        string? message = !service.IsSignedIn && scores.Top.Count == 0 ? "WF_Leaderboard_Unavailable"
-            : scores.Top.Count == 0 ? "WF_Leaderboard_NoScores"
-            : null;
-        if (Message is not null)
-        {
-            Message.SceneObject.SetActive(message is not null);
-            if (message is not null)
-            {
-                LocalizedText.Set(Message, message);
-            }
-        }
-
+        ShowRows(LeaderboardScores.Empty(logicalName), null);
+        ShowMessage("WF_Leaderboard_Loading");
         SetShown(true);
+
+        // the service reads its store off the frame; the rows come in a later frame, the first that finds them ready,
+        // so the window opens the same way however long the store takes
+        loading = (games ?? Engine.Services.Games).LoadScores(logicalName, TopCount);
     }
 
-    public void Close() => SetShown(false);
+    public void Close()
+    {
+        loading = null;
+        SetShown(false);
+    }
 
     /// <summary>The level of a logical leaderboard name ("L7" is level 7), as it is written in the title.</summary>
     internal static string LevelOf(string logicalName) =>
@@ -111,6 +104,57 @@ public class LeaderboardWindow : Behaviour
         if (IsShown && Input.GetKeyDown(Key.Escape))
         {
             Close();
+            return;
+        }
+
+        ShowLoadedScores();
+    }
+
+    private void ShowLoadedScores()
+    {
+        if (loading is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        loading = null;
+        var service = games ?? Engine.Services.Games;
+        if (!done.IsCompletedSuccessfully)
+        {
+            ShowMessage("WF_Leaderboard_Unavailable");
+            return;
+        }
+
+        var scores = done.Result;
+        ShowRows(scores, service.LocalUser?.Id);
+        ShowMessage(!service.IsSignedIn && scores.Top.Count == 0 ? "WF_Leaderboard_Unavailable"
+            : scores.Top.Count == 0 ? "WF_Leaderboard_NoScores"
+            : null);
+    }
+
+    private void ShowRows(LeaderboardScores scores, string? playerId)
+    {
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            var entry = i < scores.Top.Count ? scores.Top[i] : null;
+            Rows[i].Show(entry, entry is not null && entry.PlayerId == playerId ? PlayerColor : RowColor);
+        }
+
+        PlayerBestRow?.Show(scores.PlayerBest, PlayerColor);
+    }
+
+    /// <summary>The line that stands in for the list (loading, nothing to list); null hides it.</summary>
+    private void ShowMessage(string? key)
+    {
+        if (Message is null)
+        {
+            return;
+        }
+
+        Message.SceneObject.SetActive(key is not null);
+        if (key is not null)
+        {
+            LocalizedText.Set(Message, key);
         }
     }
 

@@ -95,24 +95,27 @@ public class PauseAndLeaderboardTests
         games.LocalUser = games.Player;
         foreach (long earlier in new long[] { 900, 120, 45, 300 })
         {
-            games.ReportScore(earlier, "L7", null);
+            games.ReportScore(earlier, "L7");
         }
 
-        games.ReportScore(5000, "L8", null);
+        games.ReportScore(5000, "L8");
         game.EndBy("caught");
         var leaderboard = game.Leaderboard();
         Assert.False(leaderboard.IsShown);
 
         game.Host.Click(game.Find("LeaderboardButton"));
-
         Assert.True(leaderboard.IsShown);
+        Assert.Equal(LocalizationProvider.GetString("WF_Leaderboard_Loading"), leaderboard.Message!.Value);
+        game.Step();
+
+        Assert.False(leaderboard.IsLoading);
         Assert.Equal("L7", leaderboard.ShownLeaderboard);
         Assert.Contains("7", leaderboard.Title!.Value);
         var listed = leaderboard.Rows.Where(r => r.Root.ActiveSelf).Select(r => (r.Rank.Value, r.Score.Value)).ToList();
         Assert.Equal([("1", "900"), ("2", "300"), ("3", "120"), ("4", "45"), ("5", "0")], listed);
         Assert.True(leaderboard.PlayerBestRow!.Root.ActiveSelf);
         Assert.Equal("900", leaderboard.PlayerBestRow.Score.Value);
-        Assert.False(leaderboard.Message!.SceneObject.ActiveSelf);
+        Assert.False(leaderboard.Message.SceneObject.ActiveSelf);
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "Leaderboard" && (string?)e["Leaderboard"] == "Clicked");
         Assert.Contains(game.Host.Analytics.Events, e => e.Name == "WindowView" && e["ShowLeaderboardUI"] is true);
 
@@ -129,6 +132,7 @@ public class PauseAndLeaderboardTests
         game.EndBy("caught");
 
         game.Host.Click(game.Find("LeaderboardButton"));
+        game.Step();
 
         var leaderboard = game.Leaderboard();
         Assert.True(leaderboard.IsShown);
