@@ -3,15 +3,17 @@ using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.Input;
+using Wirefront.Game.GameScene.Attempt;
+using Wirefront.Game.GameScene.Capture;
 using Wirefront.Game.GameScene.Fence;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.Debug;
-using Wirefront.Game.Infrastructure.Flooding;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
+using Wirefront.Game.UI.LevelsInGameTutorials;
 using Wirefront.Game.UI.UIEndLevelMenu;
 using Wirefront.Game.UI.UIGameMenu;
 
@@ -23,19 +25,15 @@ namespace Wirefront.Game.GameScene;
 /// </summary>
 public class GameSceneController : Behaviour
 {
-    /// <summary>Levels that open with an information window: nothing moves until the player closes it.</summary>
-    private static readonly HashSet<int> LevelsOpeningWithHelp = [1, 4, 5, 6, 9, 12, 14, 16, 21, 24, 26, 29, 32, 35];
-
     /// <summary>Level 5 teaches fuel: its captures show the fuel going down.</summary>
     private const int FuelLessonLevel = 5;
 
     private static int selectedLevel;
 
     // kept between captures so that a capture allocates almost nothing
-    private readonly List<MapPoint> seedPoints = new();
-    private readonly FloodRegion floodedPoints = new();
-    private readonly List<Area> redrawCells = new();
+    private readonly LandCapture landCapture = new();
     private readonly List<Area> stolenNeighbours = new(8);
+    private readonly FenceBuilder fence;
     private readonly int playOnce = Animator.StringToHash("PlayOnce");
 
     private PlayerBehavior? playerBehavior;
@@ -118,6 +116,8 @@ public class GameSceneController : Behaviour
 
     private HighScoreManager Score => highScoreManager ?? throw new InvalidOperationException("the game scene has no score manager");
 
+    public GameSceneController() => fence = new FenceBuilder((piece, point, area) => AddObjectToArea(true, point, area, TemplateOf(piece)));
+
     public GameStatus GetCurrentGameStatus() => gameStatus;
 
     protected override void Awake() => InitializeMap();
@@ -131,7 +131,7 @@ public class GameSceneController : Behaviour
 
         InitializeObjects();
         gameStatus = GameStatus.Running;
-        Engine.Time.TimeScale = LevelsOpeningWithHelp.Contains(LevelNumber) ? 0f : 1f;
+        Engine.Time.TimeScale = HelpTopics.OpensWithHelp(LevelNumber) ? 0f : 1f;
     }
 
     protected override void Update()
@@ -197,7 +197,7 @@ public class GameSceneController : Behaviour
             soldier.GameEnded();
         }
 
-        record.gameResult = FinalResult(gameResult, record.numberOfStars, score.IsPercentageGameGoalAchieved);
+        record.gameResult = EndRules.FinalResult(gameResult, record.numberOfStars, score.IsPercentageGameGoalAchieved());
         if (record.gameResult != GameResult.Won)
         {
             record.numberOfStars = 0;
@@ -207,70 +207,27 @@ public class GameSceneController : Behaviour
         SaveProgress(levelNumber, progress, record);
     }
 
-    /// <summary>
-    /// A time-out or running out of moves counts as a win when a star was earned and the land goal reached, else as a
-    /// loss; the other results stand.
-    /// </summary>
-    internal static GameResult FinalResult(GameResult reported, int stars, Func<bool> landGoalReached) => reported switch
-    {
-        GameResult.TimeOut or GameResult.OutOfMoves => stars >= 1 && landGoalReached() ? GameResult.Won : GameResult.Lost,
-        _ => reported,
-    };
-
     /// <summary>The path and every pocket it cut off without a unit in it become player land; may end the attempt.</summary>
     public void PlayerCapturedLand(List<Area> playerPath, bool playerFinishedOnEmpty)
     {
-        int count = playerPath.Count;
-        int converted = playerFinishedOnEmpty ? count - 1 : count;
-        for (int i = 0; i < converted; i++)
-        {
-            var cell = playerPath[i];
-            cell.State = AreaState.PlayerLand;
-            cell.ClearMapAreasObjects();
-        }
-
-        float squares = count - 1;
-        if (playerPath[count - 1].Has(AreaState.EnemyLand))
-        {
-            squares += 1;
-        }
-
-        MapHelper.SerachForLeftRightPoints(GameMap, playerPath, seedPoints);
-
+        // the units mark their cells for the floods: a pocket with a unit in it is not taken
         foreach (var soldier in SoldierBehaviors)
         {
             soldier.UpdateLocation();
         }
 
-        foreach (var seed in seedPoints)
+        var captured = landCapture.Capture(GameMap, playerPath, playerFinishedOnEmpty);
+        foreach (var point in captured.CanCells)
         {
-            if (FloodFill.Flood(GameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
-            {
-                continue;
-            }
+            PlayerFoundGas(point.X, point.Y);
+        }
 
-            foreach (var point in floodedPoints.Points)
-            {
-                var cell = GameMap[point.X][point.Y];
-                if (cell.Has(AreaState.Gas))
-                {
-                    PlayerFoundGas(point.X, point.Y);
-                }
-
-                if (cell.Has(AreaState.Barrack))
-                {
-                    PlayerBarrackDestroyed(point.X, point.Y);
-                }
-
-                cell.State = AreaState.PlayerLand;
-                cell.ClearMapAreasObjects();
-            }
-
-            squares += floodedPoints.Count;
+        foreach (var point in captured.BarrackCells)
+        {
+            PlayerBarrackDestroyed(point.X, point.Y);
         }
 
         UpdateBorderObjects(playerPath);
-
         foreach (var soldier in SoldierBehaviors)
         {
             soldier.RemoveLocation();
@@ -279,16 +236,20 @@ public class GameSceneController : Behaviour
         LandShading?.MarkChanged();
 
         var score = Score;
+        int count = playerPath.Count;
         bool fuelLesson = LevelNumber == FuelLessonLevel;
         score.IncreaseNumberOfConqueredSquares(
-            squares,
+            captured.Squares,
             playerPath[count / 3].MiddlePoint,
             playerPath[2 * count / 3].MiddlePoint,
             playerPath[count / 2].MiddlePoint,
             fuelLesson,
             Player!);
         score.ReportUserMove(fuelLesson);
-        CheckForEndAfterCapture(score);
+        if (EndRules.AfterCapture(LevelNumber, score.GetGameMoves() == -1, score.IsTimeEnabled, score.IsPercentageGameGoalAchieved(), score.IsUserOutOfMoves()) is { } result)
+        {
+            EndGame(result);
+        }
     }
 
     /// <summary>The fuel can covering the cell is taken, once.</summary>
@@ -322,28 +283,12 @@ public class GameSceneController : Behaviour
     /// <summary>A raider takes a cell of player land back, unless the cell is in the tank's column or row.</summary>
     public void RaiderCapturedLand(Area capturedLand)
     {
-        int x = capturedLand.MapPoint.X;
-        int y = capturedLand.MapPoint.Y;
         var (tankX, tankY) = TankCell();
-        if (x == tankX || y == tankY)
+        if (LandCapture.TakeBack(GameMap, capturedLand, tankX, tankY, stolenNeighbours))
         {
-            return;
+            UpdateBorderObjects(stolenNeighbours);
+            LandShading?.MarkChanged();
         }
-
-        capturedLand.State = AreaState.EnemyLand;
-        capturedLand.ClearMapAreasObjects();
-
-        stolenNeighbours.Clear();
-        foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
-        {
-            if (FenceNeighbourhood.Includes(GameMap, x, y, dx, dy))
-            {
-                stolenNeighbours.Add(GameMap[x + dx][y + dy]);
-            }
-        }
-
-        UpdateBorderObjects(stolenNeighbours);
-        LandShading?.MarkChanged();
     }
 
     /// <summary>Places the tank, the cans, the barracks, the units and the fence; hands the rules to the score manager.</summary>
@@ -419,14 +364,7 @@ public class GameSceneController : Behaviour
     };
 
     /// <summary>Places the fence pieces of one enemy cell by the table for its neighbours.</summary>
-    public void GetEnemyAreaObject(int x, int y, Area area)
-    {
-        var neighbours = FenceRules.NeighboursOf(GameMap, x, y);
-        foreach (var rule in FenceRules.TableFor(neighbours))
-        {
-            AddObjectToArea(rule.Holds(neighbours), CornerOf(area, rule.Corner), area, TemplateOf(rule.Piece));
-        }
-    }
+    public void GetEnemyAreaObject(int x, int y, Area area) => fence.DrawCell(GameMap, x, y, area);
 
     /// <summary>When the flag holds, puts an instance of the template on the point under the fence layer and gives it to the cell.</summary>
     public void AddObjectToArea(bool flag, Vector2 point, Area area, Func<SceneObject?, SceneObject>? template)
@@ -442,33 +380,7 @@ public class GameSceneController : Behaviour
     }
 
     /// <summary>Clears and redraws the fence of every enemy cell around the given cells, west to east, south to north.</summary>
-    public void UpdateBorderObjects(List<Area> cells)
-    {
-        redrawCells.Clear();
-        foreach (var cell in cells)
-        {
-            int x = cell.MapPoint.X;
-            int y = cell.MapPoint.Y;
-            foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
-            {
-                if (FenceNeighbourhood.Includes(GameMap, x, y, dx, dy) && GameMap[x + dx][y + dy].Has(AreaState.EnemyLand))
-                {
-                    var neighbour = GameMap[x + dx][y + dy];
-                    neighbour.ClearMapAreasObjects();
-                    redrawCells.Add(neighbour);
-                }
-            }
-        }
-
-        SortByColumnThenRow(redrawCells);
-        foreach (var cell in redrawCells)
-        {
-            if (!cell.IsContainingAnyObjects())
-            {
-                GetEnemyAreaObject(cell.MapPoint.X, cell.MapPoint.Y, cell);
-            }
-        }
-    }
+    public void UpdateBorderObjects(List<Area> cells) => fence.Redraw(GameMap, cells);
 
     /// <summary>Creates a soldier on the centre of cell (i, j) under the soldiers' layer and enters it into the list.</summary>
     public void AddNewSoldier(int i, int j, float enemySpeed, float enemySpeedOnWater, EnemyType enemyType, Vector2 initialDirection, float difficultySpeedDecreaser)
@@ -513,28 +425,6 @@ public class GameSceneController : Behaviour
         if (PauseMenuButton is { } button)
         {
             Engine.Ui.DeliverClick(button);
-        }
-    }
-
-    private void CheckForEndAfterCapture(HighScoreManager score)
-    {
-        bool movesUnlimited = score.GetGameMoves() == -1;
-        if (movesUnlimited && LevelNumber >= 5 && !score.IsTimeEnabled)
-        {
-            return;
-        }
-
-        if (score.IsPercentageGameGoalAchieved())
-        {
-            EndGame(GameResult.Won);
-        }
-        else if (!score.IsUserOutOfMoves())
-        {
-            return;
-        }
-        else
-        {
-            EndGame(GameResult.OutOfMoves);
         }
     }
 
@@ -589,35 +479,9 @@ public class GameSceneController : Behaviour
 
     private void SaveProgress(int levelNumber, LevelProgress? progress, EndLevelRecord record)
     {
-        float playedTime = Time.TimeSinceLevelLoad;
-        bool won = record.gameResult == GameResult.Won;
-        if (progress is not null)
-        {
-            progress.BestGameTime = playedTime < progress.BestGameTime ? playedTime : progress.BestGameTime;
-            progress.TotalPlayedGameTime += playedTime;
-            progress.HighestLandCoverage = Math.Max(progress.HighestLandCoverage, record.playerLandCoverage);
-            progress.HighestScore = Math.Max(progress.HighestScore, record.playerScore);
-            progress.NumberOfStars = Math.Max(progress.NumberOfStars, record.numberOfStars);
-            progress.IsCompleted = progress.IsCompleted || won;
-            progress.NumberOfTries += 1;
-        }
-        else
-        {
-            progress = new LevelProgress
-            {
-                LevelNumber = levelNumber,
-                BestGameTime = playedTime,
-                TotalPlayedGameTime = playedTime,
-                HighestScore = record.playerScore,
-                HighestLandCoverage = record.playerLandCoverage,
-                NumberOfStars = record.numberOfStars,
-                NumberOfTries = 1,
-                IsCompleted = won,
-            };
-        }
-
-        progress.IsSynchronized = false;
-        GameProgress.Instance.AddOrUpdateLevelProgress(levelNumber, progress);
+        var attempt = new AttemptOutcome(
+            levelNumber, Time.TimeSinceLevelLoad, record.playerLandCoverage, record.playerScore, record.numberOfStars, record.gameResult == GameResult.Won);
+        GameProgress.Instance.AddOrUpdateLevelProgress(levelNumber, ProgressUpdate.Apply(progress, attempt));
         SaveLoadManager.SaveState();
     }
 
@@ -683,25 +547,11 @@ public class GameSceneController : Behaviour
         _ => BarbedWireVerticalTemplate,
     };
 
-    private static Vector2 CornerOf(Area area, FenceCorner corner) => corner switch
-    {
-        FenceCorner.ES => area.ESPoint,
-        FenceCorner.EN => area.ENPoint,
-        FenceCorner.WS => area.WSPoint,
-        _ => area.WNPoint,
-    };
-
     private static void PlaceAt(SceneObject sceneObject, Vector2 point)
     {
         sceneObject.Transform.Position = new Vector3(point, 0f);
         sceneObject.Transform.Rotation = 0f;
     }
-
-    // entries with equal keys are the same cell, so the order among them cannot matter and any sort is stable enough
-    private static void SortByColumnThenRow(List<Area> cells) => cells.Sort(ByColumnThenRow);
-
-    private static readonly Comparison<Area> ByColumnThenRow = static (a, b) =>
-        a.MapPoint.X != b.MapPoint.X ? a.MapPoint.X.CompareTo(b.MapPoint.X) : a.MapPoint.Y.CompareTo(b.MapPoint.Y);
 
     private static Func<SceneObject?, SceneObject> Required(Func<SceneObject?, SceneObject>? template, string name) =>
         template ?? throw new InvalidOperationException($"the game scene has no {name}");

@@ -1,0 +1,37 @@
+namespace Wirefront.Game.GameScene.Attempt;
+
+/// <summary>When an attempt ends after a capture, and what its reported result finally counts as.</summary>
+public static class EndRules
+{
+    /// <summary>From this level on, a level with neither a time nor a move limit never ends through a capture.</summary>
+    public const int FirstLevelPlayedWithoutLimits = 5;
+
+    /// <summary>
+    /// The result a capture ends the attempt with, or null when it goes on: won once the land goal is reached, out of
+    /// moves when the last move is used short of it.
+    /// </summary>
+    public static GameResult? AfterCapture(int levelNumber, bool movesUnlimited, bool timeEnabled, bool goalReached, bool outOfMoves)
+    {
+        if (movesUnlimited && !timeEnabled && levelNumber >= FirstLevelPlayedWithoutLimits)
+        {
+            return null;
+        }
+
+        if (goalReached)
+        {
+            return GameResult.Won;
+        }
+
+        return outOfMoves ? GameResult.OutOfMoves : null;
+    }
+
+    /// <summary>
+    /// A time-out or running out of moves counts as a win when a star was earned and the land goal reached, else as a
+    /// loss; the other results stand.
+    /// </summary>
+    public static GameResult FinalResult(GameResult reported, int stars, bool landGoalReached) => reported switch
+    {
+        GameResult.TimeOut or GameResult.OutOfMoves => stars >= 1 && landGoalReached ? GameResult.Won : GameResult.Lost,
+        _ => reported,
+    };
+}
