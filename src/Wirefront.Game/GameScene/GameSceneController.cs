@@ -7,11 +7,8 @@ using Wirefront.Game.GameScene.Attempt;
 using Wirefront.Game.GameScene.Capture;
 using Wirefront.Game.GameScene.Fence;
 using Wirefront.Game.GameScene.Units;
-using Wirefront.Game.Infrastructure.Debug;
-using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
-using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.UI.LevelsInGameTutorials;
 using Wirefront.Game.UI.UIEndLevelMenu;
@@ -23,7 +20,7 @@ namespace Wirefront.Game.GameScene;
 /// Runs one level attempt: loads the chosen level, creates the pieces of the map, watches the time limit and the
 /// Escape key, turns closed paths into land, and at the end works out the result and saves the progress.
 /// </summary>
-public class GameSceneController : Behaviour
+public partial class GameSceneController : Behaviour
 {
     /// <summary>Level 5 teaches fuel: its captures show the fuel going down.</summary>
     private const int FuelLessonLevel = 5;
@@ -174,39 +171,6 @@ public class GameSceneController : Behaviour
 
     public void PlayerDied() => EndGame(GameResult.Lost);
 
-    /// <summary>Ends the attempt: final result, stars, the soldiers stopped, the tank's end sequence, progress saved.</summary>
-    public void EndGame(GameResult gameResult)
-    {
-        var record = new EndLevelRecord { gameResult = gameResult, reasonOfEndGame = gameResult };
-        EndRecord = record;
-        gameStatus = GameStatus.Ended;
-        int levelNumber = LevelNumber;
-        var progress = GameProgress.Instance.GetLevelProgress(levelNumber);
-
-        var score = Score;
-        score.RecalculateScoreOnGameEnd(gameResult);
-        record.numberOfStars = score.GetNumberOfStars();
-        record.playerLandCoverage = score.GetPlayerCoveragePercentage();
-        record.playerScore = score.GetPlayerScore();
-        record.playerBestLandCoverage = progress?.HighestLandCoverage ?? -1f;
-        record.playerBestScore = progress?.HighestScore ?? -1f;
-        record.numberOfTries = progress?.NumberOfTries ?? 1;
-
-        foreach (var soldier in SoldierBehaviors)
-        {
-            soldier.GameEnded();
-        }
-
-        record.gameResult = EndRules.FinalResult(gameResult, record.numberOfStars, score.IsPercentageGameGoalAchieved());
-        if (record.gameResult != GameResult.Won)
-        {
-            record.numberOfStars = 0;
-        }
-
-        PlayEndSequence(record);
-        SaveProgress(levelNumber, progress, record);
-    }
-
     /// <summary>The path and every pocket it cut off without a unit in it become player land; may end the attempt.</summary>
     public void PlayerCapturedLand(List<Area> playerPath, bool playerFinishedOnEmpty)
     {
@@ -291,112 +255,6 @@ public class GameSceneController : Behaviour
         }
     }
 
-    /// <summary>Places the tank, the cans, the barracks, the units and the fence; hands the rules to the score manager.</summary>
-    public void InitializeObjects()
-    {
-        SoldierBehaviors = new List<SoldierBehavior>();
-        var level = gameLevel ?? throw new InvalidOperationException("no level is loaded");
-        float speedDecrease = SpeedDecreaseForTries(GameProgress.Instance.GetLevelProgress(LevelNumber)?.NumberOfTries);
-        int cellsToCapture = 0;
-        int columns = GameMap.Length;
-        for (int x = 0; x < columns; x++)
-        {
-            var column = GameMap[x];
-            for (int y = 0; y < column.Length; y++)
-            {
-                var cell = column[y];
-                if (cell.Has(AreaState.Player))
-                {
-                    PlaceTank(cell);
-                }
-
-                if (cell.Has(AreaState.Gas) && cell.GasObject is null)
-                {
-                    var can = Engine.Instantiate(Required(GasAreaTemplate, nameof(GasAreaTemplate)), GasAreasLayer);
-                    PlaceAt(can, cell.MiddlePoint);
-                    CoverCross(x, y, can, AreaState.Gas, static (area, o) => area.GasObject = o);
-                }
-
-                if (cell.Has(AreaState.Barrack) && cell.BarrackObject is null)
-                {
-                    var barrack = Engine.Instantiate(Required(BarrackTemplate, nameof(BarrackTemplate)), SoldiersLayer);
-                    PlaceAt(barrack, cell.MiddlePoint);
-                    barrack.GetComponent<BarrackBehavior>()?.SetParameters(this, x, y);
-                    CoverCross(x, y, barrack, AreaState.Barrack, static (area, o) => area.BarrackObject = o);
-                }
-
-                if (cell.Has(AreaState.Enemy))
-                {
-                    var enemy = cell.Enemy ?? new Enemy();
-                    AddNewSoldier(
-                        x,
-                        y,
-                        enemy.EnemySpeed,
-                        enemy.EnemySpeedOnWater,
-                        enemy.EnemyType,
-                        new Vector2(enemy.StartDirectionX, enemy.StartDirectionY),
-                        speedDecrease);
-                    cell.State &= ~AreaState.Enemy;
-                }
-
-                if (cell.Has(AreaState.EnemyLand))
-                {
-                    GetEnemyAreaObject(x, y, cell);
-                    cellsToCapture++;
-                }
-            }
-        }
-
-        CellsToCapture = cellsToCapture;
-        Score.SetGameRules(level.StarLimitFirst, level.StarLimitSecond, level.StarLimitThird, cellsToCapture);
-        LandShading?.MarkChanged();
-    }
-
-    /// <summary>How much slower the units are after repeated tries of a level.</summary>
-    internal static float SpeedDecreaseForTries(int? tries) => tries switch
-    {
-        null or < 3 => 0f,
-        3 => 0.1f,
-        4 => 0.2f,
-        5 => 0.3f,
-        6 => 0.4f,
-        _ => 0.5f,
-    };
-
-    /// <summary>Places the fence pieces of one enemy cell by the table for its neighbours.</summary>
-    public void GetEnemyAreaObject(int x, int y, Area area) => fence.DrawCell(GameMap, x, y, area);
-
-    /// <summary>When the flag holds, puts an instance of the template on the point under the fence layer and gives it to the cell.</summary>
-    public void AddObjectToArea(bool flag, Vector2 point, Area area, Func<SceneObject?, SceneObject>? template)
-    {
-        if (!flag)
-        {
-            return;
-        }
-
-        var piece = Engine.Instantiate(Required(template, "fence piece template"), EnemyAreas);
-        PlaceAt(piece, point);
-        area.AddMapAreasObject(piece);
-    }
-
-    /// <summary>Clears and redraws the fence of every enemy cell around the given cells, west to east, south to north.</summary>
-    public void UpdateBorderObjects(List<Area> cells) => fence.Redraw(GameMap, cells);
-
-    /// <summary>Creates a soldier on the centre of cell (i, j) under the soldiers' layer and enters it into the list.</summary>
-    public void AddNewSoldier(int i, int j, float enemySpeed, float enemySpeedOnWater, EnemyType enemyType, Vector2 initialDirection, float difficultySpeedDecreaser)
-    {
-        var soldierObject = Engine.Instantiate(Required(SoldierTemplate, nameof(SoldierTemplate)), SoldiersLayer);
-        PlaceAt(soldierObject, GameMap[i][j].MiddlePoint);
-        var soldier = soldierObject.RequireComponent<SoldierBehavior>();
-        soldier.gameController = this;
-        soldier.soldierType = enemyType;
-        soldier.soliderSpeed = enemySpeed;
-        soldier.soliderSpeedOnWater = enemySpeedOnWater;
-        soldier.initialDirection = initialDirection;
-        soldier.difficultySpeedDecreaser = difficultySpeedDecreaser;
-        SoldierBehaviors.Add(soldier);
-    }
-
     private void WatchTimeLimit()
     {
         var score = Score;
@@ -428,107 +286,6 @@ public class GameSceneController : Behaviour
         }
     }
 
-    private void PlayEndSequence(EndLevelRecord record)
-    {
-        if (playerBehavior is null)
-        {
-            Logger.LogMessage("WHY NULL?!?!!");
-            return;
-        }
-
-        Action endAction = () => RunEndAction(record);
-        switch (record.gameResult)
-        {
-            case GameResult.TerminatedToQuit or GameResult.TerminatedToRetry:
-                endAction();
-                break;
-            case GameResult.Won:
-                playerBehavior.PlayPlayerDancingAndRunAction(endAction);
-                break;
-            case GameResult.Lost when record.reasonOfEndGame == GameResult.OutOfMoves:
-                playerBehavior.PlayPlayerOutOfMovesAndRunAction(endAction);
-                break;
-            case GameResult.Lost when record.reasonOfEndGame == GameResult.TimeOut:
-                playerBehavior.PlayPlayerOutOfTimeAndRunAction(endAction);
-                break;
-            default:
-                playerBehavior.PlayPlayerExplosionAndRunAction(endAction);
-                break;
-        }
-    }
-
-    private void RunEndAction(EndLevelRecord record)
-    {
-        UIEndLevelMenu?.ShowCanvas(
-            record.numberOfStars,
-            record.playerLandCoverage,
-            record.playerScore,
-            record.playerBestLandCoverage,
-            record.playerBestScore,
-            record.gameResult,
-            LevelNumber,
-            record.reasonOfEndGame,
-            record.numberOfTries);
-        Engine.Time.TimeScale = 0f;
-        if (record.gameResult == GameResult.Won)
-        {
-            // the end bonus counts up on the HUD and in the window
-            Score.StartScoreIncreaseAnimation(UIEndLevelMenu);
-        }
-    }
-
-    private void SaveProgress(int levelNumber, LevelProgress? progress, EndLevelRecord record)
-    {
-        var attempt = new AttemptOutcome(
-            levelNumber, Time.TimeSinceLevelLoad, record.playerLandCoverage, record.playerScore, record.numberOfStars, record.gameResult == GameResult.Won);
-        GameProgress.Instance.AddOrUpdateLevelProgress(levelNumber, ProgressUpdate.Apply(progress, attempt));
-        SaveLoadManager.SaveState();
-    }
-
-    private void PlaceTank(Area cell)
-    {
-        if (Player is null)
-        {
-            return;
-        }
-
-        playerBehavior = Player.GetComponent<PlayerBehavior>();
-        Player.Transform.Position = new Vector3(cell.MiddlePoint, 0f);
-        Player.SetActive(true);
-    }
-
-    /// <summary>The can or barrack also covers the cells south, west, east and north of its centre.</summary>
-    private void CoverCross(int x, int y, SceneObject cover, AreaState flag, Action<Area, SceneObject> assign)
-    {
-        assign(GameMap[x][y], cover);
-        var column = GameMap[x];
-        if (y >= 2)
-        {
-            Cover(column[y - 1]);
-        }
-
-        if (x >= 2)
-        {
-            Cover(GameMap[x - 1][y]);
-        }
-
-        if (x + 1 < GameMap.Length)
-        {
-            Cover(GameMap[x + 1][y]);
-        }
-
-        if (y + 1 < column.Length)
-        {
-            Cover(column[y + 1]);
-        }
-
-        void Cover(Area area)
-        {
-            assign(area, cover);
-            area.State |= flag;
-        }
-    }
-
     private (int X, int Y) TankCell()
     {
         if (playerBehavior is not null && !playerBehavior.IsDestroyed)
@@ -539,20 +296,4 @@ public class GameSceneController : Behaviour
         var position = Player?.Transform.Position ?? Vector3.Zero;
         return (GridGeometry.ColumnOf(position.X), GridGeometry.RowOf(position.Y));
     }
-
-    private Func<SceneObject?, SceneObject>? TemplateOf(FencePiece piece) => piece switch
-    {
-        FencePiece.Post => EnemyAreaBorderPost,
-        FencePiece.Horizontal => BarbedWireHorizontalTemplate,
-        _ => BarbedWireVerticalTemplate,
-    };
-
-    private static void PlaceAt(SceneObject sceneObject, Vector2 point)
-    {
-        sceneObject.Transform.Position = new Vector3(point, 0f);
-        sceneObject.Transform.Rotation = 0f;
-    }
-
-    private static Func<SceneObject?, SceneObject> Required(Func<SceneObject?, SceneObject>? template, string name) =>
-        template ?? throw new InvalidOperationException($"the game scene has no {name}");
 }

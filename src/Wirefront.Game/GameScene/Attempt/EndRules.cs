@@ -1,3 +1,5 @@
+using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
+
 namespace Wirefront.Game.GameScene.Attempt;
 
 /// <summary>When an attempt ends after a capture, and what its reported result finally counts as.</summary>
@@ -34,4 +36,24 @@ public static class EndRules
         GameResult.TimeOut or GameResult.OutOfMoves => stars >= 1 && landGoalReached ? GameResult.Won : GameResult.Lost,
         _ => reported,
     };
+
+    /// <summary>
+    /// What the end of an attempt shows: the final result (stars only for a win), the share and score reached, and the
+    /// bests and tries of the earlier attempts (-1, -1 and 1 on a first play).
+    /// </summary>
+    public static EndLevelRecord RecordOf(GameResult reported, int stars, float landCoverage, float score, bool landGoalReached, LevelProgress? previous)
+    {
+        var final = FinalResult(reported, stars, landGoalReached);
+        return new EndLevelRecord
+        {
+            gameResult = final,
+            reasonOfEndGame = reported,
+            numberOfStars = final == GameResult.Won ? stars : 0,
+            playerLandCoverage = landCoverage,
+            playerScore = score,
+            playerBestLandCoverage = previous?.HighestLandCoverage ?? -1f,
+            playerBestScore = previous?.HighestScore ?? -1f,
+            numberOfTries = previous?.NumberOfTries ?? 1,
+        };
+    }
 }
