@@ -58,7 +58,10 @@ public class EndOfAttemptTests
 
     [Theory]
     [InlineData(3, -1, -1, true)] // the first levels end on their first capture that reaches the goal
-    [InlineData(7, -1, -1, false)] // no limits from level 5 on: captures never end it
+    [InlineData(4, -1, -1, true)]
+    [InlineData(5, -1, -1, false)] // no limits from level 5 on: captures never end it
+    [InlineData(6, -1, -1, false)]
+    [InlineData(7, -1, -1, false)]
     [InlineData(7, 60, -1, true)]
     [InlineData(7, -1, 5, true)]
     public void ACaptureThatReachesTheGoalWinsUnlessTheLevelHasNoLimits(int levelNumber, float time, int moves, bool ends)

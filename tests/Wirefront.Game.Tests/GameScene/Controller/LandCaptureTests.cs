@@ -105,50 +105,44 @@ public class LandCaptureTests
         Assert.Equal(9, CapturedCells(game));
     }
 
+    /// <summary>A can or a barrack (its centre at (4, 4)) in the pocket north of the path; its cross is five cells.</summary>
     [Theory]
-    [InlineData(5, 7)] // 5 moves, one used, three from the can
-    [InlineData(-1, -1)]
-    public void ACanInACapturedPocketIsTakenOnce(int moves, int movesAfter)
+    [InlineData('G', 5, 7)] // 5 moves, one used, three from the can: the five cells give it once
+    [InlineData('G', -1, -1)]
+    [InlineData('B', 5, 4)]
+    public void ACanOrBarrackInACapturedPocketIsTakenOnce(char item, int moves, int movesAfter)
     {
         using var game = TestLevels.Draw(
             ["#########",
              "#.......#",
-             "#...G...#",
+             $"#...{item}...#",
              "#.......#",
              "#.......#",
              "#.....a.#",
              "#P#######"],
             OneSoldier,
             moves: moves).Start();
-        var can = game.Cell(4, 4).GasObject!.GetComponent<GasBehavior>()!;
+        var can = game.Cell(4, 4).GasObject?.GetComponent<GasBehavior>();
+        var barrack = game.Cell(4, 4).BarrackObject?.GetComponent<BarrackBehavior>();
 
         Capture(game, false, (1, 2), (2, 2), (3, 2), (4, 2), (5, 2), (6, 2), (7, 2), (8, 2));
+        game.Run(() => game.Controller.PlayerFoundGas(4, 5));
+        game.Run(() => game.Controller.PlayerBarrackDestroyed(4, 5));
 
-        Assert.True(can.AlreadyPickedUp);
         Assert.Equal(movesAfter, game.Score.GetGameMoves());
         Assert.All(new[] { (4, 3), (3, 4), (4, 4), (5, 4), (4, 5) }, c => Assert.Equal(AreaState.PlayerLand, game.Cell(c.Item1, c.Item2).State));
         Assert.Equal(GameStatus.Running, game.Controller.GetCurrentGameStatus());
-    }
+        if (can is not null)
+        {
+            Assert.True(can.AlreadyPickedUp);
+        }
+        else
+        {
+            // the destruction plays and takes the barrack off the map
+            Assert.True(barrack!.AlreadyDestroyed);
+            Assert.True(game.Host.StepUntil(() => barrack.SceneObject.IsDestroyed, 600), "the barrack was never removed");
+        }
 
-    [Fact]
-    public void ABarrackInACapturedPocketIsDestroyedOnce()
-    {
-        using var game = TestLevels.Draw(
-            ["#########",
-             "#.......#",
-             "#...B...#",
-             "#.......#",
-             "#.......#",
-             "#.....a.#",
-             "#P#######"],
-            OneSoldier).Start();
-        var barrack = game.Cell(4, 4).BarrackObject!.GetComponent<BarrackBehavior>()!;
-
-        Capture(game, false, (1, 2), (2, 2), (3, 2), (4, 2), (5, 2), (6, 2), (7, 2), (8, 2));
-        game.Run(() => game.Controller.PlayerBarrackDestroyed(4, 5));
-
-        Assert.True(barrack.AlreadyDestroyed);
-        Assert.All(new[] { (4, 3), (3, 4), (4, 4), (5, 4), (4, 5) }, c => Assert.Equal(AreaState.PlayerLand, game.Cell(c.Item1, c.Item2).State));
         game.AssertNoExceptions();
     }
 

@@ -26,6 +26,29 @@ public class TimeAndPauseTests
     }
 
     [Fact]
+    public void ThePauseWindowFreezesTheTimeLimit()
+    {
+        using var game = TestLevels.Draw(TestLevels.Small, time: 5).Start();
+        game.StepSeconds(1f);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Controller.PauseMenu!.IsShown);
+        float before = game.Engine.Time.TimeSinceLevelLoad;
+        game.StepSeconds(10f);
+
+        // twice the limit has passed on the clock, but not in the level
+        Assert.Equal(before, game.Engine.Time.TimeSinceLevelLoad);
+        Assert.Equal(GameStatus.Running, game.Controller.GetCurrentGameStatus());
+
+        // closed again, the four seconds left run out
+        game.Host.PressKey(Key.Escape);
+        game.StepSeconds(3.5f);
+        Assert.Equal(GameStatus.Running, game.Controller.GetCurrentGameStatus());
+        game.StepSeconds(1f);
+        Assert.Equal(GameResult.TimeOut, game.Controller.EndRecord?.reasonOfEndGame);
+    }
+
+    [Fact]
     public void EscapeOpensThePauseWindowThroughItsButtonAndClosesItWhenShown()
     {
         using var game = TestLevels.Draw(TestLevels.Small).Start();

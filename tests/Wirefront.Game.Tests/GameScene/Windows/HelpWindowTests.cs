@@ -1,5 +1,9 @@
+using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
 using Wirefront.Game.UI.LevelsInGameTutorials;
 
 namespace Wirefront.Game.Tests.GameScene.Windows;
@@ -59,6 +63,46 @@ public class HelpWindowTests
 
         Assert.True(Help(game).IsShown);
         Assert.False(game.Pause().IsShown);
+    }
+
+    [Fact]
+    public void TheLevelsThatBringSomethingNewOpenWithHelp()
+    {
+        Assert.Equal([1, 4, 5, 6, 9, 12, 14, 16, 21, 24, 26, 29, 32, 35], Enumerable.Range(1, 36).Where(HelpTopics.OpensWithHelp));
+    }
+
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 36));
+
+    /// <summary>A level that stood still with no window to close would never start.</summary>
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void ALevelStartsStillExactlyWhenItOpensWithItsHelpWindow(int levelNumber)
+    {
+        using var game = WindowsGame.Level(levelNumber: levelNumber).Start();
+
+        Assert.Equal(HelpTopics.OpensWithHelp(levelNumber), Help(game).IsShown);
+        Assert.Equal(Help(game).IsShown ? 0f : 1f, game.Engine.Time.TimeScale);
+    }
+
+    /// <summary>The level files the build ships, read from the resources as a player's game reads them.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AShippedLevelStartsStillExactlyWhenItOpensWithItsHelpWindow(int levelNumber)
+    {
+        GameSceneController.SelectedLevel = levelNumber;
+        GameSceneController.IsLevelDifficultySetToEasy = false;
+        using var host = new HeadlessHost(new HeadlessOptions(), engine => engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e)));
+        SaveLoadManager.ResetForTests(host.DataDirectory);
+        GameProgress.ResetForTests();
+        host.LoadScene(GameScenes.GameScene);
+        host.Step();
+
+        var help = host.FindBehaviour<UIHelpWindow>()!;
+        Assert.Equal(levelNumber, host.FindBehaviour<GameSceneController>()!.GameLevel!.LevelNumber);
+        Assert.Equal(HelpTopics.OpensWithHelp(levelNumber), help.IsShown);
+        Assert.Equal(help.IsShown ? 0f : 1f, host.Engine.Time.TimeScale);
     }
 
     [Fact]

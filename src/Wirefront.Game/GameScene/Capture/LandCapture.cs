@@ -1,0 +1,101 @@
+using Wirefront.Game.GameScene.Fence;
+using Wirefront.Game.Infrastructure.Flooding;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+
+namespace Wirefront.Game.GameScene.Capture;
+
+/// <summary>
+/// Turns a closed path into land: the path's cells become player land, and so does every pocket the path cut off
+/// unless a unit stands in it. The units' cells are the ones marked <see cref="AreaState.Enemy"/> on the grid while
+/// the capture runs. The buffers are kept from one capture to the next, so a capture allocates nothing once they
+/// have grown to the grid's size.
+/// </summary>
+public sealed class LandCapture
+{
+    private readonly List<MapPoint> seedPoints = new();
+    private readonly FloodRegion floodedPoints = new();
+    private readonly List<MapPoint> canCells = new();
+    private readonly List<MapPoint> barrackCells = new();
+
+    /// <summary>
+    /// Captures the land the path closes. <paramref name="playerFinishedOnEmpty"/>: the last cell is no land and keeps
+    /// its state. Squares counts the enemy cells drawn over (a crossing cell once) and every cell of the pockets taken.
+    /// </summary>
+    public CaptureResult Capture(Area[][] gameMap, List<Area> playerPath, bool playerFinishedOnEmpty)
+    {
+        canCells.Clear();
+        barrackCells.Clear();
+        int count = playerPath.Count;
+        int converted = playerFinishedOnEmpty ? count - 1 : count;
+        for (int i = 0; i < converted; i++)
+        {
+            TakeCell(playerPath[i]);
+        }
+
+        // a last cell left out above counts when it is enemy land (no land over enemy land)
+        int squares = count - 1 + (playerPath[count - 1].Has(AreaState.EnemyLand) ? 1 : 0);
+
+        MapHelper.SerachForLeftRightPoints(gameMap, playerPath, seedPoints);
+        foreach (var seed in seedPoints)
+        {
+            if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
+            {
+                continue;
+            }
+
+            foreach (var point in floodedPoints.Points)
+            {
+                var cell = gameMap[point.X][point.Y];
+                if (cell.Has(AreaState.Gas))
+                {
+                    canCells.Add(point);
+                }
+
+                if (cell.Has(AreaState.Barrack))
+                {
+                    barrackCells.Add(point);
+                }
+
+                TakeCell(cell);
+            }
+
+            squares += floodedPoints.Count;
+        }
+
+        return new CaptureResult(squares, canCells, barrackCells);
+    }
+
+    /// <summary>
+    /// A raider takes the cell back unless it lies in the tank's column or row; the cells whose fence must be redrawn
+    /// around it (its neighbours, column 0 and row 0 left out) go into <paramref name="neighbours"/>.
+    /// </summary>
+    public static bool TakeBack(Area[][] gameMap, Area cell, int tankX, int tankY, List<Area> neighbours)
+    {
+        neighbours.Clear();
+        int x = cell.MapPoint.X;
+        int y = cell.MapPoint.Y;
+        if (x == tankX || y == tankY)
+        {
+            return false;
+        }
+
+        cell.State = AreaState.EnemyLand;
+        cell.ClearMapAreasObjects();
+        foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
+        {
+            if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy))
+            {
+                neighbours.Add(gameMap[x + dx][y + dy]);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Capture replaces the whole state: water, cans, barracks and the path mark all go.</summary>
+    private static void TakeCell(Area cell)
+    {
+        cell.State = AreaState.PlayerLand;
+        cell.ClearMapAreasObjects();
+    }
+}

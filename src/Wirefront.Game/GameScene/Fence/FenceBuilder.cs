@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+
+namespace Wirefront.Game.GameScene.Fence;
+
+/// <summary>
+/// Draws the barbed-wire fence of the enemy land: the pieces of one enemy cell by the fence tables, and the redraw of
+/// the enemy land around cells that changed. Placing a piece in the scene is the caller's, through the callback; the
+/// list of cells to redraw is kept from one redraw to the next.
+/// </summary>
+public sealed class FenceBuilder
+{
+    private readonly List<Area> redrawCells = new();
+    private readonly Action<FencePiece, Vector2, Area> placePiece;
+
+    /// <param name="placePiece">Puts the piece on the point and gives it to the cell.</param>
+    public FenceBuilder(Action<FencePiece, Vector2, Area> placePiece) => this.placePiece = placePiece;
+
+    /// <summary>Places the pieces of the enemy cell (x, y), in the order of its table's rows.</summary>
+    public void DrawCell(Area[][] gameMap, int x, int y, Area area)
+    {
+        var neighbours = FenceRules.NeighboursOf(gameMap, x, y);
+        foreach (var rule in FenceRules.TableFor(neighbours))
+        {
+            if (rule.Holds(neighbours))
+            {
+                placePiece(rule.Piece, CornerOf(area, rule.Corner), area);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Clears every enemy cell around the given cells, then draws each once, west to east and south to north; all
+    /// clearing comes first, so every cell is drawn from the grid as it is after the change.
+    /// </summary>
+    public void Redraw(Area[][] gameMap, List<Area> cells)
+    {
+        CellsToRedraw(gameMap, cells, redrawCells);
+        foreach (var cell in redrawCells)
+        {
+            cell.ClearMapAreasObjects();
+        }
+
+        foreach (var cell in redrawCells)
+        {
+            DrawCell(gameMap, cell.MapPoint.X, cell.MapPoint.Y, cell);
+        }
+    }
+
+    /// <summary>
+    /// The enemy cells among the eight neighbours of the given cells (column 0 and row 0 left out), each once, sorted
+    /// by column and then by row, into <paramref name="into"/> (cleared first).
+    /// </summary>
+    public static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into)
+    {
+        into.Clear();
+        foreach (var cell in cells)
+        {
+            int x = cell.MapPoint.X;
+            int y = cell.MapPoint.Y;
+            foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
+            {
+                if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy) && gameMap[x + dx][y + dy].Has(AreaState.EnemyLand))
+                {
+                    into.Add(gameMap[x + dx][y + dy]);
+                }
+            }
+        }
+
+        // equal keys are the same cell: sorted, a cell listed twice sits next to itself and is kept once
+        into.Sort(ByColumnThenRow);
+        int kept = 0;
+        for (int i = 0; i < into.Count; i++)
+        {
+            if (kept == 0 || !ReferenceEquals(into[kept - 1], into[i]))
+            {
+                into[kept++] = into[i];
+            }
+        }
+
+        into.RemoveRange(kept, into.Count - kept);
+    }
+
+    private static Vector2 CornerOf(Area area, FenceCorner corner) => corner switch
+    {
+        FenceCorner.ES => area.ESPoint,
+        FenceCorner.EN => area.ENPoint,
+        FenceCorner.WS => area.WSPoint,
+        _ => area.WNPoint,
+    };
+
+    private static readonly Comparison<Area> ByColumnThenRow = static (a, b) =>
+        a.MapPoint.X != b.MapPoint.X ? a.MapPoint.X.CompareTo(b.MapPoint.X) : a.MapPoint.Y.CompareTo(b.MapPoint.Y);
+}
