@@ -22,7 +22,7 @@ public sealed class TankPath
     private Func<SceneObject?, SceneObject>? marker;
 
     /// <summary>The cells of the path, in the order entered; the tank's own cell is the last.</summary>
-    public List<Area> Cells => cells;
+    public IReadOnlyList<Area> Cells => cells;
 
     /// <summary>Creates the hidden markers ahead, under <paramref name="markers"/>; without a template no marker shows.</summary>
     public void Prepare(GameEngine engine, SceneObject? markers, Func<SceneObject?, SceneObject>? template)
