@@ -1,38 +1,65 @@
 using System.Numerics;
 using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.Audio;
+using Wirefront.Engine.UI;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.UI.UIEndLevelMenu;
 using static Wirefront.Game.Constants.GameScene;
+using CountUpStep = Wirefront.Game.GameScene.ScoreCountUp.Step;
 
 namespace Wirefront.Game.GameScene;
 
 /// <summary>
-/// The rules of one level attempt: the score of each capture, the share of land taken against the goal, the time and
-/// move limits with the fuel cans that extend them, the stars and the bonus of a level won early. It also drives the
-/// head-up display; the display's effects live in the HUD methods at the end of this class.
-/// All arithmetic is single precision in the order written: the star counts at their thresholds depend on it.
+/// The score manager of one level attempt: the score of the captures, the share of land taken against the goal, the
+/// stars and the bonus of a level won early, and the displays that show them. The rules are plain arithmetic in
+/// <see cref="ScoreRules"/>, the limits in <see cref="TimeAndMoves"/>, the displays in <see cref="ScoreHud"/> and the
+/// pace of the end-of-level count-up in <see cref="ScoreCountUp"/>; this behaviour holds the attempt's score and the
+/// displays it was authored with, and is what the controller, the labels and the windows call.
 /// </summary>
-public partial class HighScoreManager : Behaviour
+public class HighScoreManager : Behaviour
 {
-    /// <summary>No limit on time or moves.</summary>
-    private const int Unlimited = -1;
-
-    /// <summary>Each move left at a win is worth this many times the points of a cell.</summary>
-    private const float BonusPerMoveFactor = 9.8f;
-
-    /// <summary>Each second left at a win is worth this many times the points of a cell.</summary>
-    private const float BonusPerSecondFactor = 2f;
-
-    /// <summary>A capture worth more than this many times its plain cells shows a multiplier label.</summary>
-    private const double MultiplierLabelRatio = 1.1;
+    public Slider? GameScoreProgressSlider;
+    public Slider? GameScore3StarsSlider;
+    public RectTransform? ScoresPanel;
+    public RectTransform? Stars1;
+    public RectTransform? Stars2;
+    public RectTransform? Stars3;
+    public Image? Star1aFull;
+    public Image? Star2aFull;
+    public Image? Star2bFull;
+    public Image? Star3aFull;
+    public Image? Star3bFull;
+    public Image? Star3cFull;
+    public RectTransform? Triangle1;
+    public RectTransform? Triangle2;
+    public RectTransform? Triangle3;
+    public AudioSource? FuelWarningSound;
+    public AudioSource? LandPercentageIncreased;
+    public AudioSource? PointsIncreased;
+    public AudioSource? NewStarEarned;
+    public Slider? GameGoalSlider;
+    public Slider? GameGoalProgressSlider;
+    public Text? GameGoalPercentage;
+    public Text? GameGoalProgressPercentage;
+    public Text? ScoreText;
+    public SceneObject? TimeLabel;
+    public Text? TimeText;
+    public SceneObject? FuelInditcator;
+    public Text? FuelText;
+    public Animator? GameGoalLabelAnimator;
+    public Func<SceneObject?, SceneObject>? GameGoalOnMapOnMapTextTemplate;
+    public Func<SceneObject?, SceneObject>? HighscoreOnMapTextTemplate;
+    public Animator? ScoresLabelAnimator;
+    public Func<SceneObject?, SceneObject>? HighscoreConversionOnMapTextTemplate;
+    public Func<SceneObject?, SceneObject>? GasDecreaseTextTemplate;
+    public Animator? GasOnMapAnimator;
+    public SceneObject? GasYellowImage;
+    public SceneObject? GasRedImage;
+    public Animator? GasLabelAnimator;
 
     internal float totalNumberOfSquares;
     internal float numberOfConqueredSquares;
-    internal int gameMoves;
-
-    /// <summary>A can's moves are counted but the can is still on its way to the fuel counter.</summary>
-    internal bool gameMovesComingFromGasAnimation;
-
-    internal float gameDuration;
     internal GameGoal gameGoal;
     internal float landGoal;
     internal float star1;
@@ -47,23 +74,47 @@ public partial class HighScoreManager : Behaviour
     /// <summary>0 during play; at the end the score before the bonus, then the score being counted up.</summary>
     internal float currentScoreWithoutBonusMovesTime;
 
-    public bool IsMovesEnabled => gameMoves != Unlimited;
+    private readonly TimeAndMoves limits = new();
+    private readonly ScoreCountUp countUp = new();
+    private readonly ScoreHud hud;
+    private EndLevelWindow? uiEndLevelMenu;
 
-    public bool IsTimeEnabled => gameDuration != Unlimited;
+    public HighScoreManager() => hud = new ScoreHud(this);
+
+    public bool IsMovesEnabled => limits.MovesLimited;
+
+    public bool IsTimeEnabled => limits.TimeLimited;
+
+    /// <summary>Whether the end-of-level count-up is running.</summary>
+    public bool IsCountingUp => countUp.IsRunning;
+
+    /// <summary>A can's moves are counted but the can is still on its way to the fuel counter.</summary>
+    internal bool gameMovesComingFromGasAnimation => limits.CanOnItsWay;
+
+    private static bool Easy => GameSceneController.IsLevelDifficultySetToEasy;
+
+    /// <summary>Puts the rectangle's anchored y at <paramref name="newValue"/>, keeping its x.</summary>
+    public static void SetTopPosition(RectTransform? rectangle, float newValue)
+    {
+        if (rectangle is not null)
+        {
+            rectangle.AnchoredPosition = rectangle.AnchoredPosition with { Y = newValue };
+        }
+    }
 
     protected override void Start() => UpdateUIGasStatus();
 
     public void InitTheGame(float gameDuration, int gameMoves, GameGoal gameGoal, float landGoal)
     {
-        this.gameMoves = gameMoves;
-        this.gameDuration = gameDuration;
+        limits.Moves = gameMoves;
+        limits.Duration = gameDuration;
         this.gameGoal = gameGoal;
         InitTimeAndMoves();
         InitGameGoal(gameGoal, landGoal);
     }
 
     /// <summary>Shows the time and fuel displays of the limits the level has.</summary>
-    public void InitTimeAndMoves() => ShowTimeAndFuelDisplays();
+    public void InitTimeAndMoves() => hud.ShowTimeAndFuelDisplays(limits);
 
     /// <summary>Only a goal of exactly <see cref="GameGoal.StarPoints"/> has a land goal; any other leaves it at 0.</summary>
     public void InitGameGoal(GameGoal gameGoal, float landGoal)
@@ -74,7 +125,7 @@ public partial class HighScoreManager : Behaviour
         }
 
         this.landGoal = landGoal;
-        SetUpGoalBars();
+        hud.SetUpGoalBars(landGoal);
     }
 
     public void SetGameRules(float star1, float star2, float star3, float areasToConquer)
@@ -86,28 +137,17 @@ public partial class HighScoreManager : Behaviour
         this.star2 = star2;
         this.star3 = star3;
         maxScore = GetScore(areasToConquer);
-        PlaceStarMarkers();
+        hud.PlaceStarMarkers(star1, star2, star3, maxScore, Easy);
         UpdateUIGasStatus();
     }
 
-    /// <summary>
-    /// The score of one capture of that many cells: the first cell is worth 10 points and each further one 0.0131 more,
-    /// so a large capture is worth more than the same cells taken in pieces.
-    /// </summary>
-    public float GetScore(float numberOfAreas)
-    {
-        float t = numberOfAreas - 1f;
-        t *= USER_SCORE_INCREASE_R;
-        t += 2f * USER_SCORE_PER_SQUARE;
-        t *= 0.5f;
-        return t * numberOfAreas;
-    }
+    /// <summary>The score of one capture of that many cells.</summary>
+    public float GetScore(float numberOfAreas) => ScoreRules.CaptureScore(numberOfAreas);
 
     public float GetPlayerCoveragePercentage() => GetPlayerCoveragePercentage(numberOfConqueredSquares);
 
     /// <summary>The share of the level's enemy land, in percent; a level with none to capture has none captured.</summary>
-    public float GetPlayerCoveragePercentage(float conqueredSquares) =>
-        totalNumberOfSquares == 0f ? 0f : conqueredSquares / totalNumberOfSquares * 100f;
+    public float GetPlayerCoveragePercentage(float conqueredSquares) => ScoreRules.Share(conqueredSquares, totalNumberOfSquares);
 
     /// <summary>Records one capture; the labels fly from the path's third points and middle to the HUD.</summary>
     public void IncreaseNumberOfConqueredSquares(float squares, Vector2 oneThirdOfPlayerWay, Vector2 twoThirdOfPlayerWay, Vector2 middlePlayerWay, bool showGasDecrease, SceneObject player)
@@ -116,64 +156,50 @@ public partial class HighScoreManager : Behaviour
         float score = GetScore(squares);
         currentScore += score;
 
-        InitializeHighscoreOnMapText(middlePlayerWay, score);
-        float plainWorth = squares * USER_SCORE_PER_SQUARE;
-        if (EarnsMultiplierLabel(score, plainWorth))
+        hud.CreateScoreLabel(middlePlayerWay, score);
+        float plainWorth = ScoreRules.PlainWorth(squares);
+        if (ScoreRules.EarnsMultiplierLabel(score, plainWorth))
         {
-            InitializeHighscoreConversionOnMapText(oneThirdOfPlayerWay, score, plainWorth);
+            hud.CreateMultiplierLabel(oneThirdOfPlayerWay, score, plainWorth);
         }
 
-        InitializeGameGoalOnMapText(squares, twoThirdOfPlayerWay);
+        hud.CreateLandLabel(twoThirdOfPlayerWay, GetPlayerCoveragePercentage(squares));
 
         // the count before this capture's move is taken off
-        if (showGasDecrease && gameMoves > 1)
+        if (showGasDecrease && limits.Moves > 1)
         {
-            InitializeGasDecreaseText(player);
+            hud.CreateMoveUsedLabel(player);
         }
     }
 
     /// <summary>One closed path uses one move when moves are limited.</summary>
     public void ReportUserMove(bool animateGasDecrease)
     {
-        if (gameMoves == Unlimited)
+        if (!limits.UseMove())
         {
             return;
         }
 
-        gameMoves -= 1;
         UpdateUIGasStatus();
 
         // with the fuel lesson's label on its way, the label refreshes the counter when it arrives
-        if (!animateGasDecrease || gameMoves == 0)
+        if (!animateGasDecrease || limits.Moves == 0)
         {
             UpdateUI();
         }
     }
 
-    public bool IsUserOutOfMoves() => gameMoves <= 0 && gameMoves != Unlimited;
+    public bool IsUserOutOfMoves() => limits.OutOfMoves;
 
     /// <summary>The goal is reached at that share inclusive; with no land goal it is reached from the start.</summary>
     public bool IsPercentageGameGoalAchieved() => landGoal <= GetPlayerCoveragePercentage();
 
-    public int GetGameMoves() => gameMoves;
+    public int GetGameMoves() => limits.Moves;
 
     public float GetPlayerScore() => currentScore;
 
     /// <summary>Stars are earned strictly above their thresholds; the easy variant earns two at most.</summary>
-    public int GetNumberOfStarsWithoutBonus(float score)
-    {
-        if (score > star3 && !GameSceneController.IsLevelDifficultySetToEasy)
-        {
-            return 3;
-        }
-
-        if (score > star2)
-        {
-            return 2;
-        }
-
-        return score > star1 ? 1 : 0;
-    }
+    public int GetNumberOfStarsWithoutBonus(float score) => ScoreRules.Stars(score, star1, star2, star3, Easy);
 
     public int GetNumberOfStars() => GetNumberOfStarsWithoutBonus(currentScore);
 
@@ -184,88 +210,102 @@ public partial class HighScoreManager : Behaviour
     public void RecalculateScoreOnGameEnd(GameResult gameResult)
     {
         currentScoreWithoutBonusMovesTime = currentScore;
-        if (gameResult != GameResult.Won)
+        if (gameResult == GameResult.Won)
         {
-            return;
-        }
-
-        if (gameMoves > 0)
-        {
-            currentScore += gameMoves * USER_SCORE_PER_SQUARE * BonusPerMoveFactor;
-        }
-
-        if (IsTimeEnabled)
-        {
-            float remaining = gameDuration - Time.TimeSinceLevelLoad;
-            if (remaining > 0f)
-            {
-                currentScore += remaining * USER_SCORE_PER_SQUARE * BonusPerSecondFactor;
-            }
+            currentScore = ScoreRules.WithWinBonus(currentScore, limits.Moves, SecondsLeft());
         }
     }
 
     /// <summary>A fuel can was picked up: three more moves, shown on the counter once the can has reached it.</summary>
-    public void AddGas()
-    {
-        if (!IsMovesEnabled)
-        {
-            return;
-        }
-
-        gameMovesComingFromGasAnimation = true;
-        gameMoves += GAS_GIVES_MOVES;
-    }
+    public void AddGas() => limits.AddCan();
 
     /// <summary>A fuel can has reached the fuel counter: its moves show from now on.</summary>
     public void AnimateAddGas()
     {
-        if (!IsMovesEnabled)
+        if (limits.CanArrived())
+        {
+            hud.ShowFuel(limits.Moves);
+        }
+    }
+
+    public void UpdateRemaingTimeText(float remaining) => hud.ShowRemainingTime(remaining);
+
+    /// <summary>The fuel warning lights and sound for the moves left.</summary>
+    public void UpdateUIGasStatus() => hud.ShowFuelWarning(limits.Moves);
+
+    /// <summary>The fuel counter's text, without the moves of a can still on its way.</summary>
+    public void UpdateUI() => hud.ShowFuel(limits.ShownMoves);
+
+    /// <summary>The score display: text, bar, the stars the score has earned (each with its sound) and the pulse.</summary>
+    public void AnimateAddScores(float score) => hud.ShowScore(score, maxScore, GetNumberOfStarsWithoutBonus(score));
+
+    /// <summary>A score label has arrived: the display shows the score (the one being counted up, once there is one).</summary>
+    public void AnimateScoresIncrease() =>
+        AnimateAddScores(currentScoreWithoutBonusMovesTime != 0f ? currentScoreWithoutBonusMovesTime : currentScore);
+
+    /// <summary>A land label has arrived: the bar and the texts show the share captured so far.</summary>
+    public void AnimateAddGameGoal()
+    {
+        if (gameGoal == GameGoal.StarPoints)
+        {
+            hud.ShowLandShare(GetPlayerCoveragePercentage(), landGoal);
+        }
+    }
+
+    /// <summary>
+    /// Starts counting a won level's bonus up on the HUD and in the end-of-level window: the moves left, then the time
+    /// left, step by step on the real-time clock (the game stands still by now).
+    /// </summary>
+    public void StartScoreIncreaseAnimation(EndLevelWindow? uiEndLevelMenu)
+    {
+        this.uiEndLevelMenu = uiEndLevelMenu;
+        countUp.Start(currentScore - currentScoreWithoutBonusMovesTime, limits.Moves, SecondsLeft(), Time.RealtimeSinceStartup);
+    }
+
+    protected override void Update()
+    {
+        if (!countUp.IsRunning)
         {
             return;
         }
 
-        gameMovesComingFromGasAnimation = false;
-        ShowFuelCount();
+        switch (countUp.Next(Time.RealtimeSinceStartup, limits.MovesLimited, limits.Moves, limits.TimeLimited))
+        {
+            case CountUpStep.Move:
+                limits.UseMove();
+                UpdateUI();
+                AddScoreIncreaseStep();
+                break;
+            case CountUpStep.Time:
+                hud.ShowRemainingTime(countUp.TimeLeft);
+                AddScoreIncreaseStep();
+                break;
+            case CountUpStep.TimeUp:
+                hud.ShowRemainingTime(0f);
+                ShowCountedScore(currentScore);
+                break;
+            case CountUpStep.MovesDone:
+                ShowCountedScore(currentScore);
+                break;
+        }
     }
 
-    public void UpdateRemaingTimeText(float remaining) => ShowRemainingTime(remaining);
+    /// <summary>The seconds left of a time limit; null without one (the clock is not read then).</summary>
+    private float? SecondsLeft() => limits.TimeLimited ? limits.SecondsLeft(Time.TimeSinceLevelLoad) : null;
 
-    /// <summary>Whether a capture's score is enough above the plain worth of its cells to show the multiplier.</summary>
-    internal static bool EarnsMultiplierLabel(float score, float plainWorth) => (double)(score / plainWorth) > MultiplierLabelRatio;
+    private void AddScoreIncreaseStep()
+    {
+        currentScoreWithoutBonusMovesTime += countUp.ScoreStep;
+        ShowCountedScore(currentScoreWithoutBonusMovesTime);
+    }
 
-    // HUD effects: the head-up display implements these in its own part of the class; until it does, the calls are
-    // left out and the rules above run on their own. Each is named after what it shows.
-
-    /// <summary>Time display and fuel display for the limits the level has, and the layout of the panels.</summary>
-    partial void ShowTimeAndFuelDisplays();
-
-    /// <summary>The goal bar and its text, for a level with a land goal.</summary>
-    partial void SetUpGoalBars();
-
-    /// <summary>Star markers on the score bar at their thresholds, the earned stars hidden.</summary>
-    partial void PlaceStarMarkers();
-
-    /// <summary>The fuel warning lights and sound for the moves left.</summary>
-    partial void UpdateUIGasStatus();
-
-    /// <summary>The fuel counter's text, without the moves of a can still on its way.</summary>
-    public partial void UpdateUI();
-
-    /// <summary>The fuel counter's text once a can has arrived.</summary>
-    partial void ShowFuelCount();
-
-    /// <summary>The remaining time, in seconds with two decimals.</summary>
-    partial void ShowRemainingTime(float remaining);
-
-    /// <summary>The score label, from the middle of the path to the score display.</summary>
-    partial void InitializeHighscoreOnMapText(Vector2 point, float scoreForNewSquares);
-
-    /// <summary>The multiplier label of a large capture, over a third of the path.</summary>
-    partial void InitializeHighscoreConversionOnMapText(Vector2 point, float scoreForNewSquares, float scoreForNewSquaresWithoutBonus);
-
-    /// <summary>The land label, from two thirds of the path to the land display.</summary>
-    partial void InitializeGameGoalOnMapText(float squares, Vector2 point);
-
-    /// <summary>The fuel lesson's move-used label, from the tank to the fuel counter.</summary>
-    partial void InitializeGasDecreaseText(SceneObject player);
+    private void ShowCountedScore(float score)
+    {
+        AnimateAddScores(score);
+        if (uiEndLevelMenu is not null)
+        {
+            uiEndLevelMenu.UpdateScoreText(score);
+            uiEndLevelMenu.UpdateStarsNumber(GetNumberOfStarsWithoutBonus(score));
+        }
+    }
 }

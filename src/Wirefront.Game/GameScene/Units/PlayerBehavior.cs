@@ -1,33 +1,39 @@
+using System.Collections;
 using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Audio;
-using Wirefront.Engine.Input;
 using Wirefront.Engine.Rendering;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using static Wirefront.Game.Constants.GameScene;
+using Ending = Wirefront.Game.GameScene.Units.TankEndSequences.Ending;
 
 namespace Wirefront.Game.GameScene.Units;
 
 /// <summary>
-/// The tank. On its own land it drives while a direction is held and glides to a cell centre when let go; on enemy
-/// land it draws a path that never stops and only turns by right angles, and hands the path to the controller when it
-/// reaches its own land, an empty cell or its own path.
+/// The tank: its authored parts and the operations the rest of the game calls. The work is done by one class each:
+/// the driving on the grid and the path drawing (<see cref="TankDriving"/>), the keys and the touch
+/// (<see cref="TankControls"/>), the path and its markers (<see cref="TankPath"/>), the engine sound
+/// (<see cref="TankEngineSound"/>) and the end sequences (<see cref="TankEndSequences"/>). The tank itself shows
+/// which way it faces.
 /// </summary>
-public partial class PlayerBehavior : Behaviour
+public class PlayerBehavior : Behaviour
 {
     /// <summary>From this movement frame on the tank drives at <see cref="movingSpeed"/>.</summary>
     public const int FAST_SPEED = 5;
-
-    /// <summary>How far past a cell centre a released tank may be and still return to it rather than glide on.</summary>
-    private const float GlideBackDistance = 0.04f;
 
     private const string IdleParameter = "Idle";
     private const string XDirectionParameter = "xDirection";
     private const string YDirectionParameter = "yDirection";
     private const float DustSpeedStanding = 0.5f;
     private const float DustSpeedDriving = 1f;
+
+    /// <summary>
+    /// How long an end sequence lasts when the tank has no animation to end it, so the end window still opens; real
+    /// seconds, as the end of an attempt may stop the game clock.
+    /// </summary>
+    private const float EndWithoutAnimationSeconds = 1.5f;
 
     public GameSceneController? gameController;
 
@@ -63,33 +69,59 @@ public partial class PlayerBehavior : Behaviour
     /// <summary>Played when a path is closed.</summary>
     public AudioSource? TankCompletedLandCapturing;
 
+    /// <summary>The tank's own animation controller, with the four end sequences.</summary>
+    public Animator? playerStateAnimator;
+
     /// <summary>The direction the tank drives in on own land; zero when it stands.</summary>
     public Vector3 movingDirection;
 
     /// <summary>The direction of travel while drawing; zero when not drawing.</summary>
     public Vector3 drawingDirection;
 
-    private readonly List<Area> playerPath = new(256);
-    private float currentDrawingSpeed;
-    private int speedTicks;
-    private bool isDrawing;
-    private MapPoint lastDrawingPosition = new();
-    private Vector3 adjustAfterMoveDirection = Vector3.Zero;
+    private readonly TankControls controls = new();
+    private readonly TankPath playerPath = new();
+    private readonly TankEngineSound engineSound = new();
+    private readonly TankEndSequences endSequences = new();
+    private readonly TankDriving driving;
     private Vector3 currentDirection = Vector3.Zero;
 
-    // set by the position check when it had to hold the tank back
-    private bool heldBack;
+    public PlayerBehavior() => driving = new TankDriving(this, controls, playerPath);
 
-    // a glide whose centre ahead could not be reached settles on the centre behind
-    private bool glideSettlesBehind;
+    public AudioSource? AudioSource_Tank_TurnOn { get => engineSound.TurnOn; set => engineSound.TurnOn = value; }
+
+    public AudioSource? AudioSource_Tank_IdleLoop { get => engineSound.IdleLoop; set => engineSound.IdleLoop = value; }
+
+    public AudioSource? AudioSource_Tank_Loop { get => engineSound.Loop; set => engineSound.Loop = value; }
+
+    public AudioMixerSnapshot? AudioMixer_TurnOn { get => engineSound.TurnOnMix; set => engineSound.TurnOnMix = value; }
+
+    public AudioMixerSnapshot? AudioMixer_IdleLoop { get => engineSound.IdleLoopMix; set => engineSound.IdleLoopMix = value; }
+
+    public AudioMixerSnapshot? AudioMixer_Loop { get => engineSound.LoopMix; set => engineSound.LoopMix = value; }
+
+    public AudioSource? AudioSource_Tank_TurnOff { get => endSequences.TurnOff; set => endSequences.TurnOff = value; }
+
+    public AudioSource? TankAudioExplosion { get => endSequences.Explosion; set => endSequences.Explosion = value; }
+
+    public AudioSource? TankAudioFireworks { get => endSequences.Fireworks; set => endSequences.Fireworks = value; }
+
+    /// <summary>The fireworks of the victory dance; silent until the dance starts.</summary>
+    public ParticleEmitter? fireworksParticleSystem { get => endSequences.FireworksParticles; set => endSequences.FireworksParticles = value; }
+
+    /// <summary>Where the swipe is measured from, in screen pixels; (0, 0) when there is no origin.</summary>
+    public Vector2 touchStartPosition { get => controls.Origin; set => controls.Origin = value; }
+
+    /// <summary>A touch began on own land and has not yet given a movement command.</summary>
+    public bool touchStarted { get => controls.TouchStarted; set => controls.TouchStarted = value; }
 
     /// <summary>True while the tank draws a path.</summary>
-    public bool IsDrawing => isDrawing;
+    public bool IsDrawing => driving.IsDrawing;
 
     /// <summary>The cells of the path being drawn, in the order entered.</summary>
-    public IReadOnlyList<Area> PlayerPath => playerPath;
+    public IReadOnlyList<Area> PlayerPath => playerPath.Cells;
 
-    private Area[][] Map => gameController?.GameMap ?? [];
+    /// <summary>The way the tank faces; zero after a path has closed, until it drives again.</summary>
+    internal Vector3 FacingDirection => currentDirection;
 
     /// <summary>The tank's column; a tank less than a cell west of the grid is still in column 0.</summary>
     public int GetX() => GridGeometry.ColumnOf(Transform.Position.X);
@@ -101,8 +133,9 @@ public partial class PlayerBehavior : Behaviour
     {
         CheckSpeeds();
         SetUserDirection(PlayerInput.Up, idle: true);
-        StartSounds();
-        PrepareMarkers();
+        playerStateAnimator ??= GetComponent<Animator>();
+        StartRoutine(PlayTankOnToIdleLoopSound());
+        playerPath.Prepare(Engine, PlayerPaths, PlayerPathTemplate);
     }
 
     protected override void Update()
@@ -112,106 +145,20 @@ public partial class PlayerBehavior : Behaviour
             return;
         }
 
-        ReadTouch();
-        var swipe = GetTouchDeltaVector();
-        if (isDrawing)
-        {
-            DrawingStep(swipe);
-        }
-        else
-        {
-            OwnLandStep(swipe);
-        }
+        controls.Read(Engine);
+        driving.Step(GetTouchDeltaVector(), Time.DeltaTime);
     }
 
     /// <summary>Drives the tank one frame in the direction, in short steps so that no cell is skipped.</summary>
-    public void HandleKeyDown(Vector3 direction)
-    {
-        SetUserDirection(direction, idle: false);
-        speedTicks++;
-        adjustAfterMoveDirection = Vector3.Zero;
-        float speed = isDrawing ? currentDrawingSpeed : speedTicks >= FAST_SPEED ? movingSpeed : movingSpeedFirstSteps;
+    public void HandleKeyDown(Vector3 direction) => driving.HandleKeyDown(direction, Time.DeltaTime);
 
-        for (float remaining = Time.DeltaTime; remaining > 0f; remaining -= EXPECTED_DELTA_TIME)
-        {
-            float step = MathF.Min(remaining, EXPECTED_DELTA_TIME);
-            Transform.Position += direction * speed * step;
-            ValidatePlayerPosition(direction, step, speed);
-        }
-    }
-
-    /// <summary>
-    /// Keeps the tank on the grid and, on its own land, off empty cells; starts, extends and closes the path.
-    /// </summary>
-    public void ValidatePlayerPosition(Vector3 movingDirection, float oneStepDeltaTime, float speed)
-    {
-        var map = Map;
-        int columns = map.Length;
-        int rows = columns == 0 ? 0 : map[0].Length;
-        if (columns == 0 || rows == 0)
-        {
-            return;
-        }
-
-        var back = movingDirection * speed * oneStepDeltaTime;
-        int x = GetX();
-        int y = GetY();
-        while (x < 0 || x >= columns || y < 0 || y >= rows)
-        {
-            if (back == Vector3.Zero)
-            {
-                return;
-            }
-
-            Transform.Position -= back;
-            heldBack = true;
-            x = GetX();
-            y = GetY();
-        }
-
-        if (!isDrawing)
-        {
-            MoveBackWhenOnEmptyArea(ref x, ref y, oneStepDeltaTime, movingDirection, speed);
-        }
-
-        var cell = map[x][y];
-        var state = cell.State;
-        if ((state & AreaState.EnemyLand) != 0 && (state & AreaState.PlayerPath) == 0)
-        {
-            ExtendPath(cell, x, y, movingDirection);
-        }
-        else if (isDrawing)
-        {
-            bool ranIntoPath = (state & AreaState.PlayerPath) != 0 && (x != lastDrawingPosition.X || y != lastDrawingPosition.Y);
-            if ((state & (AreaState.PlayerLand | AreaState.Empty)) != 0 || ranIntoPath)
-            {
-                ClosePath(cell, ref x, ref y, movingDirection, oneStepDeltaTime, speed);
-            }
-
-            // kept in place: the check runs every step of every frame while drawing
-            lastDrawingPosition.X = x;
-            lastDrawingPosition.Y = y;
-        }
-    }
+    /// <summary>Keeps the tank on the grid and, on its own land, off empty cells; starts, extends and closes the path.</summary>
+    public void ValidatePlayerPosition(Vector3 movingDirection, float oneStepDeltaTime, float speed) =>
+        driving.ValidatePlayerPosition(movingDirection, oneStepDeltaTime, speed);
 
     /// <summary>Pushes the tank back along its direction until its cell (x, y) is no longer empty.</summary>
-    public void MoveBackWhenOnEmptyArea(ref int x, ref int y, float deltaTime, Vector3 direction, float speed)
-    {
-        var map = Map;
-        var back = direction * speed * deltaTime;
-        if (back == Vector3.Zero)
-        {
-            return;
-        }
-
-        while (x >= 0 && x < map.Length && y >= 0 && y < map[x].Length && map[x][y].Has(AreaState.Empty))
-        {
-            Transform.Position -= back;
-            heldBack = true;
-            x = GetX();
-            y = GetY();
-        }
-    }
+    public void MoveBackWhenOnEmptyArea(ref int x, ref int y, float deltaTime, Vector3 direction, float speed) =>
+        driving.MoveBackWhenOnEmptyArea(ref x, ref y, deltaTime, direction, speed);
 
     /// <summary>Shows the tank idle or driving and, for a grid direction, turns the sprite and the dust to it.</summary>
     public void SetUserDirection(Vector3 direction, bool idle)
@@ -252,7 +199,7 @@ public partial class PlayerBehavior : Behaviour
     }
 
     /// <summary>The axis-locked swipe of this frame, (0, 0) when there is none.</summary>
-    public Vector2 GetTouchDeltaVector() => PlayerInput.SwipeDelta(ref touchStartPosition, SteeringTouch());
+    public Vector2 GetTouchDeltaVector() => controls.Swipe();
 
     /// <summary>The direction a swipe gives while drawing (the larger threshold).</summary>
     public Vector3 GetTouchDirectionOnDrawing(Vector2 deltaMoved) => PlayerInput.DirectionOnDrawing(deltaMoved);
@@ -260,286 +207,74 @@ public partial class PlayerBehavior : Behaviour
     /// <summary>The direction a swipe gives on own land (the smaller threshold).</summary>
     public Vector3 GetTouchDirectionAndSpeedOnMoving(Vector2 deltaMoved) => PlayerInput.DirectionOnMoving(deltaMoved);
 
-    private void DrawingStep(Vector2 swipe)
+    /// <summary>Starts the engine: the start-up sound, then the idle loop unless the player is already driving.</summary>
+    public IEnumerator PlayTankOnToIdleLoopSound() => engineSound.StartUp();
+
+    /// <summary>From idling to driving.</summary>
+    public void PlayTankIdleLoopToAccelerateSound() => engineSound.Accelerate(EngineSoundMayChange());
+
+    /// <summary>From driving back to idling.</summary>
+    public void PlayTankDecelerateToIdleLoopSound() => engineSound.Decelerate(EngineSoundMayChange());
+
+    /// <summary>The victory dance with fireworks; the action runs once the dance is over.</summary>
+    public void PlayPlayerDancingAndRunAction(Action action) => BeginEndSequence(Ending.Dancing, action, ExecutePlayerDancing);
+
+    /// <summary>The tank blows up; the action runs once the explosion is over, and the tank is gone.</summary>
+    public void PlayPlayerExplosionAndRunAction(Action action) => BeginEndSequence(Ending.Explosion, action, ExecutePlayerExplosion);
+
+    /// <summary>The engine dies as the time runs out; the action runs once it has.</summary>
+    public void PlayPlayerOutOfTimeAndRunAction(Action action) => BeginEndSequence(Ending.OutOfTime, action, ExecutePlayerOutOfTime);
+
+    /// <summary>The engine dies as the last move is used; the action runs once it has.</summary>
+    public void PlayPlayerOutOfMovesAndRunAction(Action action) => BeginEndSequence(Ending.OutOfMoves, action, ExecutePlayerOutOfMoves);
+
+    /// <summary>Called by the last frame of the dance.</summary>
+    public void ExecutePlayerDancing() => endSequences.Finish(Ending.Dancing);
+
+    /// <summary>Called by the last frame of the explosion; the tank is removed.</summary>
+    public void ExecutePlayerExplosion()
     {
-        var t = GetTouchDirectionOnDrawing(swipe);
-        var touch = SteeringTouch();
-        if (touch is { } pulled && t != Vector3.Zero)
+        endSequences.Finish(Ending.Explosion);
+        if (!IsDestroyed)
         {
-            touchStartPosition = pulled.Position - pulled.DeltaPosition;
+            SceneObject.Destroy(SceneObject);
         }
+    }
 
-        // a right angle only: a key or swipe along the course or against it is ignored
-        foreach (var (direction, arrow, letter) in PlayerInput.Directions)
+    /// <summary>Called by the last frame of the engine dying for lack of time.</summary>
+    public void ExecutePlayerOutOfTime() => endSequences.Finish(Ending.OutOfTime);
+
+    /// <summary>Called by the last frame of the engine dying for lack of moves.</summary>
+    public void ExecutePlayerOutOfMoves() => endSequences.Finish(Ending.OutOfMoves);
+
+    private bool EngineSoundMayChange() => Time.TimeScale >= 1f && !IsDrawing;
+
+    private void BeginEndSequence(Ending ending, Action action, Action execute)
+    {
+        engineSound.StopForGood();
+
+        // an attempt can end before the tank's first frame has taken its animator
+        playerStateAnimator ??= GetComponent<Animator>();
+        if (!endSequences.Begin(ending, action, playerStateAnimator))
         {
-            bool crossesCourse = PlayerInput.IsHorizontal(direction)
-                ? !PlayerInput.IsHorizontal(drawingDirection)
-                : !PlayerInput.IsVertical(drawingDirection);
-            if (crossesCourse && (Input.GetKey(arrow) || Input.GetKey(letter) || t == direction))
+            // no animation to end the sequence: end it after a moment, so the attempt still reaches its end window
+            if (!IsDestroyed && SceneObject.ActiveInHierarchy)
             {
-                drawingDirection = direction;
-                if (touch is { } turned)
-                {
-                    touchStartPosition = turned.Position;
-                }
-
-                break;
+                StartRoutine(ExecuteAfterRealSeconds(execute));
+            }
+            else
+            {
+                execute();
             }
         }
 
-        // a drawing tank never stops
-        HandleKeyDown(drawingDirection);
+        endSequences.PlaySounds(ending);
     }
 
-    private void OwnLandStep(Vector2 swipe)
+    private static IEnumerator ExecuteAfterRealSeconds(Action execute)
     {
-        var t = GetTouchDirectionAndSpeedOnMoving(swipe);
-        var touch = SteeringTouch();
-        if (touch is { Phase: TouchPhase.Began })
-        {
-            touchStarted = true;
-        }
-
-        if ((t != Vector3.Zero && touchStarted) || AnyDirectionKeyWent(down: true))
-        {
-            PlayTankIdleLoopToAccelerateSound();
-            movingDirection = Vector3.Zero;
-            touchStarted = false;
-        }
-
-        if (AnyDirectionKeyWent(down: false))
-        {
-            PlayTankDecelerateToIdleLoopSound();
-            movingDirection = Vector3.Zero;
-        }
-
-        // a swipe in a new direction stops the tank and restarts it that way in the same frame
-        if (t != Vector3.Zero && movingDirection != Vector3.Zero && t != movingDirection)
-        {
-            movingDirection = Vector3.Zero;
-        }
-
-        if (movingDirection == Vector3.Zero)
-        {
-            foreach (var (direction, arrow, letter) in PlayerInput.Directions)
-            {
-                if (Input.GetKey(arrow) || Input.GetKey(letter) || t == direction)
-                {
-                    movingDirection = direction;
-                    break;
-                }
-            }
-        }
-
-        if (movingDirection != Vector3.Zero)
-        {
-            HandleKeyDown(movingDirection);
-        }
-
-        var released = Vector3.Zero;
-        if (touch is { Phase: TouchPhase.Ended })
-        {
-            released = currentDirection;
-            touchStartPosition = Vector2.Zero;
-            PlayTankDecelerateToIdleLoopSound();
-            touchStarted = false;
-            movingDirection = Vector3.Zero;
-        }
-
-        foreach (var (direction, arrow, letter) in PlayerInput.Directions)
-        {
-            if (Input.GetKeyUp(arrow) || Input.GetKeyUp(letter) || released == direction)
-            {
-                adjustAfterMoveDirection = direction;
-                glideSettlesBehind = false;
-                speedTicks = 0;
-                break;
-            }
-        }
-
-        if (adjustAfterMoveDirection != Vector3.Zero)
-        {
-            GlideToCellCentre(adjustAfterMoveDirection);
-        }
-    }
-
-    /// <summary>
-    /// After a release the tank goes on to the next cell centre ahead, unless it passed one by a fifth of a cell or less,
-    /// in which case it returns to that one.
-    /// </summary>
-    private void GlideToCellCentre(Vector3 g)
-    {
-        var position = Transform.Position;
-        bool alongX = PlayerInput.IsHorizontal(g);
-        bool forward = g == PlayerInput.Right || g == PlayerInput.Up;
-        float p = alongX ? position.X : position.Y;
-        (float lo, float hi) = CentresAround(p, alongX);
-        float target = glideSettlesBehind ? (forward ? lo : hi)
-            : forward ? (p - lo <= GlideBackDistance ? lo : hi)
-            : (hi - p <= GlideBackDistance ? hi : lo);
-        var targetPosition = alongX ? position with { X = target } : position with { Y = target };
-
-        Transform.Position = MoveTowards(position, targetPosition, movingSpeedFirstSteps * Time.DeltaTime);
-        heldBack = false;
-        ValidatePlayerPosition(g, EXPECTED_DELTA_TIME, movingSpeedFirstSteps);
-        if (heldBack && !isDrawing)
-        {
-            // the centre ahead lies in a cell the tank may not enter (the grid's edge, an empty cell): rather than
-            // press against the wall frame after frame, it turns back to the centre of its own cell
-            glideSettlesBehind = true;
-        }
-
-        if (Vector3Utility.CompareVectors(Transform.Position, targetPosition))
-        {
-            SetUserDirection(g, idle: true);
-            adjustAfterMoveDirection = Vector3.Zero;
-        }
-    }
-
-    /// <summary>The greatest cell centre strictly below p and the least at or above it, on one axis.</summary>
-    private static (float Lo, float Hi) CentresAround(float p, bool alongX)
-    {
-        float origin = alongX ? GAME_WIDTH : GAME_HEIGHT;
-        int k = (int)MathF.Floor((p + origin - HALF_SQUARE) / SQUARE);
-        while (Centre(k, alongX) < p)
-        {
-            k++;
-        }
-
-        while (Centre(k - 1, alongX) >= p)
-        {
-            k--;
-        }
-
-        return (Centre(k - 1, alongX), Centre(k, alongX));
-    }
-
-    private static float Centre(int k, bool alongX) => alongX ? GridGeometry.CellCentre(k, 0).X : GridGeometry.CellCentre(0, k).Y;
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
-    {
-        var offset = to - from;
-        float distance = offset.Length();
-        return distance <= maxDistance || distance == 0f ? to : from + (offset / distance * maxDistance);
-    }
-
-    private void ExtendPath(Area cell, int x, int y, Vector3 direction)
-    {
-        if (!isDrawing)
-        {
-            TankCrossingBorder?.Play();
-            if (SteeringTouch() is { } touch)
-            {
-                touchStartPosition = touch.Position;
-            }
-
-            movingDirection = Vector3.Zero;
-        }
-
-        drawingDirection = direction;
-        isDrawing = true;
-        cell.State |= AreaState.PlayerPath;
-        playerPath.Add(cell);
-        PlacePathMarker(cell);
-        lastDrawingPosition.X = x;
-        lastDrawingPosition.Y = y;
-
-        // each flag is read when it is tested: taking the can may change the cell
-        if (cell.Has(AreaState.Gas))
-        {
-            gameController!.PlayerFoundGas(x, y);
-        }
-
-        if (cell.Has(AreaState.Barrack))
-        {
-            gameController!.PlayerBarrackDestroyed(x, y);
-        }
-
-        currentDrawingSpeed = cell.Has(AreaState.Water) ? drawingSpeedOnWater : drawingSpeed;
-    }
-
-    private void ClosePath(Area cell, ref int x, ref int y, Vector3 direction, float step, float speed)
-    {
-        SetUserDirection(Vector3.Zero, idle: true);
-        var closing = cell.State;
-        playerPath.Add(cell);
-
-        if (cell.Has(AreaState.PlayerPath))
-        {
-            // the path ran into itself: only the loop from the crossing cell back to it encloses anything
-            while (playerPath.Count > 0 && !ReferenceEquals(playerPath[0], playerPath[^1]))
-            {
-                playerPath[0].State &= ~AreaState.PlayerPath;
-                playerPath.RemoveAt(0);
-            }
-        }
-
-        bool finishedOnEmpty = (closing & AreaState.Empty) != 0;
-        gameController!.PlayerCapturedLand(playerPath, finishedOnEmpty);
-        playerPath.Clear();
-        RemovePathMarkers();
-
-        if (finishedOnEmpty)
-        {
-            MoveBackWhenOnEmptyArea(ref x, ref y, step, direction, speed);
-        }
-
-        if (SteeringTouch() is { } touch)
-        {
-            touchStartPosition = touch.Position - touch.DeltaPosition;
-        }
-
-        isDrawing = false;
-        drawingDirection = Vector3.Zero;
-        PlayTankDecelerateToIdleLoopSound();
-        TankCompletedLandCapturing?.Play();
-    }
-
-    // markers of a closed path are hidden and kept for the next path: drawing then creates nothing frame after frame
-    private readonly List<SceneObject> shownMarkers = new(128);
-    private readonly Stack<SceneObject> spareMarkers = new(128);
-
-    // enough for a long path across the field; a longer one adds markers as it goes
-    private const int PreparedMarkers = 160;
-
-    private void PrepareMarkers()
-    {
-        if (PlayerPathTemplate is null)
-        {
-            return;
-        }
-
-        while (spareMarkers.Count < PreparedMarkers)
-        {
-            var marker = Engine.Instantiate(PlayerPathTemplate, PlayerPaths);
-            marker.SetActive(false);
-            spareMarkers.Push(marker);
-        }
-    }
-
-    private void PlacePathMarker(Area cell)
-    {
-        if (PlayerPathTemplate is null)
-        {
-            return;
-        }
-
-        var marker = spareMarkers.Count > 0 ? spareMarkers.Pop() : Engine.Instantiate(PlayerPathTemplate, PlayerPaths);
-        marker.Transform.Position = new Vector3(cell.MiddlePoint, 0f);
-        marker.Transform.Rotation = 0f;
-        marker.SetActive(true);
-        shownMarkers.Add(marker);
-    }
-
-    private void RemovePathMarkers()
-    {
-        foreach (var marker in shownMarkers)
-        {
-            marker.SetActive(false);
-            spareMarkers.Push(marker);
-        }
-
-        shownMarkers.Clear();
+        yield return new WaitForSecondsRealtime(EndWithoutAnimationSeconds);
+        execute();
     }
 
     private void CheckSpeeds()
@@ -558,19 +293,5 @@ public partial class PlayerBehavior : Behaviour
                 throw new InvalidOperationException($"the tank's {name} is {value}; it must be above 0 and below 10 units per second");
             }
         }
-    }
-
-    // a plain flag, not a delegate: a method group passed as one would allocate every frame
-    private bool AnyDirectionKeyWent(bool down)
-    {
-        foreach (var (_, arrow, letter) in PlayerInput.Directions)
-        {
-            if (down ? Input.GetKeyDown(arrow) || Input.GetKeyDown(letter) : Input.GetKeyUp(arrow) || Input.GetKeyUp(letter))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -22,8 +22,6 @@ public class ScoreRulesTests
     [InlineData(2000, 46186.90)]
     public void ACaptureIsWorthTheSumOfItsCellsEachALittleMoreThanTheLast(int cells, double tableScore)
     {
-        var score = new HighScoreManager();
-
         // the series summed cell by cell in double: 10, 10.0131, 10.0262, ...
         double series = 0;
         for (int k = 0; k < cells; k++)
@@ -38,10 +36,11 @@ public class ScoreRulesTests
         expected *= 0.5f;
         expected *= cells;
 
-        float actual = score.GetScore(cells);
+        float actual = ScoreRules.CaptureScore(cells);
         Assert.Equal(expected, actual);
         Assert.Equal(tableScore, actual, 0.005);
         Assert.Equal(series, actual, series * 1e-6);
+        Assert.Equal(actual, new HighScoreManager().GetScore(cells));
     }
 
     [Theory]
@@ -51,8 +50,8 @@ public class ScoreRulesTests
     [InlineData(1000, true)]
     public void OnlyACaptureWorthMoreThanATenthExtraShowsTheMultiplier(int cells, bool shown)
     {
-        float score = new HighScoreManager().GetScore(cells);
-        Assert.Equal(shown, HighScoreManager.EarnsMultiplierLabel(score, cells * 10f));
+        float score = ScoreRules.CaptureScore(cells);
+        Assert.Equal(shown, ScoreRules.EarnsMultiplierLabel(score, ScoreRules.PlainWorth(cells)));
     }
 
     [Theory]
@@ -70,17 +69,66 @@ public class ScoreRulesTests
     [InlineData(0f, false, 0)]
     public void StarsAreEarnedStrictlyAboveTheirThresholdsAndEasyStopsAtTwo(float points, bool easy, int stars)
     {
+        Assert.Equal(stars, ScoreRules.Stars(points, 1000, 2000, 3000, easy));
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 2)]
+    public void TheManagerCountsStarsInTheDifficultyBeingPlayed(bool easy, int stars)
+    {
         var score = Manager(moves: 3, duration: NoLimit);
         score.SetGameRules(1000, 2000, 3000, 500);
         GameSceneController.IsLevelDifficultySetToEasy = easy;
         try
         {
-            Assert.Equal(stars, score.GetNumberOfStarsWithoutBonus(points));
+            Assert.Equal(stars, score.GetNumberOfStarsWithoutBonus(3000.01f));
         }
         finally
         {
             GameSceneController.IsLevelDifficultySetToEasy = false;
         }
+    }
+
+    public static TheoryData<int, float?, float> WinBonuses => new()
+    {
+        { 3, null, 294f },
+        { 0, null, 0f },
+        { NoLimitMoves, null, 0f },
+        { NoLimitMoves, 12.5f, 250f },
+        { 3, 12.5f, 544f },
+        { 3, 0f, 294f },
+        { 3, -2f, 294f },
+        { 0, 0.25f, 5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinBonuses))]
+    public void AWinIsWorthNinetyEightPointsPerMoveAndTwentyPerSecondLeft(int moves, float? secondsLeft, float bonus)
+    {
+        Assert.Equal(1000f + bonus, ScoreRules.WithWinBonus(1000f, moves, secondsLeft));
+    }
+
+    [Theory]
+    [InlineData(GameResult.Won, 3, 294f)]
+    [InlineData(GameResult.Won, 0, 0f)]
+    [InlineData(GameResult.Won, NoLimitMoves, 0f)]
+    [InlineData(GameResult.Lost, 4, 0f)]
+    [InlineData(GameResult.TimeOut, 4, 0f)]
+    [InlineData(GameResult.OutOfMoves, 4, 0f)]
+    [InlineData(GameResult.TerminatedToQuit, 4, 0f)]
+    [InlineData(GameResult.TerminatedToRetry, 4, 0f)]
+    public void OnlyADirectWinEarnsTheBonusAndTheScoreBeforeItIsKept(GameResult result, int moves, float bonus)
+    {
+        var score = Manager(moves, duration: NoLimit);
+        score.SetGameRules(100, 200, 300, 400);
+        Capture(score, 20);
+        float before = score.GetPlayerScore();
+
+        score.RecalculateScoreOnGameEnd(result);
+
+        Assert.Equal(before + bonus, score.GetPlayerScore());
+        Assert.Equal(before, score.currentScoreWithoutBonusMovesTime);
     }
 
     [Fact]
@@ -111,42 +159,6 @@ public class ScoreRulesTests
         Assert.Equal(25f, score.GetPlayerCoveragePercentage());
         Assert.Equal(50f, score.GetPlayerCoveragePercentage(200));
         Assert.Equal(2, score.GetNumberOfStars());
-    }
-
-    [Theory]
-    [InlineData(3, NoLimit, 294f)]
-    [InlineData(0, NoLimit, 0f)]
-    [InlineData(NoLimitMoves, NoLimit, 0f)]
-    public void AWinAddsNinetyEightPointsPerMoveLeft(int moves, float duration, float bonus)
-    {
-        var score = Manager(moves, duration);
-        score.SetGameRules(100, 200, 300, 400);
-        Capture(score, 20);
-        float before = score.GetPlayerScore();
-
-        score.RecalculateScoreOnGameEnd(GameResult.Won);
-
-        Assert.Equal(before + bonus, score.GetPlayerScore());
-        Assert.Equal(before, score.currentScoreWithoutBonusMovesTime);
-    }
-
-    [Theory]
-    [InlineData(GameResult.Lost)]
-    [InlineData(GameResult.TimeOut)]
-    [InlineData(GameResult.OutOfMoves)]
-    [InlineData(GameResult.TerminatedToQuit)]
-    [InlineData(GameResult.TerminatedToRetry)]
-    public void OnlyADirectWinEarnsTheBonus(GameResult result)
-    {
-        var score = Manager(moves: 4, duration: NoLimit);
-        score.SetGameRules(100, 200, 300, 400);
-        Capture(score, 20);
-        float before = score.GetPlayerScore();
-
-        score.RecalculateScoreOnGameEnd(result);
-
-        Assert.Equal(before, score.GetPlayerScore());
-        Assert.Equal(score.GetPlayerScore(), score.currentScoreWithoutBonusMovesTime);
     }
 
     [Fact]

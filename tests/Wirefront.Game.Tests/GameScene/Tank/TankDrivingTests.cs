@@ -163,28 +163,25 @@ public class TankDrivingTests
         Assert.True(game.Position.Y > -GAME_HEIGHT - SQUARE, $"more than a cell past the south edge at {game.Position.Y}");
     }
 
-    [Fact]
-    public void Nothing_moves_once_the_attempt_has_ended()
+    [Theory]
+    [InlineData("the attempt has ended")]
+    [InlineData("the game clock stands still")]
+    public void Keys_move_nothing_once(string when)
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Host.Run(() =>
         {
-            game.Game.Controller.EndGame(GameResult.TerminatedToQuit);
-            game.Game.Engine.Time.TimeScale = 1f;
+            if (when == "the attempt has ended")
+            {
+                // the clock runs again, so only the end of the attempt holds the tank
+                game.Game.Controller.EndGame(GameResult.TerminatedToQuit);
+                game.Game.Engine.Time.TimeScale = 1f;
+            }
+            else
+            {
+                game.Game.Engine.Time.TimeScale = 0f;
+            }
         });
-        var before = game.Position;
-
-        game.Hold(Key.Right);
-        game.Step(10);
-
-        Assert.Equal(before, game.Position);
-    }
-
-    [Fact]
-    public void Keys_do_nothing_while_the_game_clock_stands_still()
-    {
-        using var game = TankGame.Start(TankGame.Yard);
-        game.Host.Run(() => game.Game.Engine.Time.TimeScale = 0f);
         var before = game.Position;
 
         game.Hold(Key.Right);

@@ -16,30 +16,22 @@ public class SoldierSteeringTests
          "#####"]).CreateLevel().GameMap;
 
     [Theory]
-    [InlineData(2, 4, 2, 3, 1, 1, 1, -1, "straight up into the wall")]
-    [InlineData(4, 2, 3, 2, 1, -1, -1, -1, "straight right into the wall")]
-    [InlineData(2, 2, 2, 2, 1, 1, 1, -1, "the same cell again reads as vertical")]
-    [InlineData(2, 4, 1, 3, 1, 1, 1, -1, "diagonally into a straight wall above")]
-    [InlineData(4, 4, 3, 3, 1, 1, -1, -1, "diagonally into an inner corner")]
-    [InlineData(0, 0, 1, 1, -1, -1, 1, 1, "diagonally into the opposite inner corner")]
-    [InlineData(2, 2, 1, 1, 1, 1, 1, 1, "diagonally onto the tip of the lone wall")]
-    [InlineData(2, 2, 3, 3, -1, -1, -1, -1, "onto the tip from the other side")]
-    [InlineData(4, 0, 3, 1, 1, -1, -1, 1, "diagonally into the bottom-right inner corner")]
-    public void ReflectionReversesWhatCarriedTheSoldierIn(int x, int y, int px, int py, float dx, float dy, float ex, float ey, string what)
+    [InlineData(2, 4, 2, 3, 1, 1, 1, -1, true, "straight up into the wall")]
+    [InlineData(4, 2, 3, 2, 1, -1, -1, -1, true, "straight right into the wall")]
+    [InlineData(2, 2, 2, 2, 1, 1, 1, -1, true, "the same cell again reads as vertical")]
+    [InlineData(2, 4, 1, 3, 1, 1, 1, -1, true, "diagonally into a straight wall above")]
+    [InlineData(4, 4, 3, 3, 1, 1, -1, -1, true, "diagonally into an inner corner")]
+    [InlineData(0, 0, 1, 1, -1, -1, 1, 1, true, "diagonally into the opposite inner corner")]
+    [InlineData(2, 2, 1, 1, 1, 1, 1, 1, true, "diagonally onto the tip of the lone wall")]
+    [InlineData(2, 2, 3, 3, -1, -1, -1, -1, true, "onto the tip from the other side")]
+    [InlineData(4, 0, 3, 1, 1, -1, -1, 1, true, "diagonally into the bottom-right inner corner")]
+    [InlineData(4, 4, 1, 2, 1, 1, 1, 1, false, "a wall cell not next to the previous cell leaves the direction")]
+    public void ReflectionReversesWhatCarriedTheSoldierIn(int x, int y, int px, int py, float dx, float dy, float ex, float ey, bool adjacent, string what)
     {
-        var turned = SoldierSteering.Reflect(Room, new Vector2(dx, dy), x, y, px, py, out bool adjacent);
+        var turned = SoldierSteering.Reflect(Room, new Vector2(dx, dy), x, y, px, py, out bool wasAdjacent);
 
-        Assert.True(adjacent, what);
+        Assert.True(adjacent == wasAdjacent, what);
         Assert.Equal(new Vector2(ex, ey), turned);
-    }
-
-    [Fact]
-    public void AWallCellNotNextToThePreviousCellLeavesTheDirection()
-    {
-        var turned = SoldierSteering.Reflect(Room, new Vector2(1, 1), 4, 4, 1, 2, out bool adjacent);
-
-        Assert.False(adjacent);
-        Assert.Equal(new Vector2(1, 1), turned);
     }
 
     [Fact]

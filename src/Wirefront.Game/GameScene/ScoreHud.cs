@@ -1,0 +1,307 @@
+using System.Globalization;
+using System.Numerics;
+using Wirefront.Engine;
+using Wirefront.Engine.Animation;
+using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene.Units;
+using Wirefront.Game.Infrastructure.Extensions;
+using Wirefront.Game.Infrastructure.Utilities;
+using static Wirefront.Game.Constants.GameScene;
+
+namespace Wirefront.Game.GameScene;
+
+/// <summary>
+/// The head-up display of the score manager: the score bar with its star markers, the land goal bars, the time and
+/// fuel displays with their warning lights, and the labels that fly from the map to the displays. It shows what it is
+/// given on the displays the manager was authored with; the rules that decide the values are the manager's.
+/// </summary>
+public sealed class ScoreHud(HighScoreManager displays)
+{
+    /// <summary>Bottom of the score bar's inside, in canvas units from where the star markers are measured.</summary>
+    private const float PercentageSliderMin = 0f;
+
+    /// <summary>Height of the score bar's inside: a star marker sits this far up at a threshold of the whole level's score.</summary>
+    private const float PercentageSliderMax = 280f;
+
+    /// <summary>Share of the land (percent) from which the captured share is written on the land bar.</summary>
+    private const float ShareTextFrom = 23f;
+
+    /// <summary>Closer than this (percent) to the goal, the goal's own text gives way to the share's.</summary>
+    private const float GoalTextRoom = 15f;
+
+    private readonly int playOnce = Animator.StringToHash("PlayOnce");
+
+    /// <summary>The fuel warning for the moves left: the yellow light at two, the red at one, the sound at two or fewer.</summary>
+    public static (bool Yellow, bool Red, bool Sound) FuelWarningFor(int movesLeft) => movesLeft switch
+    {
+        2 => (true, false, true),
+        1 => (false, true, true),
+        0 => (false, false, true),
+        _ => (false, false, false),
+    };
+
+    /// <summary>A share of the land as the land label writes it: small shares with two decimals, others whole.</summary>
+    public static string LandShareText(float share) =>
+        share < 1f ? share.ToStringPercentage() : share.ToRoundStringNoFloat().ToStringPercentage();
+
+    /// <summary>The canvas position (from its top-left corner) over a point of the map.</summary>
+    public static Vector2 CanvasPositionOf(Vector2 worldPoint) =>
+        Vector2Utility.ToUIWorld(worldPoint) + new Vector2(CURRENT_UI_GAME_WIDTH * 0.5f, -CURRENT_UI_GAME_HEIGHT * 0.5f);
+
+    /// <summary>Time display and fuel display for the limits the level has, and the layout of the panels.</summary>
+    public void ShowTimeAndFuelDisplays(TimeAndMoves limits)
+    {
+        if (limits.TimeLimited)
+        {
+            SetText(displays.TimeText, limits.Duration.ToRoundString());
+            displays.TimeLabel?.SetActive(true);
+            displays.TimeText?.SceneObject.SetActive(true);
+        }
+
+        if (limits.MovesLimited)
+        {
+            SetText(displays.FuelText, limits.Moves.ToString(CultureInfo.InvariantCulture));
+            displays.FuelInditcator?.SetActive(true);
+        }
+
+        // the displays stack in the top-left corner: time, then fuel, then the score panel, with no gap where a
+        // display is hidden
+        var panel = displays.ScoresPanel;
+        var fuel = displays.FuelInditcator?.GetComponent<RectTransform>();
+        var time = displays.TimeLabel?.GetComponent<RectTransform>();
+        if (limits.TimeLimited && limits.MovesLimited)
+        {
+            if (fuel is not null && panel is not null && time is not null)
+            {
+                HighScoreManager.SetTopPosition(fuel, panel.AnchoredPosition.Y);
+                float gap = MathF.Abs(fuel.AnchoredPosition.Y - time.AnchoredPosition.Y);
+                HighScoreManager.SetTopPosition(panel, panel.AnchoredPosition.Y - gap);
+            }
+        }
+        else if (!limits.TimeLimited && !limits.MovesLimited && fuel is not null)
+        {
+            HighScoreManager.SetTopPosition(panel, fuel.AnchoredPosition.Y);
+        }
+    }
+
+    /// <summary>The goal bar and its text, for a level with a land goal.</summary>
+    public void SetUpGoalBars(float landGoal)
+    {
+        if (displays.GameGoalSlider is { } goal)
+        {
+            goal.Value = landGoal;
+            goal.SceneObject.SetActive(true);
+        }
+
+        if (displays.GameGoalProgressSlider is { } progress)
+        {
+            progress.Value = 0f;
+            progress.SceneObject.SetActive(true);
+        }
+
+        SetText(displays.GameGoalProgressPercentage, string.Empty);
+        SetText(displays.GameGoalPercentage, landGoal.ToRoundStringNoFloat().ToStringPercentage());
+    }
+
+    /// <summary>
+    /// Star markers on the score bar at their thresholds, the earned stars hidden. The easy variant earns two stars at
+    /// most: its third marker would promise what it cannot give.
+    /// </summary>
+    public void PlaceStarMarkers(float star1, float star2, float star3, float maxScore, bool easy)
+    {
+        float height1 = (star1 / maxScore * PercentageSliderMax) + PercentageSliderMin;
+        float height2 = (star2 / maxScore * PercentageSliderMax) + PercentageSliderMin;
+        float height3 = (star3 / maxScore * PercentageSliderMax) + PercentageSliderMin;
+        HighScoreManager.SetTopPosition(displays.Stars1, height1);
+        HighScoreManager.SetTopPosition(displays.Stars2, height2);
+        HighScoreManager.SetTopPosition(displays.Stars3, height3);
+        HighScoreManager.SetTopPosition(displays.Triangle1, height1);
+        HighScoreManager.SetTopPosition(displays.Triangle2, height2);
+        HighScoreManager.SetTopPosition(displays.Triangle3, height3);
+
+        Hide(displays.Star1aFull);
+        Hide(displays.Star2aFull);
+        Hide(displays.Star2bFull);
+        Hide(displays.Star3aFull);
+        Hide(displays.Star3bFull);
+        Hide(displays.Star3cFull);
+        if (easy)
+        {
+            displays.Stars3?.SceneObject.SetActive(false);
+            displays.Triangle3?.SceneObject.SetActive(false);
+        }
+
+        if (displays.GameScore3StarsSlider is { } highest)
+        {
+            highest.Value = (easy ? star2 : star3) / maxScore * 100f;
+        }
+    }
+
+    /// <summary>The fuel warning lights and sound for the moves left.</summary>
+    public void ShowFuelWarning(int movesLeft)
+    {
+        var warning = FuelWarningFor(movesLeft);
+        displays.GasYellowImage?.SetActive(warning.Yellow);
+        displays.GasRedImage?.SetActive(warning.Red);
+        if (warning.Sound)
+        {
+            displays.FuelWarningSound?.Play();
+        }
+
+        displays.GasOnMapAnimator?.SetTrigger(playOnce);
+    }
+
+    /// <summary>The fuel counter's text, with its pulse.</summary>
+    public void ShowFuel(int moves)
+    {
+        SetText(displays.FuelText, moves.ToString(CultureInfo.InvariantCulture));
+        displays.GasLabelAnimator?.SetTrigger(playOnce);
+    }
+
+    /// <summary>The remaining time, in seconds with two decimals.</summary>
+    public void ShowRemainingTime(float remaining) => SetText(displays.TimeText, remaining.ToRoundString());
+
+    /// <summary>The score display: text, bar, the stars the score has earned (each with its sound) and the pulse.</summary>
+    public void ShowScore(float score, float maxScore, int stars)
+    {
+        SetText(displays.ScoreText, score.ToRoundStringNoFloat());
+        if (displays.GameScoreProgressSlider is { } bar)
+        {
+            bar.Value = score / maxScore * 100f;
+        }
+
+        if (stars >= 1 && IsHidden(displays.Star1aFull))
+        {
+            Show(displays.Star1aFull);
+            displays.NewStarEarned?.Play();
+        }
+
+        if (stars >= 2 && IsHidden(displays.Star2aFull))
+        {
+            Show(displays.Star2aFull);
+            Show(displays.Star2bFull);
+            displays.NewStarEarned?.Play();
+        }
+
+        if (stars >= 3 && IsHidden(displays.Star3aFull))
+        {
+            Show(displays.Star3aFull);
+            Show(displays.Star3bFull);
+            Show(displays.Star3cFull);
+            displays.NewStarEarned?.Play();
+        }
+
+        displays.ScoresLabelAnimator?.SetTrigger(playOnce);
+        displays.PointsIncreased?.Play();
+    }
+
+    /// <summary>The land bar and its texts for the share captured so far, against the land goal.</summary>
+    public void ShowLandShare(float share, float landGoal)
+    {
+        if (displays.GameGoalProgressSlider is { } progress)
+        {
+            progress.Value = share;
+        }
+
+        if (share > ShareTextFrom)
+        {
+            SetText(displays.GameGoalProgressPercentage, share.ToRoundStringNoFloat().ToStringPercentage());
+        }
+
+        if (share > landGoal - GoalTextRoom)
+        {
+            SetText(displays.GameGoalPercentage, string.Empty);
+        }
+
+        displays.GameGoalLabelAnimator?.SetTrigger(playOnce);
+        displays.LandPercentageIncreased?.Play();
+    }
+
+    /// <summary>The score label, from the middle of the path to the score display.</summary>
+    public void CreateScoreLabel(Vector2 point, float score)
+    {
+        var label = CreateLabel(displays.HighscoreOnMapTextTemplate, point);
+        if (label?.GetComponent<ScoreBehavior>() is { } behaviour)
+        {
+            SetText(behaviour.TextObject, "+" + score.ToRoundStringNoFloat());
+            behaviour.highScoreManager = displays;
+        }
+
+        PlayOnce(label);
+    }
+
+    /// <summary>The multiplier label of a large capture, over a third of the path.</summary>
+    public void CreateMultiplierLabel(Vector2 point, float score, float plainWorth)
+    {
+        var label = CreateLabel(displays.HighscoreConversionOnMapTextTemplate, point);
+        if (label?.GetComponent<ScoreConversionBehavior>() is { } behaviour)
+        {
+            SetText(behaviour.TextObject, "x" + (score / plainWorth).ToRoundString());
+        }
+
+        PlayOnce(label);
+    }
+
+    /// <summary>The land label, from two thirds of the path to the land display.</summary>
+    public void CreateLandLabel(Vector2 point, float share)
+    {
+        var label = CreateLabel(displays.GameGoalOnMapOnMapTextTemplate, point);
+        if (label?.GetComponent<GameGoalBehavior>() is { } behaviour)
+        {
+            SetText(behaviour.TextObject, "+" + LandShareText(share));
+            behaviour.highScoreManager = displays;
+        }
+
+        PlayOnce(label);
+    }
+
+    /// <summary>The fuel lesson's move-used label, from the tank to the fuel counter.</summary>
+    public void CreateMoveUsedLabel(SceneObject? player)
+    {
+        if (player is null || displays.GasDecreaseTextTemplate is null)
+        {
+            return;
+        }
+
+        var label = displays.Engine.Instantiate(displays.GasDecreaseTextTemplate, displays.SceneObject);
+        label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        label.GetComponent<ScoreBehaviorForGasDecrease>()?.SetHighScoreManagerAndPlayer(displays, player);
+        PlayOnce(label);
+    }
+
+    /// <summary>A label of the template over the map point, on the HUD, at scale 0 until its animation grows it.</summary>
+    private SceneObject? CreateLabel(Func<SceneObject?, SceneObject>? template, Vector2 point)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        var label = displays.Engine.Instantiate(template, displays.SceneObject);
+        label.Transform.LocalPosition = Vector3.Zero;
+        label.Transform.LocalRotation = 0f;
+        label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        if (label.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = CanvasPositionOf(point);
+        }
+
+        return label;
+    }
+
+    private void PlayOnce(SceneObject? label) => label?.GetComponent<Animator>()?.SetTrigger(playOnce);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+
+    private static bool IsHidden(Image? image) => image is not null && !image.SceneObject.ActiveSelf;
+
+    private static void Show(Image? image) => image?.SceneObject.SetActive(true);
+
+    private static void Hide(Image? image) => image?.SceneObject.SetActive(false);
+}
