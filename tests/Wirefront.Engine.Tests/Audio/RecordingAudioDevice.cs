@@ -33,9 +33,10 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetPitch(AudioVoiceHandle voice, float pitch) => Calls.Add($"pitch {voice} {pitch:0.###}");
 
-    public void Update()
-    {
-    }
+    /// <summary>Told each time the engine hands the device its frame.</summary>
+    public Action? Updated { get; set; }
+
+    public void Update() => Updated?.Invoke();
 
     /// <summary>An engine whose one scene is built by the function, on this device; frames of 0.02 s.</summary>
     public GameEngine Engine(Action<GameEngine> build)
