@@ -136,7 +136,7 @@ public sealed class RaylibHost : IDisposable
             RaylibWindow.ToggleFullscreen();
         }
 
-        return Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+        return input.PressedThisPoll(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
     }
 
     /// <summary>raylib numbers its screenshots from 000 in every run: each gets the time it was taken, so none is overwritten.</summary>
