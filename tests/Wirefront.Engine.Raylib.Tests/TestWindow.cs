@@ -108,9 +108,3 @@ public sealed partial class TestWindow : IDisposable
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnvironment(string name, string value, int overwrite);
 }
-
-[CollectionDefinition(Name)]
-public sealed class TestWindowCollection : ICollectionFixture<TestWindow>
-{
-    public const string Name = "raylib window";
-}
