@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Wirefront.Engine.Audio;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wirefront.Engine.Raylib;
@@ -30,7 +31,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         return IsAvailable;
     }
 
-    public object? LoadClip(byte[] data, string extension)
+    public AudioClipHandle? LoadClip(byte[] data, string extension)
     {
         if (!IsAvailable || data.Length == 0)
         {
@@ -56,7 +57,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         return clip;
     }
 
-    public void ReleaseClip(object clip)
+    public void ReleaseClip(AudioClipHandle clip)
     {
         if (clip is not Clip c || c.Released)
         {
@@ -74,7 +75,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         Rl.UnloadSound(c.Sound);
     }
 
-    public object? CreateVoice(object clip, bool loop)
+    public AudioVoiceHandle? CreateVoice(AudioClipHandle clip, bool loop)
     {
         if (!IsAvailable || clip is not Clip { Released: false } c)
         {
@@ -107,7 +108,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         return voice;
     }
 
-    public void ReleaseVoice(object voice)
+    public void ReleaseVoice(AudioVoiceHandle voice)
     {
         if (voice is not Voice v || v.Released)
         {
@@ -129,8 +130,13 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
     }
 
-    public void Play(object voice) => With(voice, static v =>
+    public void Play(AudioVoiceHandle voice)
     {
+        if (Live(voice) is not { } v)
+        {
+            return;
+        }
+
         if (v.IsMusic)
         {
             // a play starts the clip from its beginning
@@ -142,10 +148,15 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             Rl.PlaySound(v.Sound);
         }
-    });
+    }
 
-    public void Stop(object voice) => With(voice, static v =>
+    public void Stop(AudioVoiceHandle voice)
     {
+        if (Live(voice) is not { } v)
+        {
+            return;
+        }
+
         if (v.IsMusic)
         {
             Rl.StopMusicStream(v.Music);
@@ -155,10 +166,15 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             Rl.StopSound(v.Sound);
         }
-    });
+    }
 
-    public void Pause(object voice) => With(voice, static v =>
+    public void Pause(AudioVoiceHandle voice)
     {
+        if (Live(voice) is not { } v)
+        {
+            return;
+        }
+
         if (v.IsMusic)
         {
             Rl.PauseMusicStream(v.Music);
@@ -168,10 +184,15 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             Rl.PauseSound(v.Sound);
         }
-    });
+    }
 
-    public void Resume(object voice) => With(voice, static v =>
+    public void Resume(AudioVoiceHandle voice)
     {
+        if (Live(voice) is not { } v)
+        {
+            return;
+        }
+
         if (v.IsMusic)
         {
             Rl.ResumeMusicStream(v.Music);
@@ -181,39 +202,50 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             Rl.ResumeSound(v.Sound);
         }
-    });
+    }
 
-    public void SetVolume(object voice, float volume)
+    public void SetVolume(AudioVoiceHandle voice, float volume)
     {
+        if (Live(voice) is not { } v)
+        {
+            return;
+        }
+
         var level = Math.Clamp(volume, 0f, 1f);
-        With(voice, v =>
+        if (v.IsMusic)
         {
-            if (v.IsMusic)
-            {
-                Rl.SetMusicVolume(v.Music, level);
-            }
-            else
-            {
-                Rl.SetSoundVolume(v.Sound, level);
-            }
-        });
+            Rl.SetMusicVolume(v.Music, level);
+        }
+        else
+        {
+            Rl.SetSoundVolume(v.Sound, level);
+        }
     }
 
-    public void SetPitch(object voice, float pitch)
+    public void SetPitch(AudioVoiceHandle voice, float pitch)
     {
-        var p = Math.Max(0.01f, pitch);
-        With(voice, v =>
+        if (Live(voice) is not { } v)
         {
-            if (v.IsMusic)
-            {
-                Rl.SetMusicPitch(v.Music, p);
-            }
-            else
-            {
-                Rl.SetSoundPitch(v.Sound, p);
-            }
-        });
+            return;
+        }
+
+        var p = Math.Max(0.01f, pitch);
+        if (v.IsMusic)
+        {
+            Rl.SetMusicPitch(v.Music, p);
+        }
+        else
+        {
+            Rl.SetSoundPitch(v.Sound, p);
+        }
     }
+
+    /// <summary>Whether raylib is sounding the voice right now: false once it is paused, stopped, ended or released.</summary>
+    internal bool IsSounding(AudioVoiceHandle voice) =>
+        Live(voice) is { } v && (v.IsMusic ? Rl.IsMusicStreamPlaying(v.Music) : Rl.IsSoundPlaying(v.Sound));
+
+    /// <summary>Seconds of the current pass that raylib has played of a looping voice; 0 for a one-shot, which raylib does not time.</summary>
+    internal float SecondsPlayed(AudioVoiceHandle voice) => Live(voice) is { IsMusic: true } v ? Rl.GetMusicTimePlayed(v.Music) : 0f;
 
     public void Update()
     {
@@ -254,15 +286,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
     }
 
-    private void With(object voice, Action<Voice> action)
-    {
-        if (IsAvailable && voice is Voice { Released: false } v)
-        {
-            action(v);
-        }
-    }
+    private Voice? Live(AudioVoiceHandle voice) => IsAvailable && voice is Voice { Released: false } v ? v : null;
 
-    private sealed class Clip(Sound sound, byte[] data, string type)
+    private sealed class Clip(Sound sound, byte[] data, string type) : AudioClipHandle
     {
         public Sound Sound { get; } = sound;
 
@@ -273,7 +299,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public bool Released { get; set; }
     }
 
-    private sealed class Voice(Clip clip, Sound sound, Music music, byte* bytes)
+    private sealed class Voice(Clip clip, Sound sound, Music music, byte* bytes) : AudioVoiceHandle
     {
         public Clip Clip { get; } = clip;
 

@@ -140,7 +140,7 @@ public sealed class RaylibHost : IDisposable
             RaylibWindow.ToggleFullscreen();
         }
 
-        return screenshotsOn && Rl.IsKeyPressed(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+        return screenshotsOn && input.PressedThisPoll(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
     }
 
     /// <summary>Screenshots are optional: a folder that cannot be written turns them off, said once, and the game goes on.</summary>

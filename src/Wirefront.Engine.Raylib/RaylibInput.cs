@@ -45,6 +45,10 @@ internal sealed class RaylibInput
     private readonly InputSnapshot snapshot = new();
     private readonly HashSet<KeyboardKey> pressedThisPoll = new();
 
+    // what the previous frame reported, and the presses it held back for this one
+    private readonly bool[] reported = new bool[InputSnapshot.KeyCount];
+    private readonly bool[] heldBack = new bool[InputSnapshot.KeyCount];
+
     /// <summary>Whether the key went down since the previous poll, even if it is already up again.</summary>
     public bool PressedThisPoll(KeyboardKey key) => pressedThisPoll.Contains(key);
 
@@ -57,17 +61,23 @@ internal sealed class RaylibInput
         var keys = snapshot.KeysDown;
         foreach (var (key, raylibKey) in Keys)
         {
-            keys[(int)key] = Rl.IsKeyDown(raylibKey);
+            var i = (int)key;
+            keys[i] = Rl.IsKeyDown(raylibKey) || heldBack[i];
+            heldBack[i] = false;
         }
 
-        // a key pressed and let go between two polls is still one press: it is down for this frame
+        // raylib queues every press since the last poll, so no tap is lost: a key pressed and let go in between is
+        // down for this frame, and one that was down last frame went up and down again: it is up for this frame and
+        // down for the next, so the game sees that press too
         pressedThisPoll.Clear();
         for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
         {
             pressedThisPoll.Add(pressed);
             if (ByRaylibKey.TryGetValue(pressed, out var key))
             {
-                keys[(int)key] = true;
+                var i = (int)key;
+                keys[i] = !reported[i];
+                heldBack[i] = reported[i];
             }
         }
 
@@ -78,6 +88,7 @@ internal sealed class RaylibInput
             keys[(int)Key.KeypadEnter] = false;
         }
 
+        Array.Copy(keys, reported, keys.Length);
         var height = Rl.GetScreenHeight();
         var mouse = Rl.GetMousePosition();
         snapshot.PointerPosition = new Vector2(mouse.X, height - mouse.Y);

@@ -1,23 +1,147 @@
+using System.Diagnostics;
+using Wirefront.Engine.Audio;
+
 namespace Wirefront.Engine.Raylib.Tests;
 
-public class RaylibAudioTests
+/// <summary>
+/// The sound device as raylib reports it: whether each voice is sounding and how far a looping voice's stream has
+/// played. CI gives a null ALSA device, which takes samples as fast as they come: a clip of ten seconds is mixed out in
+/// a few milliseconds, so the one-shots here play at the lowest pitch to stay audible for a while, and a stream only
+/// moves on as far as it is fed.
+/// </summary>
+public sealed class RaylibAudioTests : IDisposable
 {
     private static readonly string Sounds = Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds");
 
-    [Fact]
-    public void Clips_play_on_several_voices_loop_as_streams_and_are_released_cleanly_with_or_without_a_sound_card()
-    {
-        var bytes = File.ReadAllBytes(Directory.GetFiles(Sounds, "*.wav").Order().First());
-        using var audio = new RaylibAudio();
-        var available = audio.Open();
+    // 10.25 s, and a click of 0.07 s
+    private static readonly byte[] Long = File.ReadAllBytes(Path.Combine(Sounds, "CountdownTimer10.wav"));
+    private static readonly byte[] Short = File.ReadAllBytes(Path.Combine(Sounds, "UIClick.wav"));
 
+    private readonly RaylibAudio audio = new();
+    private readonly bool available;
+
+    public RaylibAudioTests()
+    {
+        available = audio.Open();
         if (Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") is { Length: > 0 })
         {
             // CI gives a null ALSA device: the sound code must really run
             Assert.True(available, "the null sound device did not open");
         }
+    }
 
-        var clip = audio.LoadClip(bytes, ".wav");
+    public void Dispose() => audio.Dispose();
+
+    [Fact]
+    public void A_one_shot_sounds_once_played_is_silent_while_paused_and_stops_when_stopped_or_at_its_end()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        var clip = audio.LoadClip(Long, ".wav")!;
+        var shot = Voice(clip, loop: false, pitch: 0.01f);
+        Assert.False(audio.IsSounding(shot));
+
+        audio.Play(shot);
+        Assert.True(audio.IsSounding(shot), "a played one-shot is not sounding");
+        audio.Pause(shot);
+        Assert.False(audio.IsSounding(shot), "a paused one-shot is still sounding");
+        Thread.Sleep(20);
+        audio.Resume(shot);
+        Assert.True(audio.IsSounding(shot), "a resumed one-shot is not sounding");
+        audio.Stop(shot);
+        Assert.False(audio.IsSounding(shot), "a stopped one-shot is still sounding");
+
+        audio.SetPitch(shot, 1f);
+        audio.Play(shot);
+        Assert.True(Eventually(() => !audio.IsSounding(shot)), "a one-shot went on past its end");
+    }
+
+    [Fact]
+    public void One_clip_sounds_on_several_voices_at_once_each_at_its_own_pitch()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        var clip = audio.LoadClip(Long, ".wav")!;
+        var fast = Voice(clip, loop: false, pitch: 1f);
+        var slow = Voice(clip, loop: false, pitch: 0.01f);
+        Assert.NotSame(fast, slow);
+
+        audio.Play(slow);
+        audio.Play(fast);
+        Assert.True(audio.IsSounding(fast) && audio.IsSounding(slow));
+
+        // both are mixed in the same passes: at a hundredth of the pitch the same clip lasts a hundred times as long
+        Assert.True(Eventually(() => !audio.IsSounding(fast)));
+        Assert.True(audio.IsSounding(slow), "the slow voice ended with the fast one: the pitch did not reach raylib");
+        audio.Stop(slow);
+    }
+
+    [Fact]
+    public void A_looping_voice_plays_on_while_fed_stands_still_while_paused_and_a_play_starts_it_over()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        var loop = Voice(audio.LoadClip(Long, ".wav")!, loop: true, pitch: 1f);
+        audio.Play(loop);
+        Feed(10);
+        var before = audio.SecondsPlayed(loop);
+        Assert.True(audio.IsSounding(loop));
+        Assert.True(before > 0f, "a fed stream did not play");
+
+        audio.Pause(loop);
+        var paused = audio.SecondsPlayed(loop);
+        Feed(10);
+        Assert.False(audio.IsSounding(loop), "a paused looping voice is still sounding");
+        Assert.Equal(paused, audio.SecondsPlayed(loop));
+
+        audio.Resume(loop);
+        Feed(10);
+        Assert.True(audio.IsSounding(loop));
+        Assert.True(audio.SecondsPlayed(loop) > paused, "a resumed stream did not play on");
+
+        audio.Stop(loop);
+        Feed(3);
+        Assert.False(audio.IsSounding(loop));
+        audio.Play(loop);
+        Assert.True(audio.SecondsPlayed(loop) < paused, "a play did not start the stream from its beginning");
+    }
+
+    [Fact]
+    public void A_looping_voice_goes_round_its_clip_without_stopping()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        var loop = Voice(audio.LoadClip(Short, ".wav")!, loop: true, pitch: 1f);
+        audio.Play(loop);
+
+        // far more than the click's 0.07 s goes through the stream
+        var longest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            Feed(1);
+            Assert.True(audio.IsSounding(loop), $"the looping voice stopped after {i + 1} feeds");
+            longest = Math.Max(longest, audio.SecondsPlayed(loop));
+        }
+
+        Assert.InRange(longest, 0.001f, 0.07f);
+    }
+
+    [Fact]
+    public void Released_voices_and_clips_are_dead_handles_and_unreadable_bytes_make_no_clip()
+    {
+        var clip = audio.LoadClip(Short, ".wav");
         if (!available)
         {
             // no sound card: everything is a harmless no-op
@@ -26,33 +150,54 @@ public class RaylibAudioTests
         }
 
         Assert.NotNull(clip);
-        var first = audio.CreateVoice(clip, loop: false)!;
-        var second = audio.CreateVoice(clip, loop: false)!;
-        var loop = audio.CreateVoice(clip, loop: true)!;
-        Assert.NotSame(first, second);
-        foreach (var voice in new[] { first, second, loop })
-        {
-            audio.SetVolume(voice, 0.5f);
-            audio.SetPitch(voice, 1.2f);
-            audio.Play(voice);
-        }
+        var shot = Voice(clip, loop: false, pitch: 0.01f);
+        var loop = Voice(clip, loop: true, pitch: 1f);
+        audio.Play(shot);
+        audio.ReleaseVoice(shot);
+        audio.ReleaseVoice(shot);
+        Assert.False(audio.IsSounding(shot));
 
-        for (var i = 0; i < 5; i++)
-        {
-            audio.Update();
-        }
-
-        audio.Pause(loop);
-        audio.Resume(loop);
-        audio.Stop(first);
-        audio.ReleaseVoice(second);
-        audio.ReleaseVoice(second);
-
-        // releasing the clip takes its remaining voices with it; they are dead handles afterwards
+        // releasing the clip takes its remaining voices with it
+        audio.Play(loop);
         audio.ReleaseClip(clip);
         audio.Play(loop);
         audio.Update();
+        Assert.False(audio.IsSounding(loop));
         Assert.Null(audio.CreateVoice(clip, loop: true));
         Assert.Null(audio.LoadClip([1, 2, 3], ".wav"));
+    }
+
+    private static bool Eventually(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    private AudioVoiceHandle Voice(AudioClipHandle clip, bool loop, float pitch)
+    {
+        var voice = audio.CreateVoice(clip, loop)!;
+        audio.SetVolume(voice, 0.5f);
+        audio.SetPitch(voice, pitch);
+        return voice;
+    }
+
+    /// <summary>Frames of the game: the device thread takes what the stream holds, then the stream is fed again.</summary>
+    private void Feed(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Thread.Sleep(5);
+            audio.Update();
+        }
     }
 }

@@ -28,6 +28,9 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>Warnings (a character no face has); the host points it at the engine's log.</summary>
     public Action<string>? Warn { get; set; }
 
+    /// <summary>When set, every glyph drawn is written down with the name of the face that drew it (tests read it).</summary>
+    public List<(int Codepoint, string Face)>? DrawnGlyphs { get; set; }
+
     /// <summary>The pixel size glyphs are rasterised at for a drawn size: exact when small, in steps of 2 then 4 px.</summary>
     public static int PixelSize(float size)
     {
@@ -124,6 +127,7 @@ internal sealed class TextRenderer : IDisposable
                 {
                     var baselineShift = (primary.AscentShare - face.AscentShare) * size;
                     atlas.Draw(rune.Value, new Vector2(position.X + x, position.Y + ((lines - 1) * size) + baselineShift), scale, c);
+                    DrawnGlyphs?.Add((rune.Value, face.Name));
                 }
             }
 

@@ -44,7 +44,7 @@ public sealed class AudioClip
     public long Samples { get; }
 
     /// <summary>The audio device's clip, or null.</summary>
-    internal object? Handle { get; set; }
+    internal AudioClipHandle? Handle { get; set; }
 
     /// <summary>The clip of a WAV or OGG file's bytes, by the extension (".wav", ".ogg") or else by the file's signature.</summary>
     /// <exception cref="FormatException">The bytes are neither.</exception>

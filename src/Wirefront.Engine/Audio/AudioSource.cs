@@ -16,7 +16,7 @@ public sealed class AudioSource : Component
     private bool awakePlayDue;
     private bool warnedNoClip;
 
-    private object? voice;
+    private AudioVoiceHandle? voice;
     private AudioClip? voiceClip;
     private bool voiceLoops;
     private bool voiceHeld;
@@ -322,7 +322,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private void Hold(object v, bool held)
+    private void Hold(AudioVoiceHandle v, bool held)
     {
         if (held)
         {
@@ -346,7 +346,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Sends the levels only when they changed since the last time.</summary>
-    private void PushLevels(object v, float gain, ref float lastVolume, ref float lastPitch)
+    private void PushLevels(AudioVoiceHandle v, float gain, ref float lastVolume, ref float lastPitch)
     {
         if (gain != lastVolume)
         {
@@ -362,7 +362,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The device's voice for the clip, made again when the clip or the looping changed.</summary>
-    private object? VoiceFor(AudioClip playing)
+    private AudioVoiceHandle? VoiceFor(AudioClip playing)
     {
         if (voice is not null && voiceClip == playing && voiceLoops == Loop)
         {
@@ -394,9 +394,9 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
-    private struct OneShot(object voice, float length, float volumeScale)
+    private struct OneShot(AudioVoiceHandle voice, float length, float volumeScale)
     {
-        public readonly object Voice = voice;
+        public readonly AudioVoiceHandle Voice = voice;
         public readonly float VolumeScale = volumeScale;
         public float Remaining = length;
         public float PushedVolume = -1f;

@@ -1,3 +1,4 @@
+using Wirefront.Engine.Audio;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 
@@ -12,29 +13,30 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public bool IsAvailable => true;
 
-    public object? LoadClip(byte[] data, string extension) => $"clip{extension}";
+    public AudioClipHandle? LoadClip(byte[] data, string extension) => new Clip($"clip{extension}");
 
-    public void ReleaseClip(object clip) => Calls.Add($"release {clip}");
+    public void ReleaseClip(AudioClipHandle clip) => Calls.Add($"release {clip}");
 
-    public object? CreateVoice(object clip, bool loop) => $"voice{++voices}{(loop ? " loop" : string.Empty)}";
+    public AudioVoiceHandle? CreateVoice(AudioClipHandle clip, bool loop) => new Voice($"voice{++voices}{(loop ? " loop" : string.Empty)}");
 
-    public void ReleaseVoice(object voice) => Calls.Add($"release {voice}");
+    public void ReleaseVoice(AudioVoiceHandle voice) => Calls.Add($"release {voice}");
 
-    public void Play(object voice) => Calls.Add($"play {voice}");
+    public void Play(AudioVoiceHandle voice) => Calls.Add($"play {voice}");
 
-    public void Stop(object voice) => Calls.Add($"stop {voice}");
+    public void Stop(AudioVoiceHandle voice) => Calls.Add($"stop {voice}");
 
-    public void Pause(object voice) => Calls.Add($"pause {voice}");
+    public void Pause(AudioVoiceHandle voice) => Calls.Add($"pause {voice}");
 
-    public void Resume(object voice) => Calls.Add($"resume {voice}");
+    public void Resume(AudioVoiceHandle voice) => Calls.Add($"resume {voice}");
 
-    public void SetVolume(object voice, float volume) => Calls.Add($"volume {voice} {volume:0.###}");
+    public void SetVolume(AudioVoiceHandle voice, float volume) => Calls.Add($"volume {voice} {volume:0.###}");
 
-    public void SetPitch(object voice, float pitch) => Calls.Add($"pitch {voice} {pitch:0.###}");
+    public void SetPitch(AudioVoiceHandle voice, float pitch) => Calls.Add($"pitch {voice} {pitch:0.###}");
 
-    public void Update()
-    {
-    }
+    /// <summary>Told each time the engine hands the device its frame.</summary>
+    public Action? Updated { get; set; }
+
+    public void Update() => Updated?.Invoke();
 
     /// <summary>An engine whose one scene is built by the function, on this device; frames of 0.02 s.</summary>
     public GameEngine Engine(Action<GameEngine> build)
@@ -58,6 +60,16 @@ internal sealed class RecordingAudioDevice : IAudioDevice
         {
             engine.RunFrame(0.02f, input);
         }
+    }
+
+    private sealed class Clip(string name) : AudioClipHandle
+    {
+        public override string ToString() => name;
+    }
+
+    private sealed class Voice(string name) : AudioVoiceHandle
+    {
+        public override string ToString() => name;
     }
 
     private sealed class Platform(HeadlessPlatform inner, IAudioDevice audio) : IPlatform

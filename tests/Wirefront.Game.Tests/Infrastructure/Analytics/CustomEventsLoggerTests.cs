@@ -79,11 +79,18 @@ public sealed class CustomEventsLoggerTests : IDisposable
     [Fact]
     public void A_failing_analytics_service_costs_the_event_and_not_the_caller()
     {
-        host.Analytics.FailWith = new IOException("no network");
+        var failing = new FailingAnalytics();
+        host.Engine.Services.Analytics = failing;
+        var carriedOn = false;
 
-        host.Run(() => LogCustomEvent(CustomEventType.Leaderboard, new Dictionary<string, object> { ["Leaderboard"] = "Clicked" }));
+        host.Run(() =>
+        {
+            LogCustomEvent(CustomEventType.Leaderboard, new Dictionary<string, object> { ["Leaderboard"] = "Clicked" });
+            carriedOn = true;
+        });
 
-        Assert.Empty(host.Analytics.Events);
+        Assert.Equal(["Leaderboard"], failing.Attempts);
+        Assert.True(carriedOn);
     }
 
     [Fact]
@@ -145,5 +152,17 @@ public sealed class CustomEventsLoggerTests : IDisposable
         var error = Assert.Throws<IOException>(() => host.Run(() => LogLevelCompletedEvent(1, 10f, 100f, -1f, -1f, GameResult.Won, 1, 1)));
 
         Assert.Equal("no network", error.Message);
+    }
+
+    /// <summary>An analytics service that is down: every send is counted, then fails.</summary>
+    private sealed class FailingAnalytics : IAnalyticsService
+    {
+        public List<string> Attempts { get; } = new();
+
+        public void SendEvent(string name, IReadOnlyDictionary<string, object> parameters)
+        {
+            Attempts.Add(name);
+            throw new IOException("no network");
+        }
     }
 }
