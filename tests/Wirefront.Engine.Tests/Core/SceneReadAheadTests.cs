@@ -23,6 +23,7 @@ public sealed class SceneReadAheadTests : IDisposable
         {
             e.Scenes.Register("Plain", _ => new SceneObject("plain"));
             e.Scenes.Register("Reader", _ => new SceneObject("reader").AddComponent<Reader>(), static () => ["pic", "notes"]);
+            e.Scenes.Register("Unused", _ => new SceneObject("unused"), static () => ["pic"]);
         });
         host.Engine.Resources.ReadFromDisk += readFromDisk.Add;
         host.LoadScene("Plain");
@@ -50,6 +51,20 @@ public sealed class SceneReadAheadTests : IDisposable
         Assert.Null(host.Engine.Resources.Served);
         Assert.Equal("ahead", host.Engine.Resources.LoadText("notes"));
         Assert.Equal(["notes"], readFromDisk);
+    }
+
+    [Fact]
+    public void A_picture_decoded_ahead_and_never_used_is_freed_at_the_next_switch()
+    {
+        host.Run(() => host.Engine.Scenes.LoadSceneAsync("Unused"));
+        host.LoadScene("Unused");
+        var batch = host.Engine.Resources.Served!;
+        Assert.Equal(1, batch.PicturesWaiting);
+
+        host.LoadScene("Plain");
+
+        Assert.Equal(0, batch.PicturesWaiting);
+        Assert.Empty(batch.Paths);
     }
 
     [Fact]
