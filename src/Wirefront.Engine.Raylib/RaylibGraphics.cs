@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Wirefront.Engine.Raylib.Text;
@@ -14,7 +13,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     private readonly HashSet<Texture> textures = new();
     private readonly Stack<Rectangle> clips = new();
     private readonly TextRenderer text = new();
-    private readonly ConcurrentDictionary<string, Task<Image?>> predecoded = new(StringComparer.Ordinal);
     private string? screenshotPath;
 
     /// <summary>Warnings of the device (a font that cannot be read, a character no font has).</summary>
@@ -30,21 +28,39 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     /// <summary>Number of textures alive on the device.</summary>
     public int TextureCount => textures.Count;
 
-    /// <summary>
-    /// Decodes a picture, with its mipmaps, on a worker thread ahead of <see cref="LoadTexture"/> of the same name (the
-    /// first scene's pictures, while the window opens). Safe to call from any thread.
-    /// </summary>
-    public void Predecode(byte[] encoded, string extension, string name) =>
-        predecoded.TryAdd(name, Task.Run(() => Decode(encoded, extension, cpuMipmaps: Mipmaps)));
+    public Texture? LoadTexture(byte[] encoded, string extension, string name) =>
+        Decode(encoded, extension, cpuMipmaps: false) is { } image ? Upload(image, name) : null;
 
-    public Texture? LoadTexture(byte[] encoded, string extension, string name)
+    /// <summary>
+    /// Decodes to an image in memory, with its mipmaps (generating them on the GPU of a software renderer costs more
+    /// than the whole upload); raylib's image functions touch no GL state, so any thread may call this.
+    /// </summary>
+    public DecodedPicture? DecodePicture(byte[] encoded, string extension, string name) =>
+        Decode(encoded, extension, cpuMipmaps: Mipmaps) is { } image ? new DecodedPicture(name, encoded, extension, image.Width, image.Height, image) : null;
+
+    public Texture? LoadTexture(DecodedPicture picture)
     {
-        var image = predecoded.TryRemove(name, out var ahead) ? ahead.Result : Decode(encoded, extension, cpuMipmaps: false);
-        if (image is not { } decoded)
+        if (picture.Pixels is not Image image)
         {
-            return null;
+            return LoadTexture(picture.Encoded, picture.Extension, picture.Name);
         }
 
+        picture.Pixels = null;
+        return Upload(image, picture.Name);
+    }
+
+    public void ReleasePicture(DecodedPicture picture)
+    {
+        if (picture.Pixels is Image image)
+        {
+            picture.Pixels = null;
+            Rl.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Makes the texture on the GPU (main thread) and frees the image.</summary>
+    private Texture? Upload(Image decoded, string name)
+    {
         try
         {
             var native = Rl.LoadTextureFromImage(decoded);
@@ -204,15 +220,6 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var ahead in predecoded.Values)
-        {
-            if (ahead.Result is { } image)
-            {
-                Rl.UnloadImage(image);
-            }
-        }
-
-        predecoded.Clear();
         text.Dispose();
         foreach (var texture in textures.ToList())
         {

@@ -47,13 +47,6 @@ public sealed class LocalServices : IDisposable
         return new LocalServices(analytics, games, [.. started]);
     }
 
-    /// <summary>Makes these the engine's services.</summary>
-    public void InstallInto(PlatformServices services)
-    {
-        services.Analytics = Analytics;
-        services.Games = Games;
-    }
-
     /// <summary>Queued analytics events reach the disk and the leaderboard database closes.</summary>
     public void Dispose()
     {

@@ -4,7 +4,6 @@ using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Game;
 using Wirefront.Game.Infrastructure.GameCenter;
-using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.Services;
 using Wirefront.TextSampler;
@@ -58,12 +57,7 @@ internal sealed class GameRun
 
         var verbose = result.GetValue(commandLine.Verbose);
         var level = result.GetValue(commandLine.Level);
-        LaunchOptions.Current = new LaunchOptions(level, result.GetValue(commandLine.Easy));
-        if (result.GetValue(commandLine.Language) is { } language)
-        {
-            LocalizationProvider.OverrideLanguage(language);
-        }
-
+        var scene = result.GetValue(commandLine.Scene);
         var options = new RaylibHostOptions
         {
             Title = Title,
@@ -88,31 +82,27 @@ internal sealed class GameRun
 
         // analytics and the leaderboards of this machine, kept in the data folder (each left out when it cannot write there)
         var local = LocalServices.Start(host.DataDirectory, engine.Log);
-        local.InstallInto(engine.Services);
+        GameSession.InstallServices(engine, local.Analytics, local.Games);
         IDisposable[] services = [local];
-        GameScenes.Register(engine);
-        var scene = result.GetValue(commandLine.Scene);
         if (scene == TextSamplerScene.Name)
         {
             TextSamplerScene.Register(engine);
         }
 
-        var start = scene ?? GameScenes.StartScene;
-        if (level is not null && scene is null)
+        // the first scene's pictures are read and decoded on worker threads from here on, while the window opens
+        var start = GameSession.Start(engine, new GameStart
         {
-            if (engine.Scenes.IsRegistered("GameScene"))
+            Level = level,
+            Easy = result.GetValue(commandLine.Easy),
+            Language = result.GetValue(commandLine.Language),
+            Scene = scene,
+        });
+        if (start == GameScenes.GameScene && scene is null)
+        {
+            // the title splash, which signs in on a normal start, is skipped: sign in here so scores still count
+            using (engine.Enter())
             {
-                start = "GameScene";
-
-                // the title splash, which signs in on a normal start, is skipped: sign in here so scores still count
-                using (engine.Enter())
-                {
-                    GameCenterIntegration.Authenticate();
-                }
-            }
-            else
-            {
-                engine.Log.Warning($"--level {level}: this build has no game scene yet; starting at {start}");
+                GameCenterIntegration.Authenticate();
             }
         }
 
@@ -130,15 +120,7 @@ internal sealed class GameRun
                 engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
         }
 
-        // this thread would otherwise wait for the window: it decodes the first pictures and compiles the engine's frame
-        foreach (var picture in GameScenes.FirstPictures(start))
-        {
-            if (engine.Resources.LoadBytes(picture) is { } bytes)
-            {
-                host.Platform.RaylibGraphics.Predecode(bytes, Path.GetExtension(engine.Resources.FilePath(picture)!), picture);
-            }
-        }
-
+        // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
         return new GameRun(host, start, services);
     }

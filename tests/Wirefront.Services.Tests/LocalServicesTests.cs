@@ -18,12 +18,9 @@ public sealed class LocalServicesTests : IDisposable
     public void A_writable_data_folder_gets_the_local_analytics_and_leaderboards()
     {
         using var services = LocalServices.Start(data.Path, log);
-        var engine = new PlatformServices();
 
-        services.InstallInto(engine);
-
-        Assert.IsType<LocalAnalyticsService>(engine.Analytics);
-        Assert.IsType<LocalGamesService>(engine.Games);
+        Assert.IsType<LocalAnalyticsService>(services.Analytics);
+        Assert.IsType<LocalGamesService>(services.Games);
         Assert.Empty(logged);
     }
 

@@ -1,3 +1,5 @@
+using Wirefront.Engine.Headless;
+using Wirefront.Game;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 
@@ -8,6 +10,14 @@ internal static class BenchLevels
 {
     public const int Columns = 102;
     public const int Rows = 76;
+
+    /// <summary>The game started as the window starts it, straight into a level that plays <paramref name="level"/>; nothing built yet.</summary>
+    public static (HeadlessHost Host, string FirstScene) StartGame(int levelNumber, Func<Level?> level)
+    {
+        var host = new HeadlessHost(new HeadlessOptions());
+        var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = levelNumber, LevelSource = level }));
+        return (host, first);
+    }
 
     /// <summary>
     /// A full 102 x 76 grid: player land where <paramref name="isOwnLand"/> says, enemy land elsewhere; no limits, a

@@ -35,9 +35,7 @@ public class GameFrameBenchmark
     public void Setup()
     {
         // level 7 starts at once (no help window) and its units keep to the rules of the later levels
-        GameSceneController.SelectedLevel = 7;
-        host = new HeadlessHost(new HeadlessOptions(), engine =>
-            engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, FullGrid)));
+        (host, _) = BenchLevels.StartGame(7, FullGrid);
     }
 
     [IterationSetup]

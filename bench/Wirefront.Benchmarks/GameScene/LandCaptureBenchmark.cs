@@ -31,10 +31,8 @@ public class LandCaptureBenchmark
     public void Setup()
     {
         // level 4 opens behind its help window: nothing moves while the captures are measured
-        GameSceneController.SelectedLevel = 4;
-        host = new HeadlessHost(new HeadlessOptions(), engine =>
-            engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, FullGrid)));
-        host.LoadScene(GameScenes.GameScene);
+        (host, var first) = BenchLevels.StartGame(4, FullGrid);
+        host.LoadScene(first);
         host.Step();
         controller = host.FindBehaviour<GameSceneController>()!;
         startStates = controller.GameMap.SelectMany(column => column.Select(cell => cell.State)).ToArray();

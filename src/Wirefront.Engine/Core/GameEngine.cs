@@ -139,11 +139,12 @@ public sealed class GameEngine
         Lifecycle.BroadcastApplicationPause(paused);
     }
 
-    /// <summary>Ends the running scene (every OnDisable and OnDestroy), for a clean shutdown.</summary>
+    /// <summary>Ends the running scene (every OnDisable and OnDestroy) and frees what a background load read, for a clean shutdown.</summary>
     public void Shutdown()
     {
         using var scope = Enter();
         Scenes.ActiveScene.DestroyAll();
+        Resources.Serve(null);
     }
 
     public readonly struct CurrentScope : IDisposable

@@ -1,8 +1,9 @@
 namespace Wirefront.Engine;
 
 /// <summary>
-/// Scenes registered by name with the function that builds them. A switch, direct or in the background, is carried
-/// out at the start of a frame: the old scene's objects go, the builder runs, then every Awake before any Start.
+/// Scenes registered by name with the function that builds them and the resources it loads. A switch, direct or in
+/// the background, is carried out at the start of a frame: the old scene's objects go, the builder runs, then every
+/// Awake before any Start. What a background load read ahead is served from the switch until the next switch.
 /// </summary>
 public sealed class SceneManager
 {
@@ -26,9 +27,9 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => ActiveScene;
 
-    /// <summary>Registers a scene: its builder and the resources a background load reads ahead.</summary>
-    public void Register(string name, Action<GameEngine> build, Func<IReadOnlyList<string>>? preload = null) =>
-        definitions[name] = new SceneDefinition(name, build, preload ?? (static () => []));
+    /// <summary>Registers a scene: its builder and the resources it loads, which a background load reads ahead.</summary>
+    public void Register(string name, Action<GameEngine> build, Func<IReadOnlyList<string>>? resources = null) =>
+        definitions[name] = new SceneDefinition(name, build, resources ?? (static () => []));
 
     public bool IsRegistered(string name) => definitions.ContainsKey(name);
 
@@ -36,8 +37,8 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         Require(name);
+        Abandon();
         pendingScene = name;
-        pendingOperation = null;
     }
 
     /// <summary>
@@ -47,20 +48,32 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneAsync(string name)
     {
         var definition = Require(name);
+        Abandon();
         var operation = new SceneLoadOperation(name);
-        var paths = definition.Preload();
-        operation.Task = Task.Run(() => engine.Resources.Preload(paths, operation.Report));
+        operation.Task = engine.Resources.PreloadAsync(definition.Resources(), operation.Report);
         pendingOperation = operation;
         pendingScene = null;
         return operation;
     }
 
-    /// <summary>Builds a scene at once (the first scene of a host, and tests).</summary>
+    /// <summary>
+    /// Builds a scene at once (the first scene of a host, and tests). When a background load of that very scene is
+    /// under way (the first scene's pictures, decoded while the window opens), it is waited for and served.
+    /// </summary>
     public void SwitchNow(string name)
     {
+        var definition = Require(name);
         pendingScene = null;
-        pendingOperation = null;
-        Switch(Require(name));
+        if (pendingOperation is { } operation && operation.SceneName == name)
+        {
+            pendingOperation = null;
+            Switch(definition, Finish(operation.Task!));
+            operation.Complete();
+            return;
+        }
+
+        Abandon();
+        Switch(definition, null);
     }
 
     internal void ApplyPendingSwitch()
@@ -70,12 +83,7 @@ public sealed class SceneManager
             if (operation.Task is { IsCompleted: true } task && operation.AllowSceneActivation)
             {
                 pendingOperation = null;
-                if (task.IsFaulted)
-                {
-                    engine.Log.Exception(task.Exception!.GetBaseException());
-                }
-
-                Switch(definitions[operation.SceneName]);
+                Switch(definitions[operation.SceneName], Finish(task));
                 operation.Complete();
             }
 
@@ -85,16 +93,42 @@ public sealed class SceneManager
         if (pendingScene is { } name)
         {
             pendingScene = null;
-            Switch(definitions[name]);
+            Switch(definitions[name], null);
         }
     }
 
     private SceneDefinition Require(string name) =>
         definitions.TryGetValue(name, out var definition) ? definition : throw new ArgumentException($"no scene is registered as '{name}'", nameof(name));
 
-    private void Switch(SceneDefinition definition)
+    /// <summary>The resources a finished load read; a load that failed is reported and the scene reads from the disk.</summary>
+    private PreloadedResources? Finish(Task<PreloadedResources> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            engine.Log.Exception(ex);
+            return null;
+        }
+    }
+
+    /// <summary>A background load overtaken by another switch: what it reads is freed once it has finished.</summary>
+    private void Abandon()
+    {
+        if (pendingOperation?.Task is { } task)
+        {
+            task.ContinueWith(static t => t.Result.Release(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
+
+        pendingOperation = null;
+    }
+
+    private void Switch(SceneDefinition definition, PreloadedResources? resources)
     {
         ActiveScene.DestroyAll();
+        engine.Resources.Serve(resources);
         engine.MainCamera = null;
         ActiveScene = new Scene(definition.Name);
         engine.Time.SceneLoaded();
@@ -110,11 +144,10 @@ public sealed class SceneManager
             }
         }
 
-        engine.Resources.ReleasePreloaded();
         SceneLoaded?.Invoke(ActiveScene);
     }
 
-    private sealed record SceneDefinition(string Name, Action<GameEngine> Build, Func<IReadOnlyList<string>> Preload);
+    private sealed record SceneDefinition(string Name, Action<GameEngine> Build, Func<IReadOnlyList<string>> Resources);
 }
 
 /// <summary>A scene being loaded in the background; yield it from a routine to wait for it.</summary>
@@ -135,7 +168,7 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     public override bool IsDone => done;
 
-    internal Task? Task { get; set; }
+    internal Task<PreloadedResources>? Task { get; set; }
 
     internal void Report(float value) => progress = value;
 

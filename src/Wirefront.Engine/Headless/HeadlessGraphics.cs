@@ -20,6 +20,16 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public Texture? LoadTexture(byte[] encoded, string extension, string name) =>
         ImageHeader.ReadSize(encoded) is var (w, h) ? new Texture(w, h, name) : null;
 
+    /// <summary>Reads only the size: headless textures have no pixels.</summary>
+    public DecodedPicture? DecodePicture(byte[] encoded, string extension, string name) =>
+        ImageHeader.ReadSize(encoded) is var (w, h) ? new DecodedPicture(name, encoded, extension, w, h) : null;
+
+    public Texture? LoadTexture(DecodedPicture picture) => new(picture.Width, picture.Height, picture.Name);
+
+    public void ReleasePicture(DecodedPicture picture)
+    {
+    }
+
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name, bool smooth = true) => new(width, height, name);
 
     public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)

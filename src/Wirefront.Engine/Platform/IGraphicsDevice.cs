@@ -12,6 +12,19 @@ public interface IGraphicsDevice
     /// <summary>Decodes a PNG or JPEG file's bytes into a texture; null when the bytes are not a picture.</summary>
     Texture? LoadTexture(byte[] encoded, string extension, string name);
 
+    /// <summary>
+    /// Decodes a PNG or JPEG file's bytes into pixels for <see cref="LoadTexture(DecodedPicture)"/>; safe to call from any
+    /// thread, so a background load can decode while frames go on. Null when the bytes are not a picture. A device that
+    /// cannot decode off the main thread keeps the bytes and decodes when the texture is made.
+    /// </summary>
+    DecodedPicture? DecodePicture(byte[] encoded, string extension, string name) => new(name, encoded, extension);
+
+    /// <summary>The texture of a picture decoded ahead (main thread); the decoded pixels are freed.</summary>
+    Texture? LoadTexture(DecodedPicture picture) => LoadTexture(picture.Encoded, picture.Extension, picture.Name);
+
+    /// <summary>Frees the pixels of a picture decoded ahead that no texture was made from.</summary>
+    void ReleasePicture(DecodedPicture picture) => picture.Pixels = null;
+
     /// <summary>A texture from raw RGBA pixels, rows from the top.</summary>
     Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name, bool smooth = true);
 

@@ -62,9 +62,19 @@ public sealed class FontRegistry
         var fallbacks = new List<FontAsset>();
         foreach (var fallbackPath in fallbackPaths)
         {
-            if (fallbackPath != resourcePath && resources.LoadBytes(fallbackPath) is { } fb)
+            // a fallback face is read once for all the faces that share it (the CJK face is megabytes)
+            if (fallbackPath == resourcePath)
             {
-                fallbacks.Add(loaded.TryGetValue("path:" + fallbackPath, out var f) ? f : Remember("path:" + fallbackPath, new FontAsset(fallbackPath, fb)));
+                continue;
+            }
+
+            if (loaded.TryGetValue("path:" + fallbackPath, out var known))
+            {
+                fallbacks.Add(known);
+            }
+            else if (resources.LoadBytes(fallbackPath) is { } fb)
+            {
+                fallbacks.Add(Remember("path:" + fallbackPath, new FontAsset(fallbackPath, fb)));
             }
         }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text;
 using Wirefront.Engine.Rendering;
 
@@ -13,8 +12,10 @@ public sealed class ResourceStore
     // when two files share a path without extension, the first extension listed wins
     private static readonly string[] PreferredExtensions = [".xml", ".txt", ".json", ".png", ".jpg", ".jpeg", ".wav", ".ogg", ".ttf", ".otf"];
 
+    private static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
+
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, byte[]> preloaded = new(StringComparer.Ordinal);
+    private volatile PreloadedResources? served;
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private readonly Func<IGraphicsDevice> graphics;
@@ -52,6 +53,12 @@ public sealed class ResourceStore
 
     public IEnumerable<string> Paths => files.Keys;
 
+    /// <summary>Raised with the resource path whenever a file is read from the disk rather than from a background load.</summary>
+    public event Action<string>? ReadFromDisk;
+
+    /// <summary>What the last background load read ahead, served until the next scene switch; null after a direct switch.</summary>
+    public PreloadedResources? Served => served;
+
     public bool Exists(string path) => files.ContainsKey(Normalize(path));
 
     /// <summary>The file behind a resource path, or null.</summary>
@@ -67,12 +74,18 @@ public sealed class ResourceStore
     public byte[]? LoadBytes(string path)
     {
         var key = Normalize(path);
-        if (preloaded.TryGetValue(key, out var bytes))
+        if (served is { } ahead && ahead.TryGetBytes(key, out var bytes))
         {
             return bytes;
         }
 
-        return files.TryGetValue(key, out var file) ? ReadFile(file) : null;
+        if (!files.TryGetValue(key, out var file))
+        {
+            return null;
+        }
+
+        ReadFromDisk?.Invoke(key);
+        return ReadFile(file);
     }
 
     /// <summary>The text of a resource (UTF-8, a byte order mark is dropped), or null.</summary>
@@ -102,8 +115,17 @@ public sealed class ResourceStore
             return cached;
         }
 
-        var bytes = LoadBytes(key);
-        var texture = bytes is null ? null : graphics().LoadTexture(bytes, Path.GetExtension(files[key]), key);
+        Texture? texture;
+        if (served is { } ahead && ahead.TryTakePicture(key, out var picture))
+        {
+            texture = graphics().LoadTexture(picture);
+        }
+        else
+        {
+            var bytes = LoadBytes(key);
+            texture = bytes is null ? null : graphics().LoadTexture(bytes, Path.GetExtension(files[key]), key);
+        }
+
         textures[key] = texture;
         return texture;
     }
@@ -124,32 +146,62 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// Reads the files of the given resources into memory ahead of a scene switch; reports the share of bytes read.
-    /// Safe to call from a background thread.
+    /// Reads the files of the given resources ahead of a scene switch on a background thread, and decodes the pictures
+    /// among them that have no texture yet, in parallel; reports the share of bytes done (never falling). Called on the
+    /// main thread.
     /// </summary>
-    public void Preload(IReadOnlyList<string> paths, Action<float>? progress = null, CancellationToken cancel = default)
+    public Task<PreloadedResources> PreloadAsync(IReadOnlyList<string> paths, Action<float>? progress = null, CancellationToken cancel = default)
     {
         var targets = paths.Select(Normalize).Where(files.ContainsKey).Distinct().ToList();
-        var sizes = targets.Select(k => new FileInfo(files[k]).Length).ToList();
-        var total = Math.Max(1L, sizes.Sum());
-        long done = 0;
-        for (var i = 0; i < targets.Count; i++)
-        {
-            cancel.ThrowIfCancellationRequested();
-            if (ReadFile(files[targets[i]]) is { } bytes)
-            {
-                preloaded.TryAdd(targets[i], bytes);
-            }
-
-            done += sizes[i];
-            progress?.Invoke((float)done / total);
-        }
-
-        progress?.Invoke(1f);
+        var known = targets.Where(textures.ContainsKey).ToHashSet(StringComparer.Ordinal);
+        var device = graphics();
+        return Task.Run(() => Preload(targets, known, device, progress, cancel), cancel);
     }
 
-    /// <summary>Drops preloaded bytes (after the scene that needed them has been built).</summary>
-    public void ReleasePreloaded() => preloaded.Clear();
+    private PreloadedResources Preload(List<string> targets, HashSet<string> known, IGraphicsDevice device, Action<float>? progress, CancellationToken cancel)
+    {
+        var batch = new PreloadedResources(device);
+        var sizes = targets.Select(k => new FileInfo(files[k]).Length).ToList();
+        var total = Math.Max(1L, sizes.Sum());
+        var gate = new object();
+        long done = 0;
+        var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.For(0, targets.Count, options, i =>
+        {
+            var file = files[targets[i]];
+            if (ReadFile(file) is { } bytes)
+            {
+                var extension = Path.GetExtension(file);
+                var picture = !known.Contains(targets[i]) && PictureExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase)
+                    ? device.DecodePicture(bytes, extension, targets[i])
+                    : null;
+                batch.Add(targets[i], bytes, picture);
+            }
+
+            lock (gate)
+            {
+                done += sizes[i];
+                progress?.Invoke((float)done / total);
+            }
+        });
+
+        progress?.Invoke(1f);
+        return batch;
+    }
+
+    /// <summary>
+    /// Serves a background load's resources from now until the next call (the scene switch); what the previous load
+    /// left unused is freed. Null serves nothing ahead (a direct switch).
+    /// </summary>
+    public void Serve(PreloadedResources? resources)
+    {
+        var previous = served;
+        served = resources;
+        if (previous is not null && previous != resources)
+        {
+            previous.Release();
+        }
+    }
 
     private static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
 

@@ -20,6 +20,8 @@ public class BackgroundImageLoader : Behaviour
     }
 
     /// <summary>The level's picture, 2048 x 1536 pixels at 100 per unit: the whole 4:3 view. Null when missing.</summary>
-    public Sprite? GetSprite(int levelNumber) =>
-        JPGImageLoader.GetSprite("Backgrounds/Level" + levelNumber.ToString(CultureInfo.InvariantCulture), BackgroundWidth, BackgroundHeight);
+    public Sprite? GetSprite(int levelNumber) => JPGImageLoader.GetSprite(PicturePath(levelNumber), BackgroundWidth, BackgroundHeight);
+
+    /// <summary>The resource of a level's picture, "Backgrounds/Level" and the number.</summary>
+    public static string PicturePath(int levelNumber) => "Backgrounds/Level" + levelNumber.ToString(CultureInfo.InvariantCulture);
 }

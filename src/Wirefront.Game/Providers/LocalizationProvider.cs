@@ -126,6 +126,9 @@ public static class LocalizationProvider
 
     public static string TablePath(GameLanguage language) => "Languages/" + language + "/strings";
 
+    /// <summary>The string table this run reads (the language asked for, else the device's), without reading it.</summary>
+    public static string TablePathOfRun(IPlatform platform) => TablePath(overriddenLanguage ?? DetectLanguage(platform));
+
     /// <summary>Forgets the language, the table and the fonts, so the next use starts over; tests only.</summary>
     internal static void ResetForTests()
     {

@@ -12,7 +12,7 @@ namespace Wirefront.Game.Scenes;
 public static class CompanySplashScreenScene
 {
     /// <summary>The pictures of the scene, back to front.</summary>
-    public static readonly IReadOnlyList<string> Pictures = ["Splash/company_background", "Splash/studio_logo"];
+    public static readonly IReadOnlyList<string> Resources = ["Splash/company_background", "Splash/studio_logo"];
 
     // the whole animation: fade in, hold, fade out; its last event moves on well before the 8-second limit
     private const float FadeIn = 0.8f;
@@ -30,8 +30,8 @@ public static class CompanySplashScreenScene
         var group = content.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
 
-        Backdrop(content.SceneObject, Pictures[0]);
-        Picture("Logo", content.SceneObject, Pictures[1], Centre, Centre, new Vector2(0f, 40f));
+        Backdrop(content.SceneObject, Resources[0]);
+        Picture("Logo", content.SceneObject, Resources[1], Centre, Centre, new Vector2(0f, 40f));
 
         var clip = new AnimationClip("StudioSplash", FadeOutEnd + 0.2f)
             .Property<CanvasGroup, float>("Content", static o => o.GetComponent<CanvasGroup>(), static (g, a) => g.Alpha = a, (0f, 0f), (FadeIn, 1f), (HoldUntil, 1f), (FadeOutEnd, 0f))

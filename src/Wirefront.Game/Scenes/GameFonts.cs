@@ -19,6 +19,9 @@ public static class GameFonts
     /// <summary>Hangul and Chinese, and any character the faces above lack.</summary>
     public const string Fallback = "Fonts/WenQuanYiMicroHei";
 
+    /// <summary>The font files behind the names, the fallback among them.</summary>
+    public static IReadOnlyList<string> Resources => [.. Faces.Select(static f => f.Path), Fallback];
+
     public static void Register(GameEngine engine)
     {
         foreach (var (name, path) in Faces)

@@ -16,6 +16,9 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class GameHudBuilder
 {
+    /// <summary>The HUD's pictures.</summary>
+    public static IReadOnlyList<string> Resources(ResourceStore store) => store.List("UI/Hud");
+
     /// <summary>Drawn over the map, under the windows.</summary>
     public const int SortingOrder = 10;
 

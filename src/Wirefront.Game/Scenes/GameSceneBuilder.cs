@@ -7,6 +7,7 @@ using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.ScreenScaling;
+using Wirefront.Game.Providers;
 using Wirefront.Game.UI;
 
 namespace Wirefront.Game.Scenes;
@@ -17,6 +18,30 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
+    /// <summary>
+    /// What the scene loads for the level selected now: its background and level file (unless the level comes from
+    /// elsewhere), the sprites, the HUD and the windows, the sound effects, the fonts and the string table.
+    /// </summary>
+    public static IReadOnlyList<string> Resources(GameEngine engine, bool levelFile)
+    {
+        var store = engine.Resources;
+        List<string> paths =
+        [
+            BackgroundImageLoader.PicturePath(GameSceneController.SelectedLevel),
+            .. GameSprites.Resources(store),
+            .. GameHudBuilder.Resources(store),
+            .. GameWindowsBuilder.Resources(store),
+            .. SoundEffects(store),
+            .. GameFonts.Resources,
+            LocalizationProvider.TablePathOfRun(engine.Platform),
+        ];
+        if (levelFile)
+        {
+            paths.Add(LevelsProvider.ResourcePath(GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy));
+        }
+
+        return paths;
+    }
 
     /// <summary>Builds the scene; the level comes from the resources unless <paramref name="levelSource"/> gives it.</summary>
     public static void Build(GameEngine engine, Func<Level?>? levelSource = null)
@@ -123,6 +148,9 @@ public static class GameSceneBuilder
         TankRig.Equip(engine, tank, behaviour);
         return tank;
     }
+
+    /// <summary>The clips straight under Sounds/ (the music, in its own folder, streams when it plays).</summary>
+    private static IEnumerable<string> SoundEffects(ResourceStore store) => store.List("Sounds").Where(static p => p.IndexOf('/', "Sounds/".Length) < 0);
 
     /// <summary>A sound of the tank on its own child object, named after its clip in Sounds/.</summary>
     private static AudioSource Sound(GameEngine engine, SceneObject owner, string clip, bool loop = false)

@@ -3,6 +3,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
 using Wirefront.Game.UI.SplashScreen;
 using static Wirefront.Game.Scenes.UiParts;
 
@@ -11,7 +12,11 @@ namespace Wirefront.Game.Scenes;
 /// <summary>The title splash: the camp picture, the "Wirefront" logo dropping in, a funny line while the game gets ready.</summary>
 public static class GameSplashScreenScene
 {
-    public static readonly IReadOnlyList<string> Pictures = ["Splash/title_background", "Splash/title_logo", "UI/Windows/dialog_panel"];
+    private static readonly string[] Pictures = ["Splash/title_background", "Splash/title_logo", "UI/Windows/dialog_panel"];
+
+    /// <summary>The pictures and buttons of the scene, its fonts and the string table of the funny line.</summary>
+    public static IReadOnlyList<string> Resources(GameEngine engine) =>
+        [.. Pictures, .. UiParts.ButtonPictures(engine.Resources), .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform)];
 
     public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
     {

@@ -40,6 +40,9 @@ public static class GameSprites
     public static readonly SpriteLook Dust = new("Sprites/Tank/dust_0", 0.8f, 0.8f, Centre, Color.FromHex("#c8b384"));
     public static readonly SpriteLook PathMarker = new("Sprites/Map/path", 1f, 1f, Centre, Color.FromHex("#f2e6a0").WithAlpha(0.85f));
 
+    /// <summary>Every picture of the map, the soldiers and the tank, with the manifest of their scales.</summary>
+    public static IReadOnlyList<string> Resources(ResourceStore store) => store.List("Sprites");
+
     /// <summary>The sprite of the look in this engine, loaded or drawn once and kept.</summary>
     public static Sprite Get(GameEngine engine, SpriteLook look) => Catalogues.GetValue(engine, static e => new Catalogue(e)).Get(look);
 

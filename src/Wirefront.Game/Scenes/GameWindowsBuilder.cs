@@ -20,6 +20,9 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class GameWindowsBuilder
 {
+    /// <summary>The windows' panels and pictures, and their buttons.</summary>
+    public static IReadOnlyList<string> Resources(ResourceStore store) => [.. store.List("UI/Windows"), .. UiParts.ButtonPictures(store)];
+
     private const int PauseButtonOrder = GameHudBuilder.SortingOrder + 1;
     private const int PauseWindowOrder = 20;
     private const int HelpOrder = 25;

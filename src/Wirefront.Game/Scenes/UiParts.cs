@@ -147,6 +147,9 @@ public static class UiParts
     /// A button of the UI art: "UI/Buttons/button" takes button_normal, button_hover and button_pressed. Its caption,
     /// if any, is the returned text's child of the button.
     /// </summary>
+    /// <summary>The buttons' pictures, each in its three looks.</summary>
+    public static IReadOnlyList<string> ButtonPictures(ResourceStore store) => store.List("UI/Buttons");
+
     public static Button Button(string name, SceneObject parent, string artBase, Vector2 anchor, Vector2 position, Action onClick, Vector2? size = null)
     {
         var engine = parent.Engine;

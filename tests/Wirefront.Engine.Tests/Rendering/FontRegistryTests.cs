@@ -31,4 +31,36 @@ public class FontRegistryTests
             Directory.Delete(root, true);
         }
     }
+
+    [Fact]
+    public void A_fallback_face_shared_by_several_faces_is_read_from_the_disk_once()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "wirefront-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Fonts"));
+        foreach (var face in new[] { "Regular", "Bold", "Fallback" })
+        {
+            File.WriteAllBytes(Path.Combine(root, "Fonts", face + ".ttf"), [0, 1, 0, 0]);
+        }
+
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = root });
+            var read = new List<string>();
+            host.Engine.Resources.ReadFromDisk += read.Add;
+            var fonts = host.Engine.Fonts;
+            fonts.Register("Regular", "Fonts/Regular");
+            fonts.Register("Bold", "Fonts/Bold");
+            fonts.AddFallback("Fonts/Fallback");
+
+            var regular = fonts.Get("Regular");
+            var bold = fonts.Get("Bold");
+
+            Assert.Equal(["Fonts/Regular", "Fonts/Fallback", "Fonts/Bold"], read);
+            Assert.Same(regular.Fallbacks.Single(), bold.Fallbacks.Single());
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -4,8 +4,6 @@ using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
-using Wirefront.Game.Managers;
-using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.Tests.GameScene;
 
@@ -39,18 +37,18 @@ public sealed class TestGame : IDisposable
 
     internal static TestGame Start(TestLevel level, bool easy, bool fitToScreen, Action<HeadlessOptions>? configure, Action<TestGame>? beforeFirstFrame)
     {
-        GameSceneController.SelectedLevel = level.LevelNumber;
-        GameSceneController.IsLevelDifficultySetToEasy = easy;
         var options = new HeadlessOptions();
         configure?.Invoke(options);
-        var host = new HeadlessHost(options, engine =>
-            engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => level.CreateLevel(fitToScreen))));
-        SaveLoadManager.ResetForTests(host.DataDirectory);
-        GameProgress.ResetForTests();
-        Constants.ResetScreenSizeCache();
+        var host = new HeadlessHost(options);
+        var first = host.Run(() => GameSession.Start(host.Engine, new GameStart
+        {
+            Level = level.LevelNumber,
+            Easy = easy,
+            LevelSource = () => level.CreateLevel(fitToScreen),
+        }));
 
         var game = new TestGame(host, level);
-        host.LoadScene(GameScenes.GameScene);
+        host.LoadScene(first);
         beforeFirstFrame?.Invoke(game);
         host.Step();
         return game;

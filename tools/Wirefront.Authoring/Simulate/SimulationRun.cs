@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Headless;
+using Wirefront.Game;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.Debug;
@@ -20,8 +21,6 @@ public static class SimulationRun
         string? levelText = settings.LevelFile is { } file ? ReadLevelFile(file) : null;
         int levelNumber = levelText is null ? settings.LevelNumber : LevelNumberOf(levelText, settings.LevelFile!);
 
-        GameSceneController.SelectedLevel = levelNumber;
-        GameSceneController.IsLevelDifficultySetToEasy = settings.Easy;
         var options = new HeadlessOptions
         {
             ScreenWidth = settings.ScreenWidth,
@@ -35,21 +34,20 @@ public static class SimulationRun
             Directory.CreateDirectory(folder);
         }
 
-        using var host = new HeadlessHost(options, engine =>
+        using var host = new HeadlessHost(options);
+        var first = host.Run(() => GameSession.Start(host.Engine, new GameStart
         {
-            GameScenes.Register(engine);
-            if (levelText is not null)
-            {
-                engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => LevelFromText(levelText)));
-            }
-        });
+            Level = levelNumber,
+            Easy = settings.Easy,
+            LevelSource = levelText is null ? null : () => LevelFromText(levelText),
+        }));
 
         if (levelText is null && !host.Engine.Resources.Exists(LevelsProvider.ResourcePath(levelNumber, settings.Easy)))
         {
             throw new SimulationError($"level {levelNumber} ({(settings.Easy ? "easy" : "normal")}) is not in the game's resources");
         }
 
-        host.LoadScene(GameScenes.GameScene);
+        host.LoadScene(first);
         var controller = host.FindBehaviour<GameSceneController>() ?? throw new SimulationError("the game scene has no controller");
         if (controller.GameLevel is null)
         {

@@ -1,0 +1,57 @@
+using Wirefront.Engine;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
+
+namespace Wirefront.Game;
+
+/// <summary>
+/// The one way the game starts on a host, for the window, the tests, the authoring tool's simulate and the benchmarks
+/// alike: the game's process-wide caches forget any earlier start, the level and variant are selected, the scenes are
+/// registered and the first scene's resources are read ahead (the host's first switch serves them).
+/// </summary>
+public static class GameSession
+{
+    /// <summary>Starts the game on a fresh engine; the scene the host is to switch to first.</summary>
+    public static string Start(GameEngine engine, GameStart start)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(start);
+        ForgetEarlierStarts(engine);
+        if (start.Language is { } language)
+        {
+            LocalizationProvider.OverrideLanguage(language);
+        }
+
+        GameSceneController.SelectedLevel = start.Level ?? 0;
+        GameSceneController.IsLevelDifficultySetToEasy = start.Level is not null && start.Easy;
+        GameScenes.Register(engine, start.LevelSource);
+
+        var first = start.Scene ?? (start.Level is null ? GameScenes.StartScene : GameScenes.GameScene);
+        if (engine.Scenes.IsRegistered(first))
+        {
+            engine.Scenes.LoadSceneAsync(first);
+        }
+
+        return first;
+    }
+
+    /// <summary>The platform services the game reports to.</summary>
+    public static void InstallServices(GameEngine engine, IAnalyticsService analytics, IGamesService games)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Services.Analytics = analytics;
+        engine.Services.Games = games;
+    }
+
+    /// <summary>
+    /// The statics a scene switch keeps (the cached screen size, the progress and its save file's place, the language and
+    /// its fonts) start over as in a fresh process; the save file is the one in this host's data folder.
+    /// </summary>
+    private static void ForgetEarlierStarts(GameEngine engine)
+    {
+        Constants.ResetScreenSizeCache();
+        GameProgress.ResetForTests(engine.Platform.PersistentDataPath);
+        LocalizationProvider.ResetForTests();
+    }
+}

@@ -1,0 +1,22 @@
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+
+namespace Wirefront.Game;
+
+/// <summary>What one start of the game asks for: the level to play at once, the language, the first scene.</summary>
+public sealed record GameStart
+{
+    /// <summary>A level to play at once (1 to 36), skipping the splashes; null starts at the company splash.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>With <see cref="Level"/>: its easy variant.</summary>
+    public bool Easy { get; init; }
+
+    /// <summary>The game scene plays this level instead of the level file (a level drawn for a test or given as a file).</summary>
+    public Func<Level?>? LevelSource { get; init; }
+
+    /// <summary>The language's folder name ("Polish"), instead of the device's language.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>A scene to start in instead of the one the level or the splash gives.</summary>
+    public string? Scene { get; init; }
+}

@@ -1,0 +1,106 @@
+using Wirefront.Engine.Headless;
+
+namespace Wirefront.Engine.Tests.Core;
+
+/// <summary>
+/// What a background load read ahead is what the scene gets, from its build until the next switch; a load overtaken by
+/// a direct switch serves nothing. Reads from the disk are watched through the store's event.
+/// </summary>
+public sealed class SceneReadAheadTests : IDisposable
+{
+    // the header of a 40 x 30 PNG: enough for the headless device to make its texture
+    private static readonly byte[] Png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 40, 0, 0, 0, 30];
+
+    private readonly string root = Directory.CreateTempSubdirectory("wirefront-res-").FullName;
+    private readonly List<string> readFromDisk = new();
+    private readonly HeadlessHost host;
+
+    public SceneReadAheadTests()
+    {
+        File.WriteAllBytes(Path.Combine(root, "pic.png"), Png);
+        File.WriteAllText(Path.Combine(root, "notes.txt"), "ahead");
+        host = new HeadlessHost(new HeadlessOptions { ResourceRoot = root }, e =>
+        {
+            e.Scenes.Register("Plain", _ => new SceneObject("plain"));
+            e.Scenes.Register("Reader", _ => new SceneObject("reader").AddComponent<Reader>(), static () => ["pic", "notes"]);
+            e.Scenes.Register("Unused", _ => new SceneObject("unused"), static () => ["pic"]);
+        });
+        host.Engine.Resources.ReadFromDisk += readFromDisk.Add;
+        host.LoadScene("Plain");
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void A_background_load_serves_the_scenes_first_start_and_is_let_go_at_the_next_switch()
+    {
+        var operation = host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
+        Assert.True(host.StepUntil(() => operation.IsDone, maxFrames: 100_000));
+        host.Step();
+
+        var reader = host.FindBehaviour<Reader>()!;
+        Assert.Equal(("ahead", (40, 30)), (reader.Notes, reader.Picture));
+        Assert.Empty(readFromDisk);
+        Assert.Equal(0, host.Engine.Resources.Served!.PicturesWaiting);
+
+        host.LoadScene("Plain");
+        Assert.Null(host.Engine.Resources.Served);
+        Assert.Equal("ahead", host.Engine.Resources.LoadText("notes"));
+        Assert.Equal(["notes"], readFromDisk);
+    }
+
+    [Fact]
+    public void A_picture_decoded_ahead_and_never_used_is_freed_at_the_next_switch()
+    {
+        host.Run(() => host.Engine.Scenes.LoadSceneAsync("Unused"));
+        host.LoadScene("Unused");
+        var batch = host.Engine.Resources.Served!;
+        Assert.Equal(1, batch.PicturesWaiting);
+
+        host.LoadScene("Plain");
+
+        Assert.Equal(0, batch.PicturesWaiting);
+        Assert.Empty(batch.Paths);
+    }
+
+    [Fact]
+    public void A_direct_switch_to_the_scene_being_loaded_waits_for_the_load_and_serves_it()
+    {
+        host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
+        host.LoadScene("Reader");
+        host.Step();
+
+        Assert.Equal("ahead", host.FindBehaviour<Reader>()!.Notes);
+        Assert.Empty(readFromDisk);
+    }
+
+    [Fact]
+    public void A_load_overtaken_by_a_direct_switch_serves_nothing()
+    {
+        host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
+        host.Run(() => host.Engine.Scenes.LoadScene("Plain"));
+        host.Step();
+        host.LoadScene("Reader");
+        host.Step();
+
+        Assert.Null(host.Engine.Resources.Served);
+        Assert.Equal(["notes", "pic"], readFromDisk);
+    }
+
+    private sealed class Reader : Behaviour
+    {
+        public string? Notes { get; private set; }
+
+        public (int, int)? Picture { get; private set; }
+
+        protected internal override void Start()
+        {
+            Notes = Engine.Resources.LoadText("notes");
+            Picture = Engine.Resources.LoadTexture("pic") is { } texture ? (texture.Width, texture.Height) : null;
+        }
+    }
+}
