@@ -11,23 +11,45 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
         Assert.True(generated.ExitCode == 0, generated.Errors + generated.Log);
         foreach (var entry in SoundLibrary.All)
         {
-            var report = ClipCheck.Check(entry.FileName, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop, entry.Channels);
+            var report = ClipCheck.Check(entry, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)));
             Assert.True(report.Passed, $"{entry.FileName}: {string.Join("; ", report.Problems)}");
-            Assert.True(report.PeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{entry.FileName} peaks at {report.PeakDb:F2} dBFS");
+            Assert.True(report.TruePeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{entry.FileName} peaks at {report.TruePeakDb:F2} dBTP");
         }
     }
 
     [Fact]
-    public void Loops_share_one_loudness_and_effects_keep_to_their_caps()
+    public void Loops_share_one_loudness_and_effects_sit_near_theirs()
     {
-        var reports = SoundLibrary.All.Select(entry => (entry, report: ClipCheck.Check(entry.FileName,
-            File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop, entry.Channels))).ToList();
+        var reports = SoundLibrary.All.Select(entry => (entry, report: ClipCheck.Check(entry,
+            File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName))))).ToList();
 
         var loops = reports.Where(r => r.entry.IsLoop).Select(r => r.report.LoudnessLufs).ToList();
         Assert.True(loops.Count >= 5);
         Assert.True(loops.Max() - loops.Min() < 0.3, string.Join(", ", loops));
-        Assert.All(reports.Where(r => !r.entry.IsLoop), r => Assert.True(r.report.LoudnessLufs <= r.entry.MaxLufs + 0.3,
-            $"{r.entry.FileName} at {r.report.LoudnessLufs:F1} LUFS"));
+
+        // the engine's start and stop keep the idle loop's gain; every other effect is on the one target, or under it
+        // only where its true peak stopped it, and none is more than 6 LU from the effects' median
+        var effects = reports.Where(r => !r.entry.IsLoop).ToList();
+        var median = effects.Select(r => r.report.LoudnessLufs).Order().ElementAt(effects.Count / 2);
+        Assert.All(effects, r => Assert.InRange(r.report.LoudnessLufs, median - 6, median + 6));
+        Assert.All(effects.Where(r => r.entry != SoundLibrary.TankTurnOn && r.entry != SoundLibrary.TankTurnOff), r => Assert.True(
+            Math.Abs(r.report.LoudnessLufs - SoundLibrary.EffectLufs) < 0.3 || r.report.TruePeakDb > SoundLibrary.EffectPeakDb - 0.1,
+            $"{r.entry.FileName} at {r.report.LoudnessLufs:F1} LUFS, {r.report.TruePeakDb:F1} dBTP"));
+    }
+
+    [Fact]
+    public void The_engine_carries_on_a_small_speaker_and_its_start_runs_into_the_idle_loop()
+    {
+        var engine = new[] { SoundLibrary.TankTurnOn, SoundLibrary.TankIdleLoop, SoundLibrary.TankLoop, SoundLibrary.TankTurnOff };
+        foreach (var entry in engine)
+        {
+            var report = ClipCheck.Check(entry, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)));
+            Assert.True(report.HighPassLossLu <= SoundLibrary.EngineHighPassLossLu, $"{entry.FileName} loses {report.HighPassLossLu:F1} LU");
+        }
+
+        short[] Read(SoundEntry entry) => WavFile.Decode(File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName))).Channels[0];
+        var (seam, limit) = ClipCheck.Handover(Read(SoundLibrary.TankTurnOn), Read(SoundLibrary.TankIdleLoop));
+        Assert.True(seam <= limit, $"{seam}/{limit}");
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public static class SoundsCommand
                     return 1;
                 }
 
-                reports.Add((entry, ClipCheck.Check(entry.FileName, File.ReadAllBytes(path), entry.IsLoop, entry.Channels)));
+                reports.Add((entry, ClipCheck.Check(entry, File.ReadAllBytes(path))));
             }
         }
         else
@@ -73,7 +73,7 @@ public static class SoundsCommand
                 File.WriteAllBytes(path, WavFile.Encode(WavFile.Quantise(clip.Channels), Units.SampleRate));
 
                 // the check reads what is on disk, not what was meant to be written
-                reports.Add((clip.Entry, ClipCheck.Check(clip.Entry.FileName, File.ReadAllBytes(path), clip.Entry.IsLoop, clip.Entry.Channels)));
+                reports.Add((clip.Entry, ClipCheck.Check(clip.Entry, File.ReadAllBytes(path))));
                 if (plotDir is not null)
                 {
                     Directory.CreateDirectory(plotDir.FullName);
@@ -88,6 +88,11 @@ public static class SoundsCommand
                 }
             }
 
+        }
+
+        reports = CheckHandovers(reports, resources);
+        if (!checkOnly)
+        {
             File.WriteAllText(Path.Combine(resources, "Sounds", "README.txt"), SoundsReadme.Write(reports));
         }
 
@@ -107,6 +112,25 @@ public static class SoundsCommand
         return failed.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>A one-shot that hands over to a loop gets the seam of that handover in its report, and fails on a jump there.</summary>
+    private static List<(SoundEntry Entry, ClipReport Report)> CheckHandovers(List<(SoundEntry Entry, ClipReport Report)> reports, string resources)
+    {
+        short[] Read(SoundEntry entry) => WavFile.Decode(File.ReadAllBytes(Path.Combine(resources, entry.FileName))).Channels[0];
+        return reports.Select(r =>
+        {
+            if (r.Entry.HandsOverTo is not { } loop)
+            {
+                return r;
+            }
+
+            var (seam, limit) = ClipCheck.Handover(Read(r.Entry), Read(loop));
+            var problems = seam > limit
+                ? [.. r.Report.Problems, $"its end jumps {seam} LSB into the start of {loop.FileName}, where the sounds move at most {limit} LSB: the handover would click"]
+                : r.Report.Problems;
+            return (r.Entry, r.Report with { SeamLsb = seam, SeamLimitLsb = limit, Problems = problems });
+        }).ToList();
+    }
+
     /// <summary>The game's resource folder of the repository that holds <paramref name="start"/>.</summary>
     public static string DefaultResourceFolder(string start)
     {
@@ -123,12 +147,9 @@ public static class SoundsCommand
 
     private static void PrintTable(IEnumerable<ClipReport> reports, TextWriter log)
     {
-        log.WriteLine($"{"file",-38} {"ch",2} {"length",8} {"kind",-8} {"peak",7} {"rms",7} {"LUFS",6} {"ends",5} {"seam/limit",10}  verdict");
-        foreach (var r in reports)
+        foreach (var line in SoundsReadme.Table(reports))
         {
-            var seam = r.IsLoop ? $"{r.SeamLsb}/{r.SeamLimitLsb}" : "-";
-            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.FileName,-38} {r.Channels,2} {r.Duration,6:F2} s {(r.IsLoop ? "loop" : "one-shot"),-8} {r.PeakDb,7:F2} {r.RmsDb,7:F2} {r.LoudnessLufs,6:F1} {r.EdgeLsb,5} {seam,10}  {(r.Passed ? "ok" : "FAIL")}"));
+            log.WriteLine(line);
         }
     }
 }
