@@ -28,10 +28,8 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
         Assert.True(loops.Max() - loops.Min() < 0.3, string.Join(", ", loops));
 
         // the engine's start and stop keep the idle loop's gain; every other effect is on the one target, or under it
-        // only where its true peak stopped it, and none is more than 6 LU from the effects' median
+        // only where its true peak stopped it
         var effects = reports.Where(r => !r.entry.IsLoop).ToList();
-        var median = effects.Select(r => r.report.LoudnessLufs).Order().ElementAt(effects.Count / 2);
-        Assert.All(effects, r => Assert.InRange(r.report.LoudnessLufs, median - 6, median + 6));
         Assert.All(effects.Where(r => r.entry != SoundLibrary.TankTurnOn && r.entry != SoundLibrary.TankTurnOff), r => Assert.True(
             Math.Abs(r.report.LoudnessLufs - SoundLibrary.EffectLufs) < 0.3 || r.report.TruePeakDb > SoundLibrary.EffectPeakDb - 0.1,
             $"{r.entry.FileName} at {r.report.LoudnessLufs:F1} LUFS, {r.report.TruePeakDb:F1} dBTP"));
@@ -88,6 +86,15 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
 
             File.Delete(damaged);
             Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, TextWriter.Null));
+            File.Copy(Path.Combine(generated.Folder, SoundLibrary.TankLoop.FileName), damaged);
+
+            // one effect turned down by 14 dB no longer sits with the others
+            var quiet = Path.Combine(copy, SoundLibrary.UiClick.FileName);
+            var (rate, channels) = WavFile.Decode(File.ReadAllBytes(quiet));
+            File.WriteAllBytes(quiet, WavFile.Encode([channels[0].Select(v => (short)(v / 5)).ToArray()], rate));
+            error = new StringWriter();
+            Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
+            Assert.Contains("median", error.ToString());
         }
         finally
         {

@@ -90,7 +90,7 @@ public static class SoundsCommand
 
         }
 
-        reports = CheckHandovers(reports, resources);
+        reports = CheckLoudnessSpread(CheckHandovers(reports, resources));
         if (!checkOnly)
         {
             File.WriteAllText(Path.Combine(resources, "Sounds", "README.txt"), SoundsReadme.Write(reports));
@@ -129,6 +129,24 @@ public static class SoundsCommand
                 : r.Report.Problems;
             return (r.Entry, r.Report with { SeamLsb = seam, SeamLimitLsb = limit, Problems = problems });
         }).ToList();
+    }
+
+    /// <summary>Effects that follow one another in play must not jump in level: each stays within a few LU of the effects' median.</summary>
+    private static List<(SoundEntry Entry, ClipReport Report)> CheckLoudnessSpread(List<(SoundEntry Entry, ClipReport Report)> reports)
+    {
+        var effects = reports.Where(r => !r.Entry.IsLoop).Select(r => r.Report.LoudnessLufs).Order().ToList();
+        if (effects.Count == 0)
+        {
+            return reports;
+        }
+
+        var median = effects[effects.Count / 2];
+        return reports.Select(r => r.Entry.IsLoop || Math.Abs(r.Report.LoudnessLufs - median) <= ClipCheck.MaxLoudnessSpreadLu ? r
+            : (r.Entry, r.Report with
+            {
+                Problems = [.. r.Report.Problems, string.Create(CultureInfo.InvariantCulture,
+                    $"loudness {r.Report.LoudnessLufs:F1} LUFS is more than {ClipCheck.MaxLoudnessSpreadLu} LU from the effects' median of {median:F1} LUFS")],
+            })).ToList();
     }
 
     /// <summary>The game's resource folder of the repository that holds <paramref name="start"/>.</summary>

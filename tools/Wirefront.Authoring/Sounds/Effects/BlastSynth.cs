@@ -67,7 +67,7 @@ public static class BlastSynth
             var boom = thump.Sine(44 + 45 * Math.Exp(-t / 0.05)) * Env.AttackDecay(t, 0.003, 0.12);
             var puff = muffle.LowPass(noise) * Env.AttackDecay(t, 0.004, 0.15);
             var hiss = dust.BandPassNormalised(noise) * Env.AttackDecay(t, 0.08, 0.35);
-            return 0.4 * boom + 0.45 * puff + 0.1 * hiss;
+            return 0.25 * boom + 0.3 * puff + 0.12 * hiss;
         });
 
         // the crunch: dry wood splitting, crack after crack in the first half second, thinning out
@@ -108,7 +108,7 @@ public static class BlastSynth
             Mix.Add(dry, knock, Units.Samples(at));
         }
 
-        return Finish(dry, drive: 1.3, roomSize: 0.6, damping: 0.5, wet: 0.25, fadeOut: 0.3);
+        return Finish(dry, drive: 1.3, roomSize: 0.55, damping: 0.6, wet: 0.18, fadeOut: 0.3);
     }
 
     /// <summary>Three shells: a soft launch with a rising whistle, a bright pop, then glittering crackle, echoing.</summary>

@@ -22,6 +22,9 @@ public static class ClipCheck
     /// <summary>A one-shot must have rung out below this over its last moments, not be faded from a ringing note.</summary>
     public const double MaxTailDb = -50;
 
+    /// <summary>How far an effect's loudness may lie from the median of all effects, in LU.</summary>
+    public const double MaxLoudnessSpreadLu = 6;
+
     /// <summary>The last moments of a one-shot: this long, or the last quarter of a shorter clip.</summary>
     public const double TailSeconds = 0.08;
 
