@@ -9,9 +9,8 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     public void Every_sound_is_written_and_passes_its_own_check()
     {
         Assert.True(generated.ExitCode == 0, generated.Errors + generated.Log);
-        foreach (var entry in SoundLibrary.All)
+        foreach (var (entry, report) in generated.Reports)
         {
-            var report = ClipCheck.Check(entry, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)));
             Assert.True(report.Passed, $"{entry.FileName}: {string.Join("; ", report.Problems)}");
             Assert.True(report.TruePeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{entry.FileName} peaks at {report.TruePeakDb:F2} dBTP");
         }
@@ -20,8 +19,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     [Fact]
     public void Loops_share_one_loudness_and_effects_sit_near_theirs()
     {
-        var reports = SoundLibrary.All.Select(entry => (entry, report: ClipCheck.Check(entry,
-            File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName))))).ToList();
+        var reports = generated.Reports.Select(r => (entry: r.Entry, report: r.Report)).ToList();
 
         var loops = reports.Where(r => r.entry.IsLoop).Select(r => r.report.LoudnessLufs).ToList();
         Assert.True(loops.Count >= 5);
@@ -39,9 +37,8 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     public void The_engine_carries_on_a_small_speaker_and_its_start_runs_into_the_idle_loop()
     {
         var engine = new[] { SoundLibrary.TankTurnOn, SoundLibrary.TankIdleLoop, SoundLibrary.TankLoop, SoundLibrary.TankTurnOff };
-        foreach (var entry in engine)
+        foreach (var (entry, report) in generated.Reports.Where(r => engine.Contains(r.Entry)))
         {
-            var report = ClipCheck.Check(entry, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)));
             Assert.True(report.HighPassLossLu <= SoundLibrary.EngineHighPassLossLu, $"{entry.FileName} loses {report.HighPassLossLu:F1} LU");
         }
 
@@ -95,6 +92,12 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
             error = new StringWriter();
             Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
             Assert.Contains("median", error.ToString());
+
+            // a file cut short inside its header is reported, not thrown
+            File.WriteAllBytes(quiet, File.ReadAllBytes(quiet)[..30]);
+            error = new StringWriter();
+            Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
+            Assert.Contains("not a readable", error.ToString());
         }
         finally
         {

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Wirefront.Authoring.Sounds.Dsp;
 
-/// <summary>Where a sound's energy sits: the averaged power spectrum of Hann-windowed frames, half overlapping.</summary>
+/// <summary>
+/// Where a sound's energy sits: the power spectrum summed over Hann-windowed frames, half overlapping and starting
+/// half a frame before the sound, so every sample weighs the same (the overlapping windows add up to one).
+/// </summary>
 public static class Spectrum
 {
     public const int FrameSize = 4096;

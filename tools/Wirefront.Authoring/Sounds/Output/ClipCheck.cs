@@ -52,8 +52,7 @@ public static class ClipCheck
         if (length < 4)
         {
             problems.Add("fewer than four samples");
-            return new ClipReport(fileName, channels.Length, 0, isLoop, double.NegativeInfinity, double.NegativeInfinity,
-                double.NegativeInfinity, 0, 0, 0, double.NegativeInfinity, 0, 0, 0, double.NegativeInfinity, [], problems);
+            return ClipReport.Unreadable(fileName, isLoop, string.Join("; ", problems));
         }
 
         var peak = 0;

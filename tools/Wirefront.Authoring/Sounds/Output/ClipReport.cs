@@ -27,4 +27,9 @@ public sealed record ClipReport(
     IReadOnlyList<string> Problems)
 {
     public bool Passed => Problems.Count == 0;
+
+    /// <summary>The report of a file that could not be measured at all.</summary>
+    public static ClipReport Unreadable(string fileName, bool isLoop, string problem) =>
+        new(fileName, 0, 0, isLoop, double.NegativeInfinity, double.NegativeInfinity, double.NegativeInfinity, 0, 0, 0,
+            double.NegativeInfinity, 0, 0, 0, double.NegativeInfinity, [], [problem]);
 }
