@@ -46,7 +46,8 @@ public static class BlastSynth
             var at = rng.Range(0.3, 1.8);
             var level = rng.Range(0.05, 0.16) * (1.3 - at / 2);
             var clod = new Svf(rng.Range(600, 1800), 1.2);
-            var thud = Mix.Render(0.05, t => level * clod.BandPassNormalised(rng.Bipolar()) * Env.AttackDecay(t, 0.001, 0.008));
+            var thud = Mix.Render(Env.RingSeconds(0.008), t => level * clod.BandPassNormalised(rng.Bipolar()) * Env.AttackDecay(t, 0.001, 0.008));
+            Env.FadeEnds(thud, 0, Units.Samples(0.01));
             Mix.Add(dry, thud, Units.Samples(at));
         }
 
@@ -176,6 +177,7 @@ public static class BlastSynth
             var low = boom.Sine(60 + 60 * Math.Exp(-t / 0.04)) * Env.AttackDecay(t, 0.002, 0.08);
             return size * (1.1 * bang + 0.15 * low);
         });
+        Env.FadeEnds(pop, 0, Units.Samples(0.05));
 
         // the crackle: many tiny sparks, thick at first and thinning out as they fall
         var glitter = new float[Units.Samples(1.6)];
@@ -185,7 +187,8 @@ public static class BlastSynth
             var at = 0.12 + 1.3 * Math.Pow(rng.Next(), 1.6);
             var level = rng.Range(0.08, 0.3) * (1.4 - at) * size;
             var width = rng.Range(0.0004, 0.0018);
-            var spark = Mix.Render(width * 6, t => level * rng.Bipolar() * Env.AttackDecay(t, 0.0002, width));
+            var spark = Mix.Render(Env.RingSeconds(width), t => level * rng.Bipolar() * Env.AttackDecay(t, 0.0002, width));
+            Env.FadeEnds(spark, 0, spark.Length / 3);
             Mix.Add(glitter, spark, Units.Samples(at));
         }
 

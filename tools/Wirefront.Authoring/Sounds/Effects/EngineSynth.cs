@@ -338,7 +338,7 @@ public static class EngineSynth
         for (var i = 0; i < length; i++)
         {
             var t = Units.Seconds(i);
-            if (t > release + 0.2)
+            if (t > release + Env.RingSeconds(0.05))
             {
                 break;
             }
@@ -366,26 +366,15 @@ public static class EngineSynth
         var output = new float[length];
         (double Frequency, double Decay, double Level)[] modes =
             [(640, 0.03, 1.0), (1160, 0.022, 0.55), (1910, 0.016, 0.4), (3020, 0.01, 0.22)];
-        var ringLength = Units.Samples(0.12);
-        var ring = new float[ringLength];
         for (var k = 0; k < clanks; k++)
         {
             var at = (int)Math.Round((k + 0.18 * rng.Bipolar()) * length / (double)clanks);
             var detune = 1 + 0.05 * rng.Bipolar() + (k % 2 == 0 ? 0.04 : -0.03);
             var level = 0.55 + 0.45 * rng.Next();
-            for (var j = 0; j < ringLength; j++)
-            {
-                var t = Units.Seconds(j);
-                var sum = 0.0;
-                foreach (var (frequency, decay, modeLevel) in modes)
-                {
-                    sum += modeLevel * Math.Sin(2 * Math.PI * frequency * detune * t) * Math.Exp(-t / decay);
-                }
-
-                var tick = rng.Bipolar() * Math.Exp(-t / 0.0012);
-                ring[j] = (float)(level * (0.2 * sum + 0.35 * tick) * Env.Smooth(t, 0, 0.0005));
-            }
-
+            var link = modes.Select(m => (m.Frequency * detune, m.Decay, m.Level)).ToArray();
+            var ring = Mix.Render(Env.RingSeconds(0.03), t =>
+                level * (0.2 * Mix.Modes(t, link) + 0.35 * rng.Bipolar() * Math.Exp(-t / 0.0012)) * Env.Smooth(t, 0, 0.0005));
+            Env.FadeEnds(ring, 0, Units.Samples(0.02));
             Mix.Add(output, ring, at, circular: true);
         }
 

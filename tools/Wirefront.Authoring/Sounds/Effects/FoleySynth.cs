@@ -10,7 +10,9 @@ public static class FoleySynth
     {
         var output = new float[Units.Samples(1.8)];
         (double, double, double)[] tin = [(2150, 0.06, 1.0), (3480, 0.04, 0.6), (5230, 0.025, 0.35), (1230, 0.05, 0.3)];
-        Mix.Add(output, Mix.Render(0.3, t => 0.35 * Mix.Modes(t, tin) * Env.Smooth(t, 0, 0.0008)), 0);
+        var clink = Mix.Render(Env.RingSeconds(0.06), t => 0.35 * Mix.Modes(t, tin) * Env.Smooth(t, 0, 0.0008));
+        Env.FadeEnds(clink, 0, Units.Samples(0.03));
+        Mix.Add(output, clink, 0);
         double[] glugs = [0.1, 0.24, 0.37];
         for (var g = 0; g < glugs.Length; g++)
         {
