@@ -21,7 +21,8 @@ public static class SoundsReadme
         text.AppendLine("four times oversampled wave) stays at or below -1 dBTP. The loops (engine and music) share one");
         text.AppendLine("loudness, so switching between them keeps the level; the engine's start and stop keep the idle");
         text.AppendLine("loop's gain, so they run into and out of it. Loops join end to start without a click, every");
-        text.AppendLine("file starts and ends in silence, and every one-shot rings out before it ends.");
+        text.AppendLine("file starts and ends in silence, and every one-shot rings out before it ends, except the");
+        text.AppendLine("engine's start-up, which ends on the idle loop's last firings and runs into the loop's start.");
         text.AppendLine("The resource name of each is its path without \".wav\".");
         text.AppendLine();
         text.AppendLine("file                                      length  kind      peak dBFS  loudness LUFS  use");
@@ -41,8 +42,8 @@ public static class SoundsReadme
         text.AppendLine();
         text.AppendLine("TP: true peak, dBTP. HP loss: loudness lost through a 250 Hz high pass (a small speaker), LU.");
         text.AppendLine(">250, >1k: share of the energy above 250 Hz and 1 kHz. tail: peak over the last 80 ms of a");
-        text.AppendLine("one-shot, dBFS. seam: a loop's jump at its join (for the start-up, into the idle loop)");
-        text.AppendLine("against what the sound does inside, LSB.");
+        text.AppendLine("one-shot (the last quarter of a shorter one), dBFS. seam: a loop's jump at its join (for the");
+        text.AppendLine("start-up, into the idle loop) against what the sound does inside, LSB.");
         text.AppendLine("clicks: clicks where no note starts.");
         text.AppendLine();
         foreach (var line in Table(files.Select(f => f.Report)))
