@@ -184,7 +184,9 @@ public static class TankRig
 
     /// <summary>
     /// Start-up, idle and driving each have a group; the snapshots open the layer in use. The starter keeps sounding
-    /// under the idle loop until it ends, and ducks when the player drives off before it has.
+    /// under the idle loop until it ends, and ducks when the player drives off before it has. The idle layer is open
+    /// already in the start-up mix: the idle loop starts as the start-up sound ends, and a blend in from silence
+    /// would swallow its first firings.
     /// </summary>
     private static void EquipEngineMix(GameEngine engine, PlayerBehavior behaviour)
     {
@@ -193,7 +195,7 @@ public static class TankRig
         var idle = mixer.AddGroup("Idle");
         var drive = mixer.AddGroup("Drive");
 
-        behaviour.AudioMixer_TurnOn = mixer.AddSnapshot("TurnOn").SetVolume(turnOn, 0f).SetVolume(idle, Silent).SetVolume(drive, Silent);
+        behaviour.AudioMixer_TurnOn = mixer.AddSnapshot("TurnOn").SetVolume(turnOn, 0f).SetVolume(idle, 0f).SetVolume(drive, Silent);
         behaviour.AudioMixer_IdleLoop = mixer.AddSnapshot("IdleLoop").SetVolume(turnOn, 0f).SetVolume(idle, 0f).SetVolume(drive, Silent);
         behaviour.AudioMixer_Loop = mixer.AddSnapshot("Loop").SetVolume(turnOn, -10f).SetVolume(idle, Silent).SetVolume(drive, 0f);
 

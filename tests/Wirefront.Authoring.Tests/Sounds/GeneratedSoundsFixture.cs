@@ -1,3 +1,6 @@
+using Wirefront.Authoring.Sounds;
+using Wirefront.Authoring.Sounds.Output;
+
 namespace Wirefront.Authoring.Tests.Sounds;
 
 /// <summary>Runs the sounds command once into a temporary resource folder shared by the tests that read its output.</summary>
@@ -11,7 +14,13 @@ public sealed class GeneratedSoundsFixture : IDisposable
         ExitCode = SoundsCommand.Run(new DirectoryInfo(Folder), null, checkOnly: false, log, error);
         Log = log.ToString();
         Errors = error.ToString();
+        Reports = SoundLibrary.All.AsParallel().AsOrdered()
+            .Select(entry => (entry, ClipCheck.Check(entry, File.ReadAllBytes(Path.Combine(Folder, entry.FileName)))))
+            .ToList();
     }
+
+    /// <summary>The check of every written file, read back from the folder.</summary>
+    public IReadOnlyList<(SoundEntry Entry, ClipReport Report)> Reports { get; }
 
     public string Folder { get; }
 

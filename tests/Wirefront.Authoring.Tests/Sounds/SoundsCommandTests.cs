@@ -9,25 +9,42 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     public void Every_sound_is_written_and_passes_its_own_check()
     {
         Assert.True(generated.ExitCode == 0, generated.Errors + generated.Log);
-        foreach (var entry in SoundLibrary.All)
+        foreach (var (entry, report) in generated.Reports)
         {
-            var report = ClipCheck.Check(entry.FileName, File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop, entry.Channels);
             Assert.True(report.Passed, $"{entry.FileName}: {string.Join("; ", report.Problems)}");
-            Assert.True(report.PeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{entry.FileName} peaks at {report.PeakDb:F2} dBFS");
+            Assert.True(report.TruePeakDb <= SoundLibrary.EffectPeakDb + 0.05, $"{entry.FileName} peaks at {report.TruePeakDb:F2} dBTP");
         }
     }
 
     [Fact]
-    public void Loops_share_one_loudness_and_effects_keep_to_their_caps()
+    public void Loops_share_one_loudness_and_effects_sit_near_theirs()
     {
-        var reports = SoundLibrary.All.Select(entry => (entry, report: ClipCheck.Check(entry.FileName,
-            File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop, entry.Channels))).ToList();
+        var reports = generated.Reports.Select(r => (entry: r.Entry, report: r.Report)).ToList();
 
         var loops = reports.Where(r => r.entry.IsLoop).Select(r => r.report.LoudnessLufs).ToList();
         Assert.True(loops.Count >= 5);
         Assert.True(loops.Max() - loops.Min() < 0.3, string.Join(", ", loops));
-        Assert.All(reports.Where(r => !r.entry.IsLoop), r => Assert.True(r.report.LoudnessLufs <= r.entry.MaxLufs + 0.3,
-            $"{r.entry.FileName} at {r.report.LoudnessLufs:F1} LUFS"));
+
+        // the engine's start and stop keep the idle loop's gain; every other effect is on the one target, or under it
+        // only where its true peak stopped it
+        var effects = reports.Where(r => !r.entry.IsLoop).ToList();
+        Assert.All(effects.Where(r => r.entry != SoundLibrary.TankTurnOn && r.entry != SoundLibrary.TankTurnOff), r => Assert.True(
+            Math.Abs(r.report.LoudnessLufs - SoundLibrary.EffectLufs) < 0.3 || r.report.TruePeakDb > SoundLibrary.EffectPeakDb - 0.1,
+            $"{r.entry.FileName} at {r.report.LoudnessLufs:F1} LUFS, {r.report.TruePeakDb:F1} dBTP"));
+    }
+
+    [Fact]
+    public void The_engine_carries_on_a_small_speaker_and_its_start_runs_into_the_idle_loop()
+    {
+        var engine = new[] { SoundLibrary.TankTurnOn, SoundLibrary.TankIdleLoop, SoundLibrary.TankLoop, SoundLibrary.TankTurnOff };
+        foreach (var (entry, report) in generated.Reports.Where(r => engine.Contains(r.Entry)))
+        {
+            Assert.True(report.HighPassLossLu <= SoundLibrary.EngineHighPassLossLu, $"{entry.FileName} loses {report.HighPassLossLu:F1} LU");
+        }
+
+        short[] Read(SoundEntry entry) => WavFile.Decode(File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName))).Channels[0];
+        var (seam, limit) = ClipCheck.Handover(Read(SoundLibrary.TankTurnOn), Read(SoundLibrary.TankIdleLoop));
+        Assert.True(seam <= limit, $"{seam}/{limit}");
     }
 
     [Fact]
@@ -66,6 +83,21 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
 
             File.Delete(damaged);
             Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, TextWriter.Null));
+            File.Copy(Path.Combine(generated.Folder, SoundLibrary.TankLoop.FileName), damaged);
+
+            // one effect turned down by 14 dB no longer sits with the others
+            var quiet = Path.Combine(copy, SoundLibrary.UiClick.FileName);
+            var (rate, channels) = WavFile.Decode(File.ReadAllBytes(quiet));
+            File.WriteAllBytes(quiet, WavFile.Encode([channels[0].Select(v => (short)(v / 5)).ToArray()], rate));
+            error = new StringWriter();
+            Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
+            Assert.Contains("median", error.ToString());
+
+            // a file cut short inside its header is reported, not thrown
+            File.WriteAllBytes(quiet, File.ReadAllBytes(quiet)[..30]);
+            error = new StringWriter();
+            Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
+            Assert.Contains("not a readable", error.ToString());
         }
         finally
         {

@@ -23,7 +23,8 @@ public sealed class SoundClip
 
     public double Duration => Units.Seconds(Length);
 
-    public double Peak => Channels.Max(Mix.Peak);
+    /// <summary>The true peak (of the rebuilt wave, read across the seam of a loop), as a gain.</summary>
+    public double Peak => Channels.Max(c => TruePeak.Of(c, Entry.IsLoop));
 
     public double Lufs => Loudness.Lufs(Channels);
 
@@ -35,6 +36,6 @@ public sealed class SoundClip
         }
     }
 
-    /// <summary>The gain that would bring the peak to <paramref name="peakDb"/> dBFS.</summary>
+    /// <summary>The gain that would bring the true peak to <paramref name="peakDb"/> dBTP.</summary>
     public double GainToPeak(double peakDb) => Units.DbToGain(peakDb) / Peak;
 }

@@ -2,10 +2,13 @@ namespace Wirefront.Authoring.Sounds;
 
 /// <summary>
 /// What one sound file is: its resource name, loop or one-shot, channel count and its use in the game.
-/// <paramref name="MaxLufs"/> caps how loud an effect may be, so dense beeps and frequent small cues do not
-/// shout over the rest even though every effect peaks at the same level.
+/// <paramref name="MaxHighPassLossLu"/> is how much of its loudness it may lose on a small speaker (a 250 Hz high
+/// pass): sounds that must carry on a laptop keep their character in the mid and high range.
+/// <paramref name="HandsOverTo"/> is the loop the game starts as this one-shot ends: it ends on that loop's level
+/// and runs into the loop's start as the loop runs into itself, instead of ringing out.
 /// </summary>
-public sealed record SoundEntry(string ResourceName, bool IsLoop, int Channels, string Purpose, double MaxLufs = -14)
+public sealed record SoundEntry(string ResourceName, bool IsLoop, int Channels, string Purpose,
+    double MaxHighPassLossLu = double.PositiveInfinity, SoundEntry? HandsOverTo = null)
 {
     public string FileName => ResourceName + ".wav";
 }

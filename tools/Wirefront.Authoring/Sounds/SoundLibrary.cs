@@ -5,27 +5,34 @@ using Wirefront.Authoring.Sounds.Music;
 namespace Wirefront.Authoring.Sounds;
 
 /// <summary>
-/// Every sound the game ships, what it is for, how it is made and how loud it is. Effects peak at −1 dBFS
-/// unless that would make them louder than their loudness cap;
-/// the loops (engine and music) share one loudness so that switching between them keeps the level, with
-/// their peaks kept at or below −1 dBFS as well.
+/// Every sound the game ships, what it is for, how it is made and how loud it is. Effects share one loudness
+/// target, each turned down further only where its true peak would pass −1 dBTP; the loops (engine and music)
+/// share one loudness so that switching between them keeps the level, with their true peaks kept at or below
+/// −1 dBTP as well.
 /// </summary>
 public static class SoundLibrary
 {
     public const double EffectPeakDb = -1.0;
     public const double LoopLufs = -20.0;
 
-    public static readonly SoundEntry TankTurnOn = new("Sounds/TankTurnOn", false, 1,
-        "Engine start-up: starter motor, first coughs, the catch, a rev and the settle to idle; the idle loop follows it.");
+    /// <summary>The one loudness of every effect: a little above the loops, so cues stand out of the engine.</summary>
+    public const double EffectLufs = -17.0;
+
+    /// <summary>The engine must carry on a laptop's speaker: at most this much of it may go below 250 Hz.</summary>
+    public const double EngineHighPassLossLu = 3;
 
     public static readonly SoundEntry TankIdleLoop = new("Sounds/TankIdleLoop", true, 1,
-        "Engine idling while the tank stands.");
+        "Engine idling while the tank stands.", MaxHighPassLossLu: EngineHighPassLossLu);
+
+    public static readonly SoundEntry TankTurnOn = new("Sounds/TankTurnOn", false, 1,
+        "Engine start-up: starter motor, first coughs, the catch, a rev and the settle to idle; it ends on the idle loop's last firings, and the idle loop follows it.",
+        MaxHighPassLossLu: EngineHighPassLossLu, HandsOverTo: TankIdleLoop);
 
     public static readonly SoundEntry TankLoop = new("Sounds/TankLoop", true, 1,
-        "Engine under load with the tracks clattering, while the tank drives.");
+        "Engine under load with the tracks clattering, while the tank drives.", MaxHighPassLossLu: EngineHighPassLossLu);
 
     public static readonly SoundEntry TankTurnOff = new("Sounds/TankTurnOff", false, 1,
-        "Engine dying: time or moves ran out, and before the victory fireworks.");
+        "Engine dying: time or moves ran out, and before the victory fireworks.", MaxHighPassLossLu: EngineHighPassLossLu);
 
     public static readonly SoundEntry TankExplosion = new("Sounds/TankExplosion", false, 1,
         "The tank is caught and blows up.");
@@ -34,7 +41,7 @@ public static class SoundLibrary
         "Victory dance: three fireworks shells with pops and crackle, played after the engine dies.");
 
     public static readonly SoundEntry TankCrossingBorder = new("Sounds/TankCrossingBorder", false, 1,
-        "The tank leaves its land and starts a path: a short whoosh and the snag of the wire.", MaxLufs: -19);
+        "The tank leaves its land and starts a path: a short whoosh and the snag of the wire.");
 
     public static readonly SoundEntry TankCompletedLandCapturing = new("Sounds/TankCompletedLandCapturing", false, 1,
         "A path is closed and the land is captured: thunk and rising C major arpeggio.");
@@ -58,7 +65,7 @@ public static class SoundLibrary
         "A fuel can is taken and flies to the fuel display: clink, glugs and a lift.");
 
     public static readonly SoundEntry UiClick = new("Sounds/UIClick", false, 1,
-        "Any button of the menus and windows.", MaxLufs: -17);
+        "Any button of the menus and windows.");
 
     public static readonly SoundEntry BarrackDestroyed = new("Sounds/BarrackDestroyed", false, 1,
         "A barrack's destruction animation: timber crunch, thump and falling planks.");
@@ -138,12 +145,8 @@ public static class SoundLibrary
         var levelled = loopGroups.SelectMany(g => g.Followers).ToHashSet();
         foreach (var clip in clips.Where(c => !levelled.Contains(c)))
         {
-            clip.Scale(clip.GainToPeak(EffectPeakDb));
-            var lufs = clip.Lufs;
-            if (lufs > clip.Entry.MaxLufs)
-            {
-                clip.Scale(Units.DbToGain(clip.Entry.MaxLufs - lufs));
-            }
+            clip.Scale(Units.DbToGain(EffectLufs - clip.Lufs));
+            clip.Scale(Math.Min(1, clip.GainToPeak(EffectPeakDb)));
         }
     }
 }

@@ -48,19 +48,13 @@ public static class SoundsCommand
             return 2;
         }
 
-        var reports = new List<(SoundEntry Entry, ClipReport Report)>();
         if (checkOnly)
         {
-            foreach (var entry in SoundLibrary.All)
+            var missing = SoundLibrary.All.Select(e => Path.Combine(resources, e.FileName)).FirstOrDefault(p => !File.Exists(p));
+            if (missing is not null)
             {
-                var path = Path.Combine(resources, entry.FileName);
-                if (!File.Exists(path))
-                {
-                    error.WriteLine($"missing: {path}");
-                    return 1;
-                }
-
-                reports.Add((entry, ClipCheck.Check(entry.FileName, File.ReadAllBytes(path), entry.IsLoop, entry.Channels)));
+                error.WriteLine($"missing: {missing}");
+                return 1;
             }
         }
         else
@@ -71,23 +65,20 @@ public static class SoundsCommand
                 var path = Path.Combine(resources, clip.Entry.FileName);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllBytes(path, WavFile.Encode(WavFile.Quantise(clip.Channels), Units.SampleRate));
-
-                // the check reads what is on disk, not what was meant to be written
-                reports.Add((clip.Entry, ClipCheck.Check(clip.Entry.FileName, File.ReadAllBytes(path), clip.Entry.IsLoop, clip.Entry.Channels)));
                 if (plotDir is not null)
                 {
-                    Directory.CreateDirectory(plotDir.FullName);
-                    var name = clip.Entry.ResourceName.Replace('/', '_');
-                    WaveformPlot.Save(Path.Combine(plotDir.FullName, name + ".png"), clip.Channels[0], Units.SampleRate);
-                    if (clip.Duration > 12)
-                    {
-                        // long clips also get a close look at their first bars
-                        var opening = clip.Channels[0][..Units.Samples(6)];
-                        WaveformPlot.Save(Path.Combine(plotDir.FullName, name + "_opening.png"), opening, Units.SampleRate);
-                    }
+                    Plot(clip, plotDir);
                 }
             }
+        }
 
+        // the check reads what is on disk, not what was meant to be written; each file on its own, side by side
+        var reports = SoundLibrary.All.AsParallel().AsOrdered()
+            .Select(entry => (Entry: entry, Report: CheckFile(entry, Path.Combine(resources, entry.FileName))))
+            .ToList();
+        reports = CheckLoudnessSpread(CheckHandovers(reports, resources));
+        if (!checkOnly)
+        {
             File.WriteAllText(Path.Combine(resources, "Sounds", "README.txt"), SoundsReadme.Write(reports));
         }
 
@@ -107,6 +98,69 @@ public static class SoundsCommand
         return failed.Count == 0 ? 0 : 1;
     }
 
+    private static ClipReport CheckFile(SoundEntry entry, string path)
+    {
+        try
+        {
+            return ClipCheck.Check(entry, File.ReadAllBytes(path));
+        }
+        catch (InvalidDataException e)
+        {
+            return ClipReport.Unreadable(entry.FileName, entry.IsLoop, $"not a readable 16-bit PCM WAV: {e.Message}");
+        }
+    }
+
+    private static void Plot(SoundClip clip, DirectoryInfo plotDir)
+    {
+        Directory.CreateDirectory(plotDir.FullName);
+        var name = clip.Entry.ResourceName.Replace('/', '_');
+        WaveformPlot.Save(Path.Combine(plotDir.FullName, name + ".png"), clip.Channels[0], Units.SampleRate);
+        if (clip.Duration > 12)
+        {
+            // long clips also get a close look at their first bars
+            var opening = clip.Channels[0][..Units.Samples(6)];
+            WaveformPlot.Save(Path.Combine(plotDir.FullName, name + "_opening.png"), opening, Units.SampleRate);
+        }
+    }
+
+    /// <summary>A one-shot that hands over to a loop gets the seam of that handover in its report, and fails on a jump there.</summary>
+    private static List<(SoundEntry Entry, ClipReport Report)> CheckHandovers(List<(SoundEntry Entry, ClipReport Report)> reports, string resources)
+    {
+        short[] Read(SoundEntry entry) => WavFile.Decode(File.ReadAllBytes(Path.Combine(resources, entry.FileName))).Channels[0];
+        return reports.Select(r =>
+        {
+            if (r.Entry.HandsOverTo is not { } loop || r.Report.Channels == 0 || reports.Single(l => l.Entry == loop).Report.Channels == 0)
+            {
+                return r;
+            }
+
+            var (seam, limit) = ClipCheck.Handover(Read(r.Entry), Read(loop));
+            var problems = seam > limit
+                ? [.. r.Report.Problems, $"its end jumps {seam} LSB into the start of {loop.FileName}, where the sounds move at most {limit} LSB: the handover would click"]
+                : r.Report.Problems;
+            return (r.Entry, r.Report with { SeamLsb = seam, SeamLimitLsb = limit, Problems = problems });
+        }).ToList();
+    }
+
+    /// <summary>Effects that follow one another in play must not jump in level: each stays within a few LU of the effects' median.</summary>
+    private static List<(SoundEntry Entry, ClipReport Report)> CheckLoudnessSpread(List<(SoundEntry Entry, ClipReport Report)> reports)
+    {
+        bool Measured(ClipReport r) => double.IsFinite(r.LoudnessLufs);
+        var effects = reports.Where(r => !r.Entry.IsLoop && Measured(r.Report)).Select(r => r.Report.LoudnessLufs).Order().ToList();
+        if (effects.Count == 0)
+        {
+            return reports;
+        }
+
+        var median = effects[effects.Count / 2];
+        return reports.Select(r => r.Entry.IsLoop || !Measured(r.Report) || Math.Abs(r.Report.LoudnessLufs - median) <= ClipCheck.MaxLoudnessSpreadLu ? r
+            : (r.Entry, r.Report with
+            {
+                Problems = [.. r.Report.Problems, string.Create(CultureInfo.InvariantCulture,
+                    $"loudness {r.Report.LoudnessLufs:F1} LUFS is more than {ClipCheck.MaxLoudnessSpreadLu} LU from the effects' median of {median:F1} LUFS")],
+            })).ToList();
+    }
+
     /// <summary>The game's resource folder of the repository that holds <paramref name="start"/>.</summary>
     public static string DefaultResourceFolder(string start)
     {
@@ -123,12 +177,9 @@ public static class SoundsCommand
 
     private static void PrintTable(IEnumerable<ClipReport> reports, TextWriter log)
     {
-        log.WriteLine($"{"file",-38} {"ch",2} {"length",8} {"kind",-8} {"peak",7} {"rms",7} {"LUFS",6} {"ends",5} {"seam/limit",10}  verdict");
-        foreach (var r in reports)
+        foreach (var line in SoundsReadme.Table(reports))
         {
-            var seam = r.IsLoop ? $"{r.SeamLsb}/{r.SeamLimitLsb}" : "-";
-            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.FileName,-38} {r.Channels,2} {r.Duration,6:F2} s {(r.IsLoop ? "loop" : "one-shot"),-8} {r.PeakDb,7:F2} {r.RmsDb,7:F2} {r.LoudnessLufs,6:F1} {r.EdgeLsb,5} {seam,10}  {(r.Passed ? "ok" : "FAIL")}"));
+            log.WriteLine(line);
         }
     }
 }

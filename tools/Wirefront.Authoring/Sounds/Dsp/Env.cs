@@ -61,4 +61,21 @@ public static class Env
             buffer[buffer.Length - 1 - i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / fadeOut));
         }
     }
+
+    /// <summary>How long an exponential decay of time constant <paramref name="tau"/> takes to fall by 60 dB.</summary>
+    public static double RingSeconds(double tau) => 6.91 * tau;
+
+    /// <summary>
+    /// Ends a sound once it has rung out: kept for <paramref name="afterSeconds"/> past the last sample above
+    /// <paramref name="floorDb"/> below its peak and faded over the last of that, so the fade only ever meets a
+    /// sound that has died away already. A sound that never falls that far keeps its length and ends in the fade.
+    /// </summary>
+    public static float[] RingOut(float[] buffer, double floorDb = -62, double afterSeconds = 0.1)
+    {
+        var floor = Mix.Peak(buffer) * Units.DbToGain(floorDb);
+        var last = Array.FindLastIndex(buffer, x => Math.Abs(x) > floor);
+        var output = buffer[..Math.Min(buffer.Length, Math.Max(last, 0) + Units.Samples(afterSeconds))];
+        FadeEnds(output, 0, Units.Samples(afterSeconds / 2));
+        return output;
+    }
 }

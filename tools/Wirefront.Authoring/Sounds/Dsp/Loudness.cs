@@ -37,6 +37,24 @@ public static class Loudness
         return ToLufs(gated.Count > 0 ? gated.Average() : aboveAbsolute.Average());
     }
 
+    /// <summary>Cut-off of the small speakers of a laptop or a phone, below which they give next to nothing.</summary>
+    public const double SmallSpeakerCutoff = 250;
+
+    /// <summary>
+    /// How many LU the clip loses when played through a small speaker: its loudness minus that of the clip after a
+    /// fourth-order (24 dB per octave) Butterworth high pass at <paramref name="cutoff"/> Hz.
+    /// </summary>
+    public static double HighPassLoss(float[][] channels, double cutoff = SmallSpeakerCutoff)
+    {
+        var filtered = channels.Select(channel =>
+        {
+            var first = Biquad.HighPass(cutoff, 0.5412);
+            var second = Biquad.HighPass(cutoff, 1.3066);
+            return Mix.Process(channel, x => second.Process(first.Process(x)));
+        }).ToArray();
+        return Lufs(channels) - Lufs(filtered);
+    }
+
     private static double ToLufs(double power) => power <= 0 ? double.NegativeInfinity : -0.691 + 10 * Math.Log10(power);
 
     private static double BlockPower(float[][] channels, int start, int count)

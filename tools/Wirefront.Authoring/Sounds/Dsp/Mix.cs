@@ -155,9 +155,13 @@ public static class Mix
         return sum;
     }
 
-    /// <summary>Adds a wet reverb of <paramref name="dry"/> at the given level and returns the sum.</summary>
-    public static float[] WithReverb(float[] dry, double roomSize, double damping, double wet)
+    /// <summary>
+    /// Adds a wet reverb of <paramref name="dry"/> at the given level and returns the sum, with room after the dry
+    /// sound for the tail to die away in (cut it with <see cref="Env.RingOut"/>).
+    /// </summary>
+    public static float[] WithReverb(float[] dry, double roomSize, double damping, double wet, double tailSeconds = 1.5)
     {
+        dry = [.. dry, .. new float[Units.Samples(tailSeconds)]];
         var reverb = new Reverb(roomSize, damping).Mono(dry);
         var output = new float[dry.Length];
         for (var i = 0; i < dry.Length; i++)

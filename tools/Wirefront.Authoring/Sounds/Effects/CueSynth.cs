@@ -14,21 +14,21 @@ public static class CueSynth
         var rng = new Rng(601);
         var sweep = new Svf(700, 1.4);
         (double, double, double)[] wire = [(2650, 0.016, 1.0), (4120, 0.01, 0.6), (5930, 0.006, 0.3)];
-        var output = Mix.Render(0.34, t =>
+        var output = Mix.Render(0.42, t =>
         {
             sweep.Set(650 + 2400 * Env.Smooth(t, 0, 0.26), 1.6);
             var whoosh = sweep.BandPassNormalised(rng.Bipolar()) * Env.Smooth(t, 0, 0.07) * (1 - Env.Smooth(t, 0.1, 0.33));
             var snag = Mix.Modes(t - 0.015, wire) * Env.Smooth(t, 0.015, 0.016);
             return 0.8 * whoosh + 0.25 * snag;
         });
-        Env.FadeEnds(output, 16, Units.Samples(0.02));
-        return output;
+        Env.FadeEnds(output, 16, 0);
+        return Env.RingOut(output);
     }
 
     /// <summary>The path closed and the land is taken: a low thunk and a quick rising C major arpeggio that rings on.</summary>
     public static float[] CaptureCompleted()
     {
-        var output = new float[Units.Samples(1.25)];
+        var output = new float[Units.Samples(2.8)];
         var thunk = new Osc();
         Mix.Add(output, Mix.Render(0.15, t => 0.5 * thunk.Sine(95 + 60 * Math.Exp(-t / 0.02)) * Env.AttackDecay(t, 0.002, 0.04)), 0);
         int[] notes = [72, 76, 79, 84];
@@ -43,36 +43,36 @@ public static class CueSynth
         Mix.Add(output, Pad([60, 64, 67, 72], 0.9, 0.09), Units.Samples(0.18));
         Mix.Add(output, Bell(Units.MidiToHz(96), 0.8, 0.05), Units.Samples(0.2));
         var result = Mix.WithReverb(output, 0.6, 0.4, 0.3);
-        Env.FadeEnds(result, 8, Units.Samples(0.15));
-        return result;
+        Env.FadeEnds(result, 8, 0);
+        return Env.RingOut(result);
     }
 
     /// <summary>A score label arrives: a small two-note coin blip.</summary>
     public static float[] PointsIncreased()
     {
-        var output = new float[Units.Samples(0.26)];
+        var output = new float[Units.Samples(0.7)];
         Mix.Add(output, Mallet(Units.MidiToHz(91), 0.12, 0.05, 0.5), 0);
         Mix.Add(output, Mallet(Units.MidiToHz(96), 0.18, 0.07, 0.6), Units.Samples(0.05));
-        Env.FadeEnds(output, 8, Units.Samples(0.03));
-        return output;
+        Env.FadeEnds(output, 8, 0);
+        return Env.RingOut(output);
     }
 
     /// <summary>A land label arrives: a mellow marimba lift, E to G.</summary>
     public static float[] LandShare()
     {
-        var output = new float[Units.Samples(0.42)];
+        var output = new float[Units.Samples(1.3)];
         Mix.Add(output, Marimba(Units.MidiToHz(76), 0.3, 0.6), 0);
         Mix.Add(output, Marimba(Units.MidiToHz(79), 0.36, 0.75), Units.Samples(0.07));
         var result = Mix.WithReverb(output, 0.5, 0.5, 0.2);
-        Env.FadeEnds(result, 8, Units.Samples(0.05));
-        return result;
+        Env.FadeEnds(result, 8, 0);
+        return Env.RingOut(result);
     }
 
     /// <summary>A star marker fills: a sparkling bell arpeggio G C E G with shimmer.</summary>
     public static float[] NewStar()
     {
         var rng = new Rng(605);
-        var output = new float[Units.Samples(1.3)];
+        var output = new float[Units.Samples(3.0)];
         int[] notes = [79, 84, 88, 91];
         for (var n = 0; n < notes.Length; n++)
         {
@@ -83,8 +83,8 @@ public static class CueSynth
         var shimmer = Mix.Render(1.0, t => 0.04 * air.BandPassNormalised(rng.Bipolar()) * Env.AttackDecay(t, 0.15, 0.25));
         Mix.Add(output, shimmer, Units.Samples(0.1));
         var result = Mix.WithReverb(output, 0.7, 0.3, 0.35);
-        Env.FadeEnds(result, 8, Units.Samples(0.15));
-        return result;
+        Env.FadeEnds(result, 8, 0);
+        return Env.RingOut(result);
     }
 
     /// <summary>Fuel runs low: two clear beeps falling a third, soft-edged so they do not sting.</summary>
@@ -94,8 +94,8 @@ public static class CueSynth
         Mix.Add(output, Beep(Units.MidiToHz(83), 0.12), 0);
         Mix.Add(output, Beep(Units.MidiToHz(79), 0.15), Units.Samples(0.19));
         var result = Mix.WithReverb(output, 0.3, 0.6, 0.12);
-        Env.FadeEnds(result, 4, Units.Samples(0.08));
-        return result;
+        Env.FadeEnds(result, 4, 0);
+        return Env.RingOut(result);
     }
 
     /// <summary>
@@ -127,9 +127,9 @@ public static class CueSynth
         var rng = new Rng(607);
         var tick = new Svf(5000, 0.9);
         (double, double, double)[] modes = [(1850, 0.007, 1.0), (3400, 0.004, 0.5), (620, 0.012, 0.6)];
-        var output = Mix.Render(0.07, t => 0.6 * Mix.Modes(t, modes) + 0.5 * tick.LowPass(rng.Bipolar()) * Env.Decay(t, 0.0012));
-        Env.FadeEnds(output, 4, Units.Samples(0.01));
-        return output;
+        var output = Mix.Render(Env.RingSeconds(0.012), t => 0.6 * Mix.Modes(t, modes) + 0.5 * tick.LowPass(rng.Bipolar()) * Env.Decay(t, 0.0012));
+        Env.FadeEnds(output, 4, 0);
+        return Env.RingOut(output, afterSeconds: 0.02);
     }
 
     /// <summary>A wooden block tick: its own pitch plus the block's hollow overtone and a touch of noise.</summary>
@@ -138,7 +138,7 @@ public static class CueSynth
         var rng = new Rng(seed);
         var body = new Svf(pitch * 1.9, 3);
         (double, double, double)[] modes = [(pitch, 0.03, 1.0), (pitch * 2.63, 0.012, 0.4), (pitch * 0.5, 0.02, 0.3)];
-        var output = Mix.Render(0.16, t => level * (0.7 * Mix.Modes(t, modes)
+        var output = Mix.Render(Env.RingSeconds(0.03), t => level * (0.7 * Mix.Modes(t, modes)
             + 0.5 * body.BandPassNormalised(rng.Bipolar()) * Env.Decay(t, 0.005)) * Env.Smooth(t, 0, 0.0006));
         Env.FadeEnds(output, 4, Units.Samples(0.02));
         return output;
@@ -148,7 +148,7 @@ public static class CueSynth
     public static float[] Mallet(double frequency, double seconds, double decay, double level)
     {
         (double, double, double)[] modes = [(frequency, decay, 1.0), (frequency * 2, decay * 0.5, 0.35), (frequency * 3, decay * 0.3, 0.15)];
-        var output = Mix.Render(seconds, t => level * Mix.Modes(t, modes) * Env.Smooth(t, 0, 0.002));
+        var output = Mix.Render(Math.Max(seconds, Env.RingSeconds(decay)), t => level * Mix.Modes(t, modes) * Env.Smooth(t, 0, 0.002));
         Env.FadeEnds(output, 4, Units.Samples(0.02));
         return output;
     }
@@ -157,7 +157,7 @@ public static class CueSynth
     public static float[] Marimba(double frequency, double seconds, double level)
     {
         (double, double, double)[] modes = [(frequency, 0.16, 1.0), (frequency * 3.93, 0.03, 0.3), (frequency * 9.2, 0.008, 0.08)];
-        var output = Mix.Render(seconds, t => level * Mix.Modes(t, modes) * Env.Smooth(t, 0, 0.003));
+        var output = Mix.Render(Math.Max(seconds, Env.RingSeconds(0.16)), t => level * Mix.Modes(t, modes) * Env.Smooth(t, 0, 0.003));
         Env.FadeEnds(output, 4, Units.Samples(0.03));
         return output;
     }
@@ -165,7 +165,7 @@ public static class CueSynth
     /// <summary>Bell by frequency modulation (inharmonic ratio 1 : 3.5), the modulation dying faster than the tone.</summary>
     public static float[] Bell(double frequency, double seconds, double level)
     {
-        var output = Mix.Render(seconds, t =>
+        var output = Mix.Render(Math.Max(seconds, Env.RingSeconds(0.35)), t =>
         {
             var index = 2.2 * Env.Decay(t, 0.12);
             var modulator = Math.Sin(2 * Math.PI * frequency * 3.5 * t) * index;
@@ -180,7 +180,7 @@ public static class CueSynth
     {
         var voices = notes.SelectMany(n => new[] { (Units.MidiToHz(n) * Units.Cents(-7), new Osc(n * 0.13)), (Units.MidiToHz(n) * Units.Cents(7), new Osc(n * 0.29)) }).ToArray();
         var warm = new Svf(2200, 0.7);
-        var output = Mix.Render(seconds, t =>
+        var output = Mix.Render(Math.Max(seconds, Env.RingSeconds(0.35)), t =>
         {
             var sum = 0.0;
             foreach (var (frequency, osc) in voices)

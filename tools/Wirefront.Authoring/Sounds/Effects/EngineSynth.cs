@@ -17,9 +17,15 @@ public static class EngineSynth
     public const double DrivingFiringRate = 56;
 
     public const double IdleLoopSeconds = 2.0;
+
+    /// <summary>The tracks' clatter against the engine: well up, each link heard landing over the firings.</summary>
+    private const double TrackLevel = 1.6;
     public const double DrivingLoopSeconds = 3.0;
 
     private static readonly double[] CylinderBalance = [1.0, 0.82, 0.93, 0.76];
+
+    /// <summary>How far a firing may fall from its even place, as a share of the interval between firings.</summary>
+    private const double FiringJitter = 0.09;
 
     public static float[] IdleLoop()
     {
@@ -34,11 +40,11 @@ public static class EngineSynth
         var length = Units.Samples(DrivingLoopSeconds);
         var rng = new Rng(202);
         var engine = SteadyEngine(length, (int)(DrivingFiringRate * DrivingLoopSeconds), load: 1.0, rng);
-        var tracks = TrackClatter(length, clanks: 36, rng);
+        var tracks = TrackClatter(length, clanks: 45, rng);
         var rumble = RollingRumble(length, rng);
         for (var i = 0; i < length; i++)
         {
-            engine[i] += tracks[i] * 0.55f + rumble[i] * 0.5f;
+            engine[i] += (float)(tracks[i] * TrackLevel + rumble[i] * 0.5);
         }
 
         return FinishLoop(engine);
@@ -103,8 +109,34 @@ public static class EngineSynth
         }
 
         Mix.RemoveDc(body);
-        Env.FadeEnds(body, Units.Samples(0.004), Units.Samples(0.04));
-        return body;
+        Env.FadeEnds(body, Units.Samples(0.004), 0);
+        return EndOnIdle(body);
+    }
+
+    /// <summary>
+    /// How long the start-up sound ends on the idle loop's own last stretch, which then carries straight on into the
+    /// loop's start: the game starts the idle loop as the start-up sound ends.
+    /// </summary>
+    public const double HandoverSeconds = 0.45;
+
+    /// <summary>
+    /// Blends the end of the start-up into the idle loop's last <see cref="HandoverSeconds"/> (equal power, over the
+    /// first third), so its last firings are the loop's and the loop's start follows them as at its own seam.
+    /// </summary>
+    private static float[] EndOnIdle(float[] startUp)
+    {
+        var idle = IdleLoop();
+        var handover = Units.Samples(HandoverSeconds);
+        var blend = handover / 3;
+        var offset = startUp.Length - handover;
+        for (var i = 0; i < handover; i++)
+        {
+            var u = Math.Min(1, i / (double)blend);
+            var idleSample = idle[idle.Length - handover + i];
+            startUp[offset + i] = (float)(startUp[offset + i] * Math.Cos(u * Math.PI / 2) + idleSample * Math.Sin(u * Math.PI / 2));
+        }
+
+        return startUp;
     }
 
     /// <summary>Fuel cut: the firings weaken and slow, sputter, the last compressions puff, the engine rocks to rest.</summary>
@@ -112,21 +144,24 @@ public static class EngineSynth
     {
         var length = Units.Samples(2.3);
         var rng = new Rng(404);
-        double FiringRate(double t) => t < 1.5 ? 2.5 + (IdleFiringRate + 2) * Math.Exp(-t / 0.62) : 0;
-        double Load(double t) => -0.1 - 0.3 * Env.Smooth(t, 0, 1.3);
-        var firings = VariableFirings(length, FiringRate, Load, misfire: t => 0.06 + 0.2 * Env.Smooth(t, 0.2, 1.0), rng);
+        // the fuel left in the lines keeps it running a moment before the firings slow down
+        const double runOn = 0.25;
+        double FiringRate(double t) => t < 1.5 ? 2.5 + (IdleFiringRate + 2) * Math.Exp(-Math.Max(0, t - runOn) / 0.62) : 0;
+        double Load(double t) => 0.3 - 0.7 * Env.Smooth(t, 0, 1.3);
+        var firings = VariableFirings(length, FiringRate, Load, misfire: t => 0.06 + 0.2 * Env.Smooth(t, 0.2, 1.0), rng,
+            firstAt: 0.003);
 
         // firings lose their bang and become plain compressions
         for (var k = 0; k < firings.Count; k++)
         {
             var f = firings[k];
-            var fuel = Math.Exp(-f.Time / 0.5);
-            firings[k] = f with { Amplitude = f.Amplitude * (0.5 + 0.5 * fuel), Noise = 0.3 + 0.3 * (1 - fuel) };
+            var fuel = Math.Exp(-Math.Max(0, f.Time - runOn) / 0.45);
+            firings[k] = f with { Amplitude = f.Amplitude * (0.55 + 0.45 * fuel), Noise = 0.3 + 0.3 * (1 - fuel) };
         }
 
         // two sputters on the way down
-        firings.Add(new Firing(0.33, 0.95, 0.8));
-        firings.Add(new Firing(0.61, 0.8, 0.8));
+        firings.Add(new Firing(0.42, 1.3, 0.8));
+        firings.Add(new Firing(0.7, 1.1, 0.8));
 
         var (excitation, knock) = Excite(length, firings, circular: false, rng);
         var body = Body(excitation, knock, load: 0, circular: false);
@@ -140,7 +175,8 @@ public static class EngineSynth
             var t = Units.Seconds(i - start);
             var tone = Math.Sin(2 * Math.PI * (48 * t + 10 * (1 - Math.Exp(-t / 0.05)))) * Env.AttackDecay(t, 0.006, 0.16);
             var rattleSample = rattle.BandPass(rng.Bipolar()) * Env.AttackDecay(t, 0.002, 0.05) * 1.6;
-            thud[i] = (float)(0.16 * tone + 0.3 * rattleSample);
+            var clunk = Mix.Modes(t, BlockClunk) * Env.Smooth(t, 0, 0.001);
+            thud[i] = (float)(0.2 * tone + 0.45 * rattleSample + 0.3 * clunk);
         }
 
         for (var i = 0; i < length; i++)
@@ -153,6 +189,10 @@ public static class EngineSynth
         return body;
     }
 
+    /// <summary>The steel of the engine block as it settles on its mounts.</summary>
+    private static readonly (double Frequency, double Decay, double Level)[] BlockClunk =
+        [(410, 0.06, 1.0), (1130, 0.03, 0.6), (2370, 0.014, 0.35)];
+
     private readonly record struct Firing(double Time, double Amplitude, double Noise);
 
     private static float[] SteadyEngine(int length, int firingCount, double load, Rng rng)
@@ -161,8 +201,9 @@ public static class EngineSynth
         var firings = new List<Firing>(firingCount);
         for (var k = 0; k < firingCount; k++)
         {
-            var jitter = rng.Bipolar() * 0.0004;
-            var amplitude = CylinderBalance[k % CylinderBalance.Length] * (1 + 0.08 * rng.Bipolar()) * (1 + 0.35 * load);
+            // a worn diesel never fires quite on time nor quite alike: a few per cent of the interval either way
+            var jitter = rng.Bipolar() * FiringJitter * seconds / firingCount;
+            var amplitude = CylinderBalance[k % CylinderBalance.Length] * (1 + 0.2 * rng.Bipolar()) * (1 + 0.35 * load);
             firings.Add(new Firing(k * seconds / firingCount + jitter, amplitude, 0.3 + 0.25 * load));
         }
 
@@ -170,11 +211,12 @@ public static class EngineSynth
         return Body(excitation, knock, load, circular: true);
     }
 
+    /// <summary>Firings at a changing rate; the first comes at <paramref name="firstAt"/> seconds, or one interval in when not given.</summary>
     private static List<Firing> VariableFirings(int length, Func<double, double> rate, Func<double, double> load,
-        Func<double, double> misfire, Rng rng)
+        Func<double, double> misfire, Rng rng, double? firstAt = null)
     {
         var firings = new List<Firing>();
-        var phase = 0.0;
+        var phase = firstAt is { } first ? 1 - first * rate(0) : 0.0;
         var count = 0;
         for (var i = 0; i < length; i++)
         {
@@ -207,22 +249,33 @@ public static class EngineSynth
         {
             var at = (int)Math.Round(firing.Time * Units.SampleRate);
             AddPulse(excitation, at, firing.Amplitude, widthSeconds: 0.0022, firing.Noise, rng, circular);
-
-            // the injector's hard knock, a very short click
-            var clickLength = Units.Samples(0.004);
-            for (var j = 0; j < clickLength; j++)
-            {
-                var index = circular ? Mix.Wrap(at + j, length) : at + j;
-                if (index < 0 || index >= length)
-                {
-                    continue;
-                }
-
-                knock[index] += (float)(firing.Amplitude * rng.Bipolar() * Math.Exp(-j / (0.0008 * Units.SampleRate)));
-            }
+            Mix.Add(knock, Mechanical(firing.Amplitude, rng), at, circular: circular);
         }
 
         return (excitation, knock);
+    }
+
+    /// <summary>
+    /// What a firing does to the metal, different every time: the exhaust's bark (a burst of noise in the low mids)
+    /// and the clatter of the injector and valve gear a moment later (a few short, bright rings). This is the part a
+    /// small speaker plays; the body below it is what a large one adds.
+    /// </summary>
+    private static float[] Mechanical(double amplitude, Rng rng)
+    {
+        var bark = new Svf(rng.Range(520, 1100), 1.6);
+        var delay = rng.Range(0.0008, 0.0032);
+        var pitch = rng.Range(0.93, 1.08);
+        var barkLevel = amplitude * rng.Range(0.75, 1.25);
+        var clatterLevel = amplitude * rng.Range(0.6, 1.4);
+        (double, double, double)[] clatter = [(1720 * pitch, 0.0045, 1.0), (2830 * pitch, 0.0035, 0.75), (4150 * pitch, 0.0022, 0.5), (5600 * pitch, 0.0015, 0.3)];
+        var output = Mix.Render(0.03, t =>
+        {
+            var puff = bark.BandPassNormalised(rng.Bipolar()) * Env.AttackDecay(t, 0.0006, 0.006);
+            var ring = Mix.Modes(t - delay, clatter) * Env.Smooth(t, delay, delay + 0.0003);
+            return 0.5 * barkLevel * puff + 0.22 * clatterLevel * ring;
+        });
+        Env.FadeEnds(output, 0, Units.Samples(0.006));
+        return output;
     }
 
     private static void AddPulse(float[] target, int at, double amplitude, double widthSeconds, double noise, Rng rng, bool circular)
@@ -243,7 +296,10 @@ public static class EngineSynth
         }
     }
 
-    /// <summary>Exhaust and hull: four fixed resonances, a muffler low pass, the knock kept far back.</summary>
+    /// <summary>How loud the bark and clatter of the firings sit against the body of the engine.</summary>
+    private const double MechanicalLevel = 0.8;
+
+    /// <summary>Exhaust and hull: four fixed resonances and a muffler low pass, with the firings' bark and clatter on top.</summary>
     private static float[] Body(float[] excitation, float[] knock, double load, bool circular)
     {
         var pipe = new Svf(68, 2.4);
@@ -254,12 +310,12 @@ public static class EngineSynth
         double Resonate(double x)
         {
             var y = 1.0 * pipe.BandPassNormalised(x) + 0.55 * hull.BandPassNormalised(x)
-                + 0.32 * box.BandPassNormalised(x) + (0.1 + 0.08 * load) * rattle.BandPassNormalised(x);
+                + 0.45 * box.BandPassNormalised(x) + (0.22 + 0.1 * load) * rattle.BandPassNormalised(x);
             return muffler.LowPass(y);
         }
 
-        var injector = new Svf(2600, 1.8);
-        double Knock(double x) => injector.BandPassNormalised(x) * (0.055 + 0.03 * load);
+        var air = new Svf(7000, 0.7);
+        double Knock(double x) => air.LowPass(x) * (MechanicalLevel + 0.15 * load);
 
         var body = circular ? Mix.ProcessLoop(excitation, Resonate) : Mix.Process(excitation, Resonate);
         var clicks = circular ? Mix.ProcessLoop(knock, Knock) : Mix.Process(knock, Knock);
@@ -282,7 +338,7 @@ public static class EngineSynth
         for (var i = 0; i < length; i++)
         {
             var t = Units.Seconds(i);
-            if (t > release + 0.2)
+            if (t > release + Env.RingSeconds(0.05))
             {
                 break;
             }
@@ -310,26 +366,15 @@ public static class EngineSynth
         var output = new float[length];
         (double Frequency, double Decay, double Level)[] modes =
             [(640, 0.03, 1.0), (1160, 0.022, 0.55), (1910, 0.016, 0.4), (3020, 0.01, 0.22)];
-        var ringLength = Units.Samples(0.12);
-        var ring = new float[ringLength];
         for (var k = 0; k < clanks; k++)
         {
             var at = (int)Math.Round((k + 0.18 * rng.Bipolar()) * length / (double)clanks);
             var detune = 1 + 0.05 * rng.Bipolar() + (k % 2 == 0 ? 0.04 : -0.03);
             var level = 0.55 + 0.45 * rng.Next();
-            for (var j = 0; j < ringLength; j++)
-            {
-                var t = Units.Seconds(j);
-                var sum = 0.0;
-                foreach (var (frequency, decay, modeLevel) in modes)
-                {
-                    sum += modeLevel * Math.Sin(2 * Math.PI * frequency * detune * t) * Math.Exp(-t / decay);
-                }
-
-                var tick = rng.Bipolar() * Math.Exp(-t / 0.0012);
-                ring[j] = (float)(level * (0.2 * sum + 0.35 * tick) * Env.Smooth(t, 0, 0.0005));
-            }
-
+            var link = modes.Select(m => (m.Frequency * detune, m.Decay, m.Level)).ToArray();
+            var ring = Mix.Render(Env.RingSeconds(0.03), t =>
+                level * (0.2 * Mix.Modes(t, link) + 0.35 * rng.Bipolar() * Math.Exp(-t / 0.0012)) * Env.Smooth(t, 0, 0.0005));
+            Env.FadeEnds(ring, 0, Units.Samples(0.02));
             Mix.Add(output, ring, at, circular: true);
         }
 
@@ -380,11 +425,11 @@ public static class EngineSynth
 
         var best = quietest;
         var bestScore = double.MaxValue;
-        for (var i = quietest - window; i <= quietest + window; i++)
+        for (var i = quietest - 2 * window; i <= quietest + 2 * window; i++)
         {
             var here = loop[Mix.Wrap(i, loop.Length)];
             var next = loop[Mix.Wrap(i + 1, loop.Length)];
-            var score = Math.Abs(here) + 0.5 * Math.Abs(next - here);
+            var score = Math.Abs(here) + 0.2 * Math.Abs(next - here);
             if (score < bestScore)
             {
                 bestScore = score;

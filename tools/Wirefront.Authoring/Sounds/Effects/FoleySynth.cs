@@ -8,23 +8,27 @@ public static class FoleySynth
     /// <summary>The fuel can is taken: a clink of tin, three glugs, and a bright little lift.</summary>
     public static float[] Refuel()
     {
-        var output = new float[Units.Samples(0.85)];
+        var output = new float[Units.Samples(1.8)];
         (double, double, double)[] tin = [(2150, 0.06, 1.0), (3480, 0.04, 0.6), (5230, 0.025, 0.35), (1230, 0.05, 0.3)];
-        Mix.Add(output, Mix.Render(0.3, t => 0.35 * Mix.Modes(t, tin) * Env.Smooth(t, 0, 0.0008)), 0);
+        var clink = Mix.Render(Env.RingSeconds(0.06), t => 0.35 * Mix.Modes(t, tin) * Env.Smooth(t, 0, 0.0008));
+        Env.FadeEnds(clink, 0, Units.Samples(0.03));
+        Mix.Add(output, clink, 0);
         double[] glugs = [0.1, 0.24, 0.37];
         for (var g = 0; g < glugs.Length; g++)
         {
             var osc = new Osc();
             var low = 230 + 30 * g;
-            var glug = Mix.Render(0.09, t => 0.55 * osc.Sine(low + 420 * Env.Smooth(t, 0, 0.05)) * Env.AttackDecay(t, 0.004, 0.025));
+            // each glug dies away and ends in a fade of its own rather than stopping mid-wave
+            var glug = Mix.Render(Env.RingSeconds(0.025), t => 0.55 * osc.Sine(low + 420 * Env.Smooth(t, 0, 0.05)) * Env.AttackDecay(t, 0.004, 0.025));
+            Env.FadeEnds(glug, 0, Units.Samples(0.03));
             Mix.Add(output, glug, Units.Samples(glugs[g]));
         }
 
         Mix.Add(output, CueSynth.Mallet(Units.MidiToHz(79), 0.3, 0.1, 0.22), Units.Samples(0.5));
         Mix.Add(output, CueSynth.Mallet(Units.MidiToHz(84), 0.34, 0.14, 0.26), Units.Samples(0.56));
         var result = Mix.WithReverb(output, 0.4, 0.5, 0.15);
-        Env.FadeEnds(result, 8, Units.Samples(0.05));
-        return result;
+        Env.FadeEnds(result, 8, 0);
+        return Env.RingOut(result);
     }
 
     /// <summary>Two soldiers greet: a friendly two-part whistle, up then down, with a little breath.</summary>
@@ -57,8 +61,8 @@ public static class FoleySynth
             return level * (0.6 * osc.Sine(pitch) + 0.12 * breath.BandPassNormalised(rng.Bipolar()));
         });
         var result = Mix.WithReverb(output, 0.5, 0.5, 0.15);
-        Env.FadeEnds(result, 8, Units.Samples(0.03));
-        return result;
+        Env.FadeEnds(result, 8, 0);
+        return Env.RingOut(result);
     }
 
     /// <summary>A wooden pawn knocks on the map table.</summary>
@@ -67,10 +71,10 @@ public static class FoleySynth
         var rng = new Rng(703);
         var tick = new Svf(4000, 0.7);
         (double, double, double)[] pawn = [(430, 0.025, 1.0), (1070, 0.014, 0.5), (2340, 0.007, 0.25), (140, 0.03, 0.6)];
-        var output = Mix.Render(0.22, t => (0.55 * Mix.Modes(t, pawn) + 0.4 * tick.LowPass(rng.Bipolar()) * Env.Decay(t, 0.0015))
+        var output = Mix.Render(0.3, t => (0.55 * Mix.Modes(t, pawn) + 0.4 * tick.LowPass(rng.Bipolar()) * Env.Decay(t, 0.0015))
             * Env.Smooth(t, 0, 0.0006));
         var result = Mix.WithReverb(output, 0.3, 0.6, 0.12);
-        Env.FadeEnds(result, 4, Units.Samples(0.03));
-        return result;
+        Env.FadeEnds(result, 4, 0);
+        return Env.RingOut(result);
     }
 }

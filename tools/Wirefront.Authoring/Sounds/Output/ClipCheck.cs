@@ -3,19 +3,38 @@ using Wirefront.Authoring.Sounds.Dsp;
 namespace Wirefront.Authoring.Sounds.Output;
 
 /// <summary>
-/// Listens to a written file by numbers: peak and RMS, no sample at full scale, every clip starts and ends
-/// in silence, and a loop's end runs into its start with no jump in level or slope beyond what the sound
-/// itself does from one sample to the next.
+/// Listens to a written file by numbers: sample and true peak, RMS, loudness and what of it a small speaker keeps,
+/// where the energy sits, no sample at full scale, every clip starts and ends in silence, a one-shot has rung out
+/// before it ends, no clicks where no note starts, and a loop's end runs into its start with no jump in level or
+/// slope beyond what the sound itself does from one sample to the next.
 /// </summary>
 public static class ClipCheck
 {
     /// <summary>Peaks above this (in dBFS) leave too little room for the converter's own overshoot.</summary>
     public const double MaxPeakDb = -0.5;
 
+    /// <summary>The levels put the true peak at −1 dBTP at most; this leaves room for the rounding to 16 bits.</summary>
+    public const double MaxTruePeakDb = -0.9;
+
     /// <summary>Every clip must start and end below this, or starting or finishing it clicks (about −54 dBFS).</summary>
     public const int MaxEdgeLsb = 64;
 
-    public static ClipReport Check(string fileName, byte[] wav, bool isLoop, int expectedChannels)
+    /// <summary>A one-shot must have rung out below this over its last moments, not be faded from a ringing note.</summary>
+    public const double MaxTailDb = -50;
+
+    /// <summary>How far an effect's loudness may lie from the median of all effects, in LU.</summary>
+    public const double MaxLoudnessSpreadLu = 6;
+
+    /// <summary>The last moments of a one-shot: this long, or the last quarter of a shorter clip.</summary>
+    public const double TailSeconds = 0.08;
+
+    /// <summary>Checks the file of a sound of the library against that sound's own limits.</summary>
+    public static ClipReport Check(SoundEntry entry, byte[] wav) =>
+        Check(entry.FileName, wav, entry.IsLoop, entry.Channels, entry.MaxHighPassLossLu, ringsOut: entry.HandsOverTo is null);
+
+    /// <param name="ringsOut">A one-shot that hands over to a loop ends at the loop's level and is not held to ring out.</param>
+    public static ClipReport Check(string fileName, byte[] wav, bool isLoop, int expectedChannels,
+        double maxHighPassLossLu = double.PositiveInfinity, bool ringsOut = true)
     {
         var problems = new List<string>();
         var (rate, channels) = WavFile.Decode(wav);
@@ -33,8 +52,7 @@ public static class ClipCheck
         if (length < 4)
         {
             problems.Add("fewer than four samples");
-            return new ClipReport(fileName, channels.Length, 0, isLoop, double.NegativeInfinity, double.NegativeInfinity,
-                double.NegativeInfinity, 0, 0, 0, problems);
+            return ClipReport.Unreadable(fileName, isLoop, string.Join("; ", problems));
         }
 
         var peak = 0;
@@ -54,7 +72,9 @@ public static class ClipCheck
             }
         }
 
+        var asFloat = channels.Select(c => c.Select(s => s / (float)WavFile.FullScale).ToArray()).ToArray();
         var peakDb = Units.GainToDb(peak / (double)WavFile.FullScale);
+        var truePeakDb = asFloat.Max(c => TruePeak.Db(c, isLoop));
         var rmsDb = Units.GainToDb(Math.Sqrt(sumSquares / (length * channels.Length)) / WavFile.FullScale);
         if (fullScaleHits > 0)
         {
@@ -63,6 +83,10 @@ public static class ClipCheck
         else if (peakDb > MaxPeakDb)
         {
             problems.Add($"peak {peakDb:F2} dBFS is above {MaxPeakDb} dBFS");
+        }
+        else if (truePeakDb > MaxTruePeakDb)
+        {
+            problems.Add($"true peak {truePeakDb:F2} dBTP is above {MaxTruePeakDb} dBTP: the rebuilt wave would clip");
         }
 
         if (peak == 0)
@@ -82,9 +106,49 @@ public static class ClipCheck
             problems.Add($"loop seam jumps {seam} LSB where the sound itself moves at most {seamLimit} LSB: it would click");
         }
 
-        var asFloat = channels.Select(c => c.Select(s => s / (float)WavFile.FullScale).ToArray()).ToArray();
-        return new ClipReport(fileName, channels.Length, Units.Seconds(length), isLoop, peakDb, rmsDb,
-            Loudness.Lufs(asFloat), edge, seam, seamLimit, problems);
+        var tailDb = isLoop ? double.NegativeInfinity : TailLevelDb(asFloat);
+        if (ringsOut && tailDb > MaxTailDb)
+        {
+            problems.Add($"its last moments peak at {tailDb:F1} dBFS, above {MaxTailDb} dBFS: it is faded out while it still rings");
+        }
+
+        var clicks = asFloat.SelectMany(c => ClickDetector.Find(c, isLoop)).Distinct().Order().ToList();
+        if (clicks.Count > 0)
+        {
+            problems.Add($"clicks where no note starts, at {string.Join(", ", clicks.Take(8).Select(t => $"{t:F3} s"))}");
+        }
+
+        var loudness = Loudness.Lufs(asFloat);
+        var highPassLoss = Loudness.HighPassLoss(asFloat);
+        if (highPassLoss > maxHighPassLossLu)
+        {
+            problems.Add($"loses {highPassLoss:F1} LU through a {Loudness.SmallSpeakerCutoff} Hz high pass, more than {maxHighPassLossLu} LU: a small speaker would all but lose it");
+        }
+
+        var power = Spectrum.Power(asFloat);
+        return new ClipReport(fileName, channels.Length, Units.Seconds(length), isLoop, peakDb, rmsDb, loudness, edge, seam,
+            seamLimit, truePeakDb, highPassLoss, Spectrum.ShareAbove(power, 250), Spectrum.ShareAbove(power, 1000), tailDb,
+            clicks, problems);
+    }
+
+    /// <summary>
+    /// A one-shot that the game follows at once with a loop: the step and bend from its last sample into the loop's
+    /// first, against what the two sounds themselves do (as <see cref="Seam"/> measures a loop's own join).
+    /// </summary>
+    public static (int Value, int Limit) Handover(short[] from, short[] to)
+    {
+        var stretch = Math.Min(Math.Min(from.Length, to.Length), Units.SampleRate);
+
+        // laid out so that the end of this buffer (the one-shot's end) wraps round into its start (the loop's start)
+        return Seam([.. to[..stretch], .. from[^stretch..]]);
+    }
+
+    /// <summary>The peak over the last <see cref="TailSeconds"/> (or the last quarter of a shorter clip), dBFS.</summary>
+    public static double TailLevelDb(float[][] channels)
+    {
+        var length = channels[0].Length;
+        var tail = Math.Min(Units.Samples(TailSeconds), length / 4);
+        return Units.GainToDb(channels.Max(c => Mix.Peak(c[(length - tail)..])));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Wirefront.Authoring.Sounds.Output;
@@ -52,30 +53,23 @@ public static class WaveformPlot
 
     private static void DrawSpectrogram(SKBitmap bitmap, float[] samples, int sampleRate)
     {
-        var window = new double[FftSize];
-        for (var i = 0; i < FftSize; i++)
-        {
-            window[i] = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (FftSize - 1));
-        }
-
-        var re = new double[FftSize];
-        var im = new double[FftSize];
+        var window = new FftSharp.Windows.Hanning().Create(FftSize);
+        var frame = new Complex[FftSize];
         for (var x = 0; x < Width; x++)
         {
             var centre = (int)((long)x * samples.Length / Width);
             for (var i = 0; i < FftSize; i++)
             {
                 var j = centre - FftSize / 2 + i;
-                re[i] = j >= 0 && j < samples.Length ? samples[j] * window[i] : 0;
-                im[i] = 0;
+                frame[i] = j >= 0 && j < samples.Length ? samples[j] * window[i] : 0;
             }
 
-            Fft(re, im);
+            FftSharp.FFT.Forward(frame);
             for (var y = 0; y < SpectrumHeight; y++)
             {
                 var frequency = 40 * Math.Pow(16000.0 / 40, 1 - y / (double)(SpectrumHeight - 1));
                 var bin = Math.Clamp((int)Math.Round(frequency * FftSize / sampleRate), 1, FftSize / 2 - 1);
-                var magnitude = Math.Sqrt(re[bin] * re[bin] + im[bin] * im[bin]) / (FftSize / 4.0);
+                var magnitude = frame[bin].Magnitude / (FftSize / 4.0);
                 var db = 20 * Math.Log10(magnitude + 1e-9);
                 var level = Math.Clamp((db + 75) / 65, 0, 1);
                 bitmap.SetPixel(x, WaveHeight + y, Heat(level));
@@ -100,52 +94,5 @@ public static class WaveformPlot
         var g = Math.Clamp(level * 3 - 1, 0, 1);
         var b = Math.Clamp(level * 3 - 2, 0, 1) * 0.8 + 0.1 * (1 - level);
         return new SKColor((byte)(r * 255), (byte)(g * 255), (byte)(b * 255));
-    }
-
-    /// <summary>In-place radix-2 FFT; the length must be a power of two.</summary>
-    private static void Fft(double[] re, double[] im)
-    {
-        var n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            var bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-            {
-                j ^= bit;
-            }
-
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-
-        for (var size = 2; size <= n; size <<= 1)
-        {
-            var angle = -2 * Math.PI / size;
-            var step = (Cos: Math.Cos(angle), Sin: Math.Sin(angle));
-            for (var start = 0; start < n; start += size)
-            {
-                double wr = 1, wi = 0;
-                for (var k = 0; k < size / 2; k++)
-                {
-                    if (k > 0)
-                    {
-                        (wr, wi) = (wr * step.Cos - wi * step.Sin, wr * step.Sin + wi * step.Cos);
-                    }
-
-                    var a = start + k;
-                    var b = a + size / 2;
-                    var tr = re[b] * wr - im[b] * wi;
-                    var ti = re[b] * wi + im[b] * wr;
-                    re[b] = re[a] - tr;
-                    im[b] = im[a] - ti;
-                    re[a] += tr;
-                    im[a] += ti;
-                }
-            }
-        }
     }
 }
