@@ -78,7 +78,7 @@ public static class SoldierRig
             _ = figure.IsTrigger ? controller.AddTrigger(figure.Parameter) : controller.AddBool(figure.Parameter);
         }
 
-        controller.AddTrigger("GameEnded").AddFloat("xDirection").AddFloat("yDirection");
+        controller.AddTrigger("GameEnded").AddFloat(SoldierFigure.XDirection).AddFloat(SoldierFigure.YDirection);
 
         var waiting = controller.AddState("Waiting", Still(engine, Figures[0]));
         controller.DefaultState = waiting;

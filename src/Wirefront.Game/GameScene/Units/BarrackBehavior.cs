@@ -18,13 +18,6 @@ public class BarrackBehavior : Behaviour
     private const string PlayOnceDestroyTrigger = "PlayOnceDestroy";
     private const string PlayOnceGenerateTrigger = "PlayOnceGenerate";
 
-    private const float ReleaseInterval = 9f;
-
-    /// <summary>The first release comes this much earlier than the interval: 6 s after the barrack's first frame.</summary>
-    private const float FirstReleaseHeadStart = 3f;
-
-    internal int remainingSoldiers;
-    internal float lastSoliderCreated;
     internal GameSceneController? gameController;
     internal int i;
     internal int j;
@@ -34,6 +27,9 @@ public class BarrackBehavior : Behaviour
 
     /// <summary>The destruction has begun; releases still go on until the barrack is gone.</summary>
     public bool AlreadyDestroyed { get; set; }
+
+    /// <summary>The releases: five soldiers, the first 6 s after the barrack's first frame, then one every 9 s.</summary>
+    internal SoldierReleaseSchedule Release { get; } = new(NUMBER_OF_SOLDIERS_TO_GENERATE);
 
     public void SetParameters(GameSceneController gameController, int i, int j)
     {
@@ -45,18 +41,13 @@ public class BarrackBehavior : Behaviour
     protected override void Start()
     {
         barrackStateAnimator = GetComponent<Animator>();
-        lastSoliderCreated = Time.Time - FirstReleaseHeadStart;
+        Release.Start(Time.Time);
     }
 
     protected override void Update()
     {
-        if (remainingSoldiers > NUMBER_OF_SOLDIERS_TO_GENERATE - 1)
-        {
-            return;
-        }
-
         float now = Time.Time;
-        if (!(now > lastSoliderCreated + ReleaseInterval))
+        if (!Release.IsDue(now))
         {
             return;
         }
@@ -67,8 +58,7 @@ public class BarrackBehavior : Behaviour
             return;
         }
 
-        lastSoliderCreated = now;
-        remainingSoldiers++;
+        Release.Record(now);
         var released = SoldierSteering.RandomDiagonal(Engine.Random);
         gameController.AddNewSoldier(i, j, SOLDIER_SPEED, SOLDIER_SPEED_ON_WATER, EnemyType.Soldier, released, 0f);
         barrackStateAnimator?.SetTrigger(PlayOnceGenerateTrigger);

@@ -9,56 +9,19 @@ using static Wirefront.Game.Constants.GameScene;
 namespace Wirefront.Game.GameScene.Units;
 
 /// <summary>
-/// One enemy unit on the enemy land: it runs straight, steps back from walls and turns by the rule of its kind, catches
-/// the tank when it enters the path being drawn, and (as a raider) takes back the player's land it runs into.
+/// One enemy unit on the enemy land: it runs straight in short sub-steps, steps back from walls and turns by the rule of
+/// its kind, catches the tank when it enters the path being drawn, and (as a raider) takes back the player's land it runs
+/// into. The rules themselves live in plain classes: <see cref="SoldierKinds"/>, <see cref="SoldierSteering"/>,
+/// <see cref="SoldierBounds"/>, <see cref="SoldierFigure"/>, <see cref="SoldierSpeech"/> and
+/// <see cref="SoldierReleaseSchedule"/>.
 /// </summary>
 public class SoldierBehavior : Behaviour
 {
     /// <summary>Soldiers that one group releases.</summary>
     public const int NUMBER_OF_SOLDIERS_TO_GENERATE = 5;
 
-    private const string HiTextTrigger = "HiTextTrigger";
-    private const string HelloTextTrigger = "HelloTextTrigger";
-    private const string UserCaughtTrigger = "UserCaughtTrigger";
-    private const string GameEndedTrigger = "GameEnded";
-
-    /// <summary>A plain soldier faster than this wears the red figure, else the green one.</summary>
-    private const float RedSoldierSpeed = 3f;
-
-    /// <summary>Random kinds wait this long after a turn before they draw again.</summary>
-    private const float RandomTurnPause = 5f;
-
-    /// <summary>A draw that turns nothing comes back this much later.</summary>
-    private const float RandomRedrawDelay = 2f;
-
-    private const float GroupReleaseInterval = 9f;
-
-    /// <summary>The first release comes this much earlier than the interval: 6 s after the group's first frame.</summary>
-    private const float FirstReleaseHeadStart = 3f;
-
     /// <summary>A released soldier is a little faster than its group.</summary>
     private const float ReleasedSoldierExtraSpeed = 0.1f;
-
-    private const float GreetingInterval = 10f;
-
-    /// <summary>Two soldiers closer than this in x and in y greet each other.</summary>
-    private const float GreetingDistance = 1f;
-
-    /// <summary>The figure of each kind: a bool parameter set to true, or a trigger.</summary>
-    private static readonly (EnemyType Kind, string Parameter, bool IsTrigger)[] Figures =
-    [
-        (EnemyType.RightFollower, "IsBlack", false),
-        (EnemyType.RandomTurner, "IsYellow", false),
-        (EnemyType.RandomTurnAround, "IsYellow", false),
-        (EnemyType.LeftFollower, "IsBlack", false),
-        (EnemyType.SpeedVariable, "IsNavy", false),
-        (EnemyType.GroupOfSoldiers, "IsGroup", false),
-        (EnemyType.Jeep, "IsJeep", true),
-        (EnemyType.Raider, "IsRaider", true),
-    ];
-
-    /// <summary>Game time of the last greeting anywhere; one greeting per interval for the whole run.</summary>
-    internal static float timeFromLastAnimation;
 
     public GameSceneController? gameController;
     public EnemyType soldierType;
@@ -84,25 +47,23 @@ public class SoldierBehavior : Behaviour
     /// <summary>The soldier's own animations: speech bubbles and the catch.</summary>
     internal Animator? playerTextAnimator;
 
-    internal int remainingSoldiers;
-    internal float lastSoliderCreated;
+    /// <summary>A group's releases; the other kinds never use it.</summary>
+    internal SoldierReleaseSchedule Release { get; } = new(NUMBER_OF_SOLDIERS_TO_GENERATE);
 
     private bool IsRunning => gameController is { } controller && controller.GetCurrentGameStatus() == GameStatus.Running;
 
-    private bool IsLeftFollower => Is(EnemyType.LeftFollower);
+    private bool IsLeftFollower => SoldierKinds.IsLeftFollower(soldierType);
 
-    private bool IsRightFollower => !IsLeftFollower && Is(EnemyType.RightFollower);
+    private bool IsRightFollower => SoldierKinds.IsRightFollower(soldierType);
+
+    private Area[][] Map => gameController?.GameMap ?? [];
 
     /// <summary>Forgets the last greeting, as a fresh run of the game would; for tests.</summary>
-    internal static void ResetGreetingsForTests() => timeFromLastAnimation = 0f;
+    internal static void ResetGreetingsForTests() => SoldierSpeech.Reset();
 
     protected override void Start()
     {
-        direction = IsLeftFollower ? new Vector2(-1, 0)
-            : IsRightFollower ? new Vector2(1, 0)
-            : initialDirection == Vector2.Zero ? new Vector2(1, -1)
-            : initialDirection;
-
+        direction = SoldierKinds.StartDirection(soldierType, initialDirection);
         if (Is(EnemyType.SpeedVariable))
         {
             sinSpeedRandomModifier = Engine.Random.Range(0, 6);
@@ -117,11 +78,11 @@ public class SoldierBehavior : Behaviour
 
         playerTextAnimator = GetComponent<Animator>();
         currentSpeed = soliderSpeed;
-        SetFigureSpeed(soliderSpeed);
+        SoldierFigure.Pace(soldierRunningSpriteAnimator, soliderSpeed);
 
         previousPositionInArrayX = GetX();
         previousPositionInArrayY = GetY();
-        lastSoliderCreated = Time.Time - FirstReleaseHeadStart;
+        Release.Start(Time.Time);
     }
 
     protected override void Update()
@@ -137,9 +98,13 @@ public class SoldierBehavior : Behaviour
             RunStep(MathF.Min(remaining, EXPECTED_DELTA_TIME));
         }
 
-        TurnAtRandom();
+        if (SoldierKinds.TurnAtRandom(soldierType, Time.TimeSinceLevelLoad, Engine.Random, ref lastRandomAction, ref direction))
+        {
+            UpdateSoldierRunningAnimation();
+        }
+
         ReleaseSoldierOfGroup();
-        GreetNearbySoldier();
+        SoldierSpeech.GreetNearby(this, gameController!.SoldierBehaviors, Time.Time);
     }
 
     /// <summary>Before a capture's flood: the soldier's cell is marked as holding a unit.</summary>
@@ -167,7 +132,7 @@ public class SoldierBehavior : Behaviour
     }
 
     /// <summary>The attempt is over: the running figure stops.</summary>
-    public void GameEnded() => soldierRunningSpriteAnimator?.SetTrigger(GameEndedTrigger);
+    public void GameEnded() => SoldierFigure.Stand(soldierRunningSpriteAnimator);
 
     public int GetX() => GridGeometry.ColumnOf(Transform.Position.X);
 
@@ -192,19 +157,11 @@ public class SoldierBehavior : Behaviour
             return false;
         }
 
-        var back = direction * currentSpeed * deltaTime;
-        while (!SoldierSteering.IsInside(map, x, y))
+        var position = Transform.Position;
+        var onMap = new Vector2(position.X, position.Y);
+        if (SoldierBounds.BringInside(map, ref onMap, direction * currentSpeed * deltaTime, ref x, ref y))
         {
-            if (!LeadsBackInside(map, x, y, back))
-            {
-                // standing, or outside on a side it does not move away from: stepping back would never end
-                PlaceOnNearestCell(map, ref x, ref y);
-                break;
-            }
-
-            MoveBy(-back);
-            x = GetX();
-            y = GetY();
+            Transform.Position = new Vector3(onMap.X, onMap.Y, position.Z);
         }
 
         return true;
@@ -235,62 +192,12 @@ public class SoldierBehavior : Behaviour
     public void TurnLeftIfNoWall(int x, int y) => TurnIntoOpening(x, y, turnRight: false);
 
     /// <summary>Shows the figure of the soldier's kind (or kinds) on the running figure.</summary>
-    public void SetAnimationType()
-    {
-        var figure = soldierRunningSpriteAnimator;
-        if (figure is null)
-        {
-            return;
-        }
-
-        if (Is(EnemyType.Soldier))
-        {
-            figure.SetBool(soliderSpeed > RedSoldierSpeed ? "IsRed" : "IsGreen", true);
-        }
-
-        foreach (var (kind, parameter, isTrigger) in Figures)
-        {
-            if (!Is(kind))
-            {
-                continue;
-            }
-
-            if (isTrigger)
-            {
-                figure.SetTrigger(parameter);
-            }
-            else
-            {
-                figure.SetBool(parameter, true);
-            }
-        }
-    }
+    public void SetAnimationType() => SoldierFigure.ShowKind(soldierRunningSpriteAnimator, soldierType, soliderSpeed);
 
     /// <summary>The running figure faces the way the soldier runs.</summary>
-    public void UpdateSoldierRunningAnimation()
-    {
-        var figure = soldierRunningSpriteAnimator;
-        if (figure is null)
-        {
-            return;
-        }
+    public void UpdateSoldierRunningAnimation() => SoldierFigure.Face(soldierRunningSpriteAnimator, direction);
 
-        figure.SetFloat("xDirection", direction.X);
-        figure.SetFloat("yDirection", direction.Y);
-    }
-
-    /// <summary>The legs go as fast as the soldier runs; a speed wave below zero runs it backwards, legs still going.</summary>
-    private void SetFigureSpeed(float speed)
-    {
-        if (soldierRunningSpriteAnimator is not null)
-        {
-            soldierRunningSpriteAnimator.Speed = float.IsFinite(speed) ? MathF.Abs(speed) : 0f;
-        }
-    }
-
-    private Area[][] Map => gameController?.GameMap ?? [];
-
-    private bool Is(EnemyType kind) => (soldierType & kind) == kind;
+    private bool Is(EnemyType kind) => SoldierKinds.Is(soldierType, kind);
 
     private void RunStep(float step)
     {
@@ -306,17 +213,13 @@ public class SoldierBehavior : Behaviour
         var cell = controller.GameMap[x][y];
         if (cell.Has(AreaState.PlayerPath))
         {
+            // the catch: the attempt ends, and the sub-steps with it
             controller.EndGame(GameResult.Lost);
-            playerTextAnimator?.SetTrigger(UserCaughtTrigger);
+            SoldierSpeech.RaiseAlert(playerTextAnimator);
         }
 
-        currentSpeed = cell.Has(AreaState.Water) ? soliderSpeedOnWater : soliderSpeed;
-        if (Is(EnemyType.SpeedVariable))
-        {
-            currentSpeed += SOLDIER_SIN_SPEED_MODIFIER * MathF.Sin(Time.Time + sinSpeedRandomModifier);
-        }
-
-        SetFigureSpeed(currentSpeed);
+        currentSpeed = SoldierKinds.SpeedIn(soldierType, cell.Has(AreaState.Water), soliderSpeed, soliderSpeedOnWater, Time.Time, sinSpeedRandomModifier);
+        SoldierFigure.Pace(soldierRunningSpriteAnimator, currentSpeed);
 
         if (SoldierSteering.IsWall(cell))
         {
@@ -335,6 +238,7 @@ public class SoldierBehavior : Behaviour
                 UpdateSoldier(x, y);
             }
 
+            // the theft: a raider takes back the player's land it runs into
             if (Is(EnemyType.Raider) && cell.Has(AreaState.PlayerLand))
             {
                 controller.RaiderCapturedLand(cell);
@@ -366,134 +270,28 @@ public class SoldierBehavior : Behaviour
         UpdateSoldierRunningAnimation();
     }
 
-    /// <summary>Random kinds turn one time in five, drawing 5 s after their last turn and then every 2 s.</summary>
-    private void TurnAtRandom()
-    {
-        bool turnsAround = Is(EnemyType.RandomTurnAround);
-        bool turns = Is(EnemyType.RandomTurner);
-        if (turnsAround)
-        {
-            TurnAtRandom(static (draw, d) => draw <= 1 ? -d : null);
-        }
-
-        if (turns)
-        {
-            TurnAtRandom(static (draw, d) => draw switch
-            {
-                <= 1 => d with { X = -d.X },
-                >= 8 => d with { Y = -d.Y },
-                _ => null,
-            });
-        }
-    }
-
-    private void TurnAtRandom(Func<int, Vector2, Vector2?> turnFor)
-    {
-        float now = Time.TimeSinceLevelLoad;
-        if (!(now > lastRandomAction + RandomTurnPause))
-        {
-            return;
-        }
-
-        if (turnFor(Engine.Random.Range(0, 10), direction) is { } turned)
-        {
-            lastRandomAction = now;
-            direction = turned;
-        }
-        else
-        {
-            lastRandomAction += RandomRedrawDelay;
-        }
-
-        UpdateSoldierRunningAnimation();
-    }
-
     private void ReleaseSoldierOfGroup()
     {
-        if (!Is(EnemyType.GroupOfSoldiers) || remainingSoldiers > NUMBER_OF_SOLDIERS_TO_GENERATE - 1)
-        {
-            return;
-        }
-
         float now = Time.Time;
-        if (!(now > lastSoliderCreated + GroupReleaseInterval))
+        if (!Is(EnemyType.GroupOfSoldiers) || !Release.IsDue(now))
         {
             return;
         }
 
-        lastSoliderCreated = now;
-        remainingSoldiers++;
-
-        // never on the group's own heading, so the two part at once
-        var released = SoldierSteering.RandomDiagonal(Engine.Random);
-        if (released == direction)
-        {
-            released.Y = -released.Y;
-        }
-
+        Release.Record(now);
         gameController!.AddNewSoldier(
             GetX(),
             GetY(),
             soliderSpeed + ReleasedSoldierExtraSpeed,
             soliderSpeedOnWater + ReleasedSoldierExtraSpeed,
             EnemyType.Soldier,
-            released,
+            SoldierSteering.RandomDiagonalApartFrom(Engine.Random, direction),
             0f);
-    }
-
-    private void GreetNearbySoldier()
-    {
-        float now = Time.Time;
-        if (!(now - timeFromLastAnimation > GreetingInterval))
-        {
-            return;
-        }
-
-        var here = Transform.Position;
-        foreach (var other in gameController!.SoldierBehaviors)
-        {
-            if (other == this || other.IsDestroyed)
-            {
-                continue;
-            }
-
-            var there = other.Transform.Position;
-            if (MathF.Abs(here.X - there.X) < GreetingDistance && MathF.Abs(here.Y - there.Y) < GreetingDistance)
-            {
-                playerTextAnimator?.SetTrigger(HiTextTrigger);
-                other.playerTextAnimator?.SetTrigger(HelloTextTrigger);
-                timeFromLastAnimation = now;
-                return;
-            }
-        }
     }
 
     private void MoveBy(Vector2 offset)
     {
         var position = Transform.Position;
         Transform.Position = new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z);
-    }
-
-    /// <summary>Whether stepping back by <paramref name="back"/> brings the soldier nearer the grid on every side it is off.</summary>
-    private bool LeadsBackInside(Area[][] map, int x, int y, Vector2 back)
-    {
-        var position = Transform.Position;
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(back.X) || !float.IsFinite(back.Y))
-        {
-            return false;
-        }
-
-        bool towardsX = (x >= 0 || back.X < 0f) && (x < map.Length || back.X > 0f);
-        bool towardsY = (y >= 0 || back.Y < 0f) && (y < map[0].Length || back.Y > 0f);
-        return towardsX && towardsY;
-    }
-
-    private void PlaceOnNearestCell(Area[][] map, ref int x, ref int y)
-    {
-        x = Math.Clamp(x, 0, map.Length - 1);
-        y = Math.Clamp(y, 0, map[0].Length - 1);
-        var centre = map[x][y].MiddlePoint;
-        Transform.Position = new Vector3(centre.X, centre.Y, Transform.Position.Z);
-        Logger.LogMessage("a soldier outside the grid that cannot step back was put on the nearest cell");
     }
 }

@@ -17,8 +17,8 @@ public class SoldierFigureFacing : Behaviour
             return;
         }
 
-        float x = figure.GetFloat("xDirection");
-        float y = figure.GetFloat("yDirection");
+        float x = figure.GetFloat(SoldierFigure.XDirection);
+        float y = figure.GetFloat(SoldierFigure.YDirection);
         if (x != 0f || y != 0f)
         {
             Transform.LocalRotation = (MathF.Atan2(y, x) * (180f / MathF.PI)) - 90f;

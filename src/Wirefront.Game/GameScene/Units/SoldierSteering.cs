@@ -33,6 +33,18 @@ internal static class SoldierSteering
     /// <summary>A start direction for a released soldier: one of the four diagonals, all equally likely.</summary>
     public static Vector2 RandomDiagonal(RandomSource random) => Diagonals[random.Range(0, Diagonals.Length)];
 
+    /// <summary>A random diagonal never on <paramref name="heading"/>: a draw of that one has its y reversed, so the two part at once.</summary>
+    public static Vector2 RandomDiagonalApartFrom(RandomSource random, Vector2 heading)
+    {
+        var diagonal = RandomDiagonal(random);
+        if (diagonal == heading)
+        {
+            diagonal.Y = -diagonal.Y;
+        }
+
+        return diagonal;
+    }
+
     /// <summary>Player land and no-land stop a soldier; everything else is open to it.</summary>
     public static bool IsWall(Area cell) => cell.Has(AreaState.PlayerLand) || cell.Has(AreaState.Empty);
 
