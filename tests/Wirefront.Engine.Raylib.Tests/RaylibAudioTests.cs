@@ -13,9 +13,10 @@ public sealed class RaylibAudioTests : IDisposable
 {
     private static readonly string Sounds = Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds");
 
-    // 10.25 s, and a click of 0.07 s
+    // 10.25 s, and a click of a few hundredths of a second
     private static readonly byte[] Long = File.ReadAllBytes(Path.Combine(Sounds, "CountdownTimer10.wav"));
     private static readonly byte[] Short = File.ReadAllBytes(Path.Combine(Sounds, "UIClick.wav"));
+    private static readonly float ShortLength = WavReader.Read(Short).Length;
 
     private readonly RaylibAudio audio = new();
     private readonly bool available;
@@ -126,7 +127,7 @@ public sealed class RaylibAudioTests : IDisposable
         var loop = Voice(audio.LoadClip(Short, ".wav")!, loop: true, pitch: 1f);
         audio.Play(loop);
 
-        // far more than the click's 0.07 s goes through the stream
+        // far more than the click's length goes through the stream
         var longest = 0f;
         for (var i = 0; i < 40; i++)
         {
@@ -135,7 +136,7 @@ public sealed class RaylibAudioTests : IDisposable
             longest = Math.Max(longest, audio.SecondsPlayed(loop));
         }
 
-        Assert.InRange(longest, 0.001f, 0.07f);
+        Assert.InRange(longest, 0.001f, ShortLength);
     }
 
     [Fact]
