@@ -12,6 +12,7 @@ using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 using Wirefront.Game.UI.UIEndLevelMenu;
 using Wirefront.Game.UI.UIGameMenu;
 
@@ -160,7 +161,16 @@ public class GameSceneController : Behaviour
     public void InitializeMap()
     {
         int level = SelectedLevel;
-        gameLevel = LevelSource is null ? LevelsProvider.GetMap(level, IsLevelDifficultySetToEasy) : LevelSource();
+        try
+        {
+            gameLevel = LevelSource is null ? LevelsProvider.GetMap(level, IsLevelDifficultySetToEasy) : LevelSource();
+        }
+        catch (InvalidLevelException e)
+        {
+            Engine.Log.Error($"level {level} ({(IsLevelDifficultySetToEasy ? "easy" : "normal")}) cannot be played, the attempt cannot start: {e.Message}");
+            return;
+        }
+
         if (gameLevel is null)
         {
             Engine.Log.Error($"level {level} ({(IsLevelDifficultySetToEasy ? "easy" : "normal")}) is not in the resources; the attempt cannot start");

@@ -8,7 +8,8 @@ namespace Wirefront.Game.Providers;
 /// <summary>
 /// Reads a level document in one forward pass. It accepts exactly what the object serializer accepts for
 /// <see cref="Level"/> (the same names, member-value flag lists, missing attributes at zero, unknown items skipped) and
-/// fails the same way, but without the serializer's per-element cost: a level is read at every attempt.
+/// fails the same way, but without the serializer's per-element cost: a level is read at every attempt. Like the
+/// serializer it keeps the first of a repeated element (a second Map, a second spawn record in a cell) and skips the rest.
 /// </summary>
 internal static class LevelDocumentReader
 {
@@ -27,7 +28,7 @@ internal static class LevelDocumentReader
 
     private static XmlReaderSettings Settings()
     {
-        var settings = SafeXml.ReaderSettings();
+        var settings = SafeXml.ReaderSettings(SafeXml.MaxLevelDocumentCharacters);
         settings.IgnoreWhitespace = true;
         settings.IgnoreComments = true;
         settings.IgnoreProcessingInstructions = true;
@@ -71,14 +72,16 @@ internal static class LevelDocumentReader
             StarLimitSecond = FloatAttribute(reader, "TS"),
             StarLimitThird = FloatAttribute(reader, "ThS"),
             GameGoalInPercentage = FloatAttribute(reader, "GGiP"),
-            GameGoal = (GameGoal)Flags(reader.GetAttribute("GG"), GoalValues, nameof(GameGoal)),
-            BarbedWireOnlyOnThePlayerBorder = reader.GetAttribute("BW") is { } bw && XmlConvert.ToBoolean(bw),
+            GameGoal = (GameGoal)Flags(Attribute(reader, "GG"), GoalValues, nameof(GameGoal)),
+            BarbedWireOnlyOnThePlayerBorder = Attribute(reader, "BW") is { } bw && XmlConvert.ToBoolean(bw),
         };
 
+        bool mapRead = false;
         for (var child = FirstChild(reader); child >= 0; child = NextChild(reader, child))
         {
-            if (reader.LocalName == "Map" && reader.NamespaceURI.Length == 0)
+            if (!mapRead && reader.LocalName == "Map" && reader.NamespaceURI.Length == 0)
             {
+                mapRead = true;
                 level.GameMap = ReadMap(reader);
             }
             else
@@ -123,14 +126,14 @@ internal static class LevelDocumentReader
 
     private static Area ReadArea(XmlReader reader)
     {
-        var area = new Area { State = (AreaState)Flags(reader.GetAttribute("S"), AreaValues, nameof(AreaState)) };
+        var area = new Area { State = (AreaState)Flags(Attribute(reader, "S"), AreaValues, nameof(AreaState)) };
         for (var child = FirstChild(reader); child >= 0; child = NextChild(reader, child))
         {
-            if (reader.LocalName == "e" && reader.NamespaceURI.Length == 0)
+            if (area.Enemy is null && reader.LocalName == "e" && reader.NamespaceURI.Length == 0)
             {
                 area.Enemy = new Enemy
                 {
-                    EnemyType = (EnemyType)Flags(reader.GetAttribute("et"), EnemyValues, nameof(EnemyType)),
+                    EnemyType = (EnemyType)Flags(Attribute(reader, "et"), EnemyValues, nameof(EnemyType)),
                     EnemySpeed = FloatAttribute(reader, "es"),
                     EnemySpeedOnWater = FloatAttribute(reader, "esow"),
                     StartDirectionX = FloatAttribute(reader, "dirX"),
@@ -178,9 +181,11 @@ internal static class LevelDocumentReader
         return -1;
     }
 
-    private static int IntAttribute(XmlReader reader, string name) => reader.GetAttribute(name) is { } v ? XmlConvert.ToInt32(v) : 0;
+    private static string? Attribute(XmlReader reader, string name) => SafeXml.Attribute(reader, name, SafeXml.MaxLevelAttributeCharacters);
 
-    private static float FloatAttribute(XmlReader reader, string name) => reader.GetAttribute(name) is { } v ? XmlConvert.ToSingle(v) : 0f;
+    private static int IntAttribute(XmlReader reader, string name) => Attribute(reader, name) is { } v ? XmlConvert.ToInt32(v) : 0;
+
+    private static float FloatAttribute(XmlReader reader, string name) => Attribute(reader, name) is { } v ? XmlConvert.ToSingle(v) : 0f;
 
     private static readonly Dictionary<string, int> AreaValues = MemberValues<AreaState>();
     private static readonly Dictionary<string, int> EnemyValues = MemberValues<EnemyType>();

@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Wirefront.Authoring.Levels;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 using Wirefront.Game.Tests.Providers;
 
 namespace Wirefront.Game.Tests.Authoring.Levels;
