@@ -9,7 +9,7 @@ namespace Wirefront.Game.Providers;
 /// Reads a level document in one forward pass. It accepts exactly what the object serializer accepts for
 /// <see cref="Level"/> (the same names, member-value flag lists, missing attributes at zero, unknown items skipped) and
 /// fails the same way, but without the serializer's per-element cost: a level is read at every attempt. Like the
-/// serializer it keeps the first of a repeated element (a second Map, a second spawn record in a cell) and skips the rest.
+/// serializer it keeps the first spawn record of a cell and skips any further one, and of several Map elements the last.
 /// </summary>
 internal static class LevelDocumentReader
 {
@@ -76,12 +76,10 @@ internal static class LevelDocumentReader
             BarbedWireOnlyOnThePlayerBorder = Attribute(reader, "BW") is { } bw && XmlConvert.ToBoolean(bw),
         };
 
-        bool mapRead = false;
         for (var child = FirstChild(reader); child >= 0; child = NextChild(reader, child))
         {
-            if (!mapRead && reader.LocalName == "Map" && reader.NamespaceURI.Length == 0)
+            if (reader.LocalName == "Map" && reader.NamespaceURI.Length == 0)
             {
-                mapRead = true;
                 level.GameMap = ReadMap(reader);
             }
             else

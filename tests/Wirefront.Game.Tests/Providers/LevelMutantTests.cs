@@ -37,6 +37,7 @@ public class LevelMutantTests : IDisposable
         ["infinite star"] = d => d.Root!.SetAttributeValue("ThS", "INF"),
         ["two spawn records"] = d => Spawn(d).AddAfterSelf(new XElement("e", new XAttribute("et", "2"), new XAttribute("es", "9"))),
         ["oversized attribute"] = d => Cell(d, 3, 4).SetAttributeValue("S", new string(' ', 1000) + "8"),
+        ["a second grid"] = d => Map(d).AddAfterSelf(new XElement("Map", new XElement(Map(d).Elements("MRow").First()))),
     };
 
     private readonly TempFolder folder = new();
@@ -59,6 +60,7 @@ public class LevelMutantTests : IDisposable
         { "infinite star", "ThS \"INF\" is not a finite number" },
         { "two spawn records", "cell (10, 8): holds 2 spawn records (e elements); a cell has at most one" },
         { "oversized attribute", "the attribute S of <Area> holds 1001 characters, more than the 256 a value may have" },
+        { "a second grid", "W is 20 but the grid has 1 columns" }, // the game plays the last Map, as the serializer reads it
     };
 
     [Theory]

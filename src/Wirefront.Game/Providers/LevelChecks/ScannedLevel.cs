@@ -20,7 +20,7 @@ public sealed class ScannedLevel
     /// <summary>The attributes of the root element, by name.</summary>
     public IReadOnlyDictionary<string, string> Attributes { get; }
 
-    /// <summary>The MRow elements of the first Map in file order, each with its Area elements in file order.</summary>
+    /// <summary>The MRow elements of the last Map in file order, each with its Area elements in file order.</summary>
     public IReadOnlyList<IReadOnlyList<ScannedCell>> Columns { get; }
 
     public bool HasMap { get; }
@@ -62,9 +62,11 @@ public sealed class ScannedLevel
         reader.Read();
         while (reader.NodeType != XmlNodeType.EndElement && oversize is null)
         {
-            if (IsElement(reader, "Map") && !hasMap)
+            if (IsElement(reader, "Map"))
             {
+                // the game's reader, like the object serializer, keeps the grid of the last Map element
                 hasMap = true;
+                columns.Clear();
                 ForEachChild(reader, "MRow", () =>
                 {
                     if (columns.Count == LevelLimits.MaxColumns)
