@@ -57,7 +57,7 @@ public class LevelFuzzTests(ITestOutputHelper output)
         Assert.True(run.Findings.Count == 0, report);
     }
 
-    /// <summary>The checks on the text and on its bytes, and the game's reader; the level when the checks passed.</summary>
+    /// <summary>The game's reader and the checks; the level when the checks of the file's bytes passed.</summary>
     private static Level? CheckAndRead(string text, string input, FuzzRun run)
     {
         try
@@ -75,11 +75,9 @@ public class LevelFuzzTests(ITestOutputHelper output)
 
         try
         {
-            var check = LevelChecker.Check(text, "fuzz");
-            if (LevelChecker.Check(Encoding.UTF8.GetBytes(text), "fuzz").Passed != check.Passed)
-            {
-                run.Found("the text and the bytes of one document got different verdicts", input);
-            }
+            // the game and the validator check a file's bytes; the text form is checked too, for faults of its own
+            LevelChecker.Check(text, "fuzz");
+            var check = LevelChecker.Check(Encoding.UTF8.GetBytes(text), "fuzz");
 
             if (check is not { Passed: true, Level: { } level })
             {
@@ -143,9 +141,10 @@ public class LevelFuzzTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>The level as <see cref="LevelsProvider.GetMap"/> gives it: the checks of the file's bytes passed, fitted to the screen.</summary>
     private static Level FittedLevel(string text)
     {
-        var level = LevelsProvider.LoadPlayableMap(text, "fuzz");
+        var level = LevelChecker.Check(Encoding.UTF8.GetBytes(text), "fuzz").Level!;
         LevelsProvider.UpdateMapToCurrentDataAndScreen(level);
         return level;
     }

@@ -9,9 +9,10 @@ namespace Wirefront.Authoring.Levels;
 /// </summary>
 public static class LevelFileChecker
 {
+    /// <summary>Checks a level file as the game reads one: its bytes, in the encoding its declaration names.</summary>
     public static IReadOnlyList<LevelProblem> CheckFile(string path)
     {
-        string text;
+        byte[] content;
         try
         {
             // refused before it is read: a level file is never this large, and reading a runaway one costs its size in memory
@@ -21,28 +22,25 @@ public static class LevelFileChecker
                 return [new LevelProblem(path, $"is {size} bytes, more than the {SafeXml.MaxLevelDocumentCharacters} a level file may hold")];
             }
 
-            text = File.ReadAllText(path);
+            content = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return [new LevelProblem(path, $"cannot be read: {e.Message}")];
         }
 
-        return CheckText(text, path, RepositoryPaths.LevelNumberOf(path));
+        return WithFileName(LevelChecker.Check(content, path), path, RepositoryPaths.LevelNumberOf(path));
     }
 
     /// <summary>
     /// Checks the text of a level file; <paramref name="file"/> names it in the problems, and
     /// <paramref name="levelNumber"/> is the number its name gives (null when unknown).
     /// </summary>
-    public static IReadOnlyList<LevelProblem> CheckText(string text, string file, int? levelNumber = null)
-    {
-        var check = LevelChecker.Check(text, file);
-        if (levelNumber is { } n && check.DeclaredNumber is { } declared && declared != n)
-        {
-            return [.. check.Problems, new LevelProblem(file, $"LN is {declared} but the file name is for level {n}")];
-        }
+    public static IReadOnlyList<LevelProblem> CheckText(string text, string file, int? levelNumber = null) =>
+        WithFileName(LevelChecker.Check(text, file), file, levelNumber);
 
-        return check.Problems;
-    }
+    private static IReadOnlyList<LevelProblem> WithFileName(LevelCheck check, string file, int? levelNumber) =>
+        levelNumber is { } n && check.DeclaredNumber is { } declared && declared != n
+            ? [.. check.Problems, new LevelProblem(file, $"LN is {declared} but the file name is for level {n}")]
+            : check.Problems;
 }

@@ -151,6 +151,18 @@ public class LevelFileCheckerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_is_checked_in_the_encoding_it_declares_as_the_game_reads_it()
+    {
+        var path = Save(Field(), "map1.xml");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("encoding=\"utf-8\"", "encoding=\"utf-9\"", StringComparison.Ordinal));
+
+        var problem = Assert.Single(LevelFileChecker.CheckFile(path));
+
+        Assert.StartsWith($"{path}: not a readable level document: ", problem.ToString());
+        Assert.Contains("utf-9", problem.Message);
+    }
+
+    [Fact]
     public void A_level_without_a_grid_is_reported() =>
         Assert.Contains(
             "empty.xml: the level has no grid (no Map element with MRow columns)",
