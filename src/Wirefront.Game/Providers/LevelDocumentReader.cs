@@ -185,42 +185,64 @@ internal static class LevelDocumentReader
 
     private static float FloatAttribute(XmlReader reader, string name) => Attribute(reader, name) is { } v ? XmlConvert.ToSingle(v) : 0f;
 
-    private static readonly Dictionary<string, int> AreaValues = MemberValues<AreaState>();
-    private static readonly Dictionary<string, int> EnemyValues = MemberValues<EnemyType>();
-    private static readonly Dictionary<string, int> GoalValues = MemberValues<GameGoal>();
+    private static readonly Dictionary<string, int> AreaValues = MembersOf<AreaState>.Values;
+    private static readonly Dictionary<string, int> EnemyValues = MembersOf<EnemyType>.Values;
+    private static readonly Dictionary<string, int> GoalValues = MembersOf<GameGoal>.Values;
 
     private static Dictionary<string, int> MemberValues<T>()
         where T : struct, Enum =>
         Enum.GetValues<T>().ToDictionary(v => Convert.ToInt32(v, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture), v => Convert.ToInt32(v, CultureInfo.InvariantCulture), StringComparer.Ordinal);
 
     /// <summary>A space-separated list of member values ("1 8"); a sum such as "9" is not a member and is refused.</summary>
-    private static int Flags(string? text, Dictionary<string, int> members, string typeName)
+    private static int Flags(string? text, Dictionary<string, int> members, string typeName) =>
+        TryReadFlags(text, members, out var value, out _)
+            ? value
+            : throw new FormatException($"Instance validation error: '{text}' is not a valid value for {typeName}.");
+
+    /// <summary>Reads a flag list as the game does; on failure <paramref name="unknown"/> is the first token that is no member.</summary>
+    internal static bool TryReadFlags<TFlags>(string? text, out int value, out string? unknown)
+        where TFlags : struct, Enum =>
+        TryReadFlags(text, MembersOf<TFlags>.Values, out value, out unknown);
+
+    /// <summary>The member texts of a flag enumeration, in the order of its members ("1 2 4 8").</summary>
+    internal static IReadOnlyCollection<string> MemberTexts<TFlags>()
+        where TFlags : struct, Enum => MembersOf<TFlags>.Values.Keys;
+
+    private static bool TryReadFlags(string? text, Dictionary<string, int> members, out int value, out string? unknown)
     {
+        value = 0;
+        unknown = null;
         if (string.IsNullOrEmpty(text))
         {
-            return 0;
+            return true;
         }
 
         var lookup = members.GetAlternateLookup<ReadOnlySpan<char>>();
         var rest = text.AsSpan();
-        var result = 0;
         while (true)
         {
             rest = rest.TrimStart();
             if (rest.IsEmpty)
             {
-                return result;
+                return true;
             }
 
             var end = rest.IndexOfAny(" \t\r\n");
             var token = end < 0 ? rest : rest[..end];
-            if (!lookup.TryGetValue(token, out var value))
+            if (!lookup.TryGetValue(token, out var member))
             {
-                throw new FormatException($"Instance validation error: '{text}' is not a valid value for {typeName}.");
+                unknown = token.ToString();
+                return false;
             }
 
-            result |= value;
+            value |= member;
             rest = end < 0 ? default : rest[end..];
         }
+    }
+
+    private static class MembersOf<TFlags>
+        where TFlags : struct, Enum
+    {
+        public static readonly Dictionary<string, int> Values = MemberValues<TFlags>();
     }
 }

@@ -6,6 +6,8 @@ namespace Wirefront.Game.Providers.LevelChecks;
 /// <summary>The checks of a level's grid: its shape, the tank's start, the spawns, the cans and barracks.</summary>
 internal static class LevelGridRules
 {
+    private static readonly (AreaState Kind, string Name)[] CrossKinds = [(AreaState.Gas, "fuel can"), (AreaState.Barrack, "barrack")];
+
     /// <summary>The cells as the checks read them; null when there is no grid to check.</summary>
     public static Cell[][]? Read(ScannedLevel scanned, LevelHeader header, LevelProblems problems)
     {
@@ -76,10 +78,13 @@ internal static class LevelGridRules
                 {
                     starts.Add((x, y));
                     problems.AddIf(!s.HasFlag(AreaState.PlayerLand), "the tank's start is not on player land", x, y);
-                    problems.AddIf(cut, CutMessage("the tank's start", header.Height, visibleRows), x, y);
+                    if (cut)
+                    {
+                        problems.Add(CutMessage("the tank's start", header.Height, visibleRows), x, y);
+                    }
                 }
 
-                CheckSpawn(cell, hasWater, cut ? CutMessage("a spawn", header.Height, visibleRows) : null, x, y, problems);
+                CheckSpawn(cell, hasWater, cut ? header.Height : null, visibleRows, x, y, problems);
                 CheckCrosses(grid, cell, cut ? header.Height : null, visibleRows, covered, x, y, problems);
             }
         }
@@ -97,13 +102,17 @@ internal static class LevelGridRules
 
     private static Cell ReadCell(ScannedCell raw, int x, int y, LevelProblems problems)
     {
-        var state = raw.State is null ? (AreaState)0 : problems.Flags<AreaState>(raw.State, "S", x, y) ?? 0;
-        problems.AddIf(raw.EnemyRecords > 1, $"holds {raw.EnemyRecords} spawn records (e elements); a cell has at most one", x, y);
+        var state = raw.State is null ? 0 : (AreaState)(problems.Flags<AreaState>(raw.State, "S", x, y) ?? 0);
+        if (raw.EnemyRecords > 1)
+        {
+            problems.Add($"holds {raw.EnemyRecords} spawn records (e elements); a cell has at most one", x, y);
+        }
+
         Spawn? spawn = null;
         if (raw.Enemy is { } e)
         {
             spawn = new Spawn(
-                e.TryGetValue("et", out var kind) ? problems.Flags<EnemyType>(kind, "et", x, y) ?? 0 : 0,
+                e.TryGetValue("et", out var kind) ? (EnemyType)(problems.Flags<EnemyType>(kind, "et", x, y) ?? 0) : 0,
                 problems.CellFloat(e, "es", x, y),
                 problems.CellFloat(e, "esow", x, y),
                 problems.CellFloat(e, "dirX", x, y),
@@ -118,7 +127,7 @@ internal static class LevelGridRules
         Cell[][] grid, Cell cell, int? cutHeight, int visibleRows, Dictionary<(AreaState Kind, int X, int Y), (int X, int Y)> covered, int x, int y, LevelProblems problems)
     {
         var s = cell.State;
-        foreach (var (kind, name) in new[] { (AreaState.Gas, "fuel can"), (AreaState.Barrack, "barrack") })
+        foreach (var (kind, name) in CrossKinds)
         {
             if (!s.HasFlag(kind))
             {
@@ -148,7 +157,8 @@ internal static class LevelGridRules
         }
     }
 
-    private static void CheckSpawn(Cell cell, bool hasWater, string? cutMessage, int x, int y, LevelProblems problems)
+    /// <summary>A unit's spawn: on enemy land, outside the cut rows, with a record of a kind, speeds and a direction.</summary>
+    private static void CheckSpawn(Cell cell, bool hasWater, int? cutHeight, int visibleRows, int x, int y, LevelProblems problems)
     {
         var s = cell.State;
         if (!s.HasFlag(AreaState.Enemy))
@@ -157,9 +167,9 @@ internal static class LevelGridRules
             return;
         }
 
-        if (cutMessage is not null)
+        if (cutHeight is { } height)
         {
-            problems.Add(cutMessage, x, y);
+            problems.Add(CutMessage("a spawn", height, visibleRows), x, y);
         }
 
         problems.AddIf(!s.HasFlag(AreaState.EnemyLand), "a spawn must be on enemy land", x, y);

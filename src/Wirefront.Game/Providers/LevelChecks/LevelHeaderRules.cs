@@ -20,7 +20,7 @@ internal static class LevelHeaderRules
             Moves = problems.Int(a, "M"),
             Stars = [problems.Float(a, "OS") ?? 0, problems.Float(a, "TS") ?? 0, problems.Float(a, "ThS") ?? 0],
             GoalPercent = problems.Float(a, "GGiP") ?? 0,
-            Goal = a.TryGetValue("GG", out var goalText) ? problems.Flags<GameGoal>(goalText, "GG") : null,
+            Goal = a.TryGetValue("GG", out var goalText) ? (GameGoal?)problems.Flags<GameGoal>(goalText, "GG") : null,
         };
         if (a.TryGetValue("BW", out var wire) && !IsBoolean(wire))
         {

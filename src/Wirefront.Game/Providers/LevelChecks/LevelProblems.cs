@@ -20,24 +20,18 @@ internal sealed class LevelProblems(string source)
         }
     }
 
-    /// <summary>Reads a flag list as the game's reader does: member values separated by white space.</summary>
-    public TFlags? Flags<TFlags>(string text, string name, int? x = null, int? y = null)
+    /// <summary>Reads a flag list as the game's reader does; null, with the problem told, when it holds no member.</summary>
+    public int? Flags<TFlags>(string text, string name, int? x = null, int? y = null)
         where TFlags : struct, Enum
     {
-        var members = MemberTexts<TFlags>.All;
-        long bits = 0;
-        foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        if (LevelDocumentReader.TryReadFlags<TFlags>(text, out var bits, out var unknown))
         {
-            if (!members.Contains(token))
-            {
-                Add($"{name} holds \"{token}\", which is not one of the values {string.Join(' ', members)}{Suggestion(token, members)}", x, y);
-                return null;
-            }
-
-            bits |= long.Parse(token, CultureInfo.InvariantCulture);
+            return bits;
         }
 
-        return (TFlags)Enum.ToObject(typeof(TFlags), bits);
+        var members = LevelDocumentReader.MemberTexts<TFlags>();
+        Add($"{name} holds \"{unknown}\", which is not one of the values {string.Join(' ', members)}{Suggestion(unknown!, members)}", x, y);
+        return null;
     }
 
     public int? Int(IReadOnlyDictionary<string, string> attributes, string name)
@@ -113,12 +107,5 @@ internal sealed class LevelProblems(string source)
         {
             return false;
         }
-    }
-
-    private static class MemberTexts<TFlags>
-        where TFlags : struct, Enum
-    {
-        public static readonly HashSet<string> All =
-            Enum.GetValues<TFlags>().Select(m => Convert.ToInt64(m, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)).ToHashSet();
     }
 }

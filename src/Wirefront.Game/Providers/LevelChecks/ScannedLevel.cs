@@ -106,22 +106,47 @@ public sealed class ScannedLevel
                 return false;
             }
 
-            string? state = SafeXml.Attribute(reader, "S", SafeXml.MaxLevelAttributeCharacters);
-            Dictionary<string, string>? enemy = null;
-            int records = 0;
-            ForEachChild(reader, "e", () =>
+            cells.Add(ReadCell(reader));
+            return true;
+        });
+        return (cells, oversize);
+    }
+
+    /// <summary>One Area element, read past its end; a plain loop, as it runs for every cell.</summary>
+    private static ScannedCell ReadCell(XmlReader reader)
+    {
+        string? state = SafeXml.Attribute(reader, "S", SafeXml.MaxLevelAttributeCharacters);
+        Dictionary<string, string>? enemy = null;
+        int records = 0;
+        if (reader.IsEmptyElement)
+        {
+            reader.Read();
+            return new ScannedCell(state, enemy, records);
+        }
+
+        reader.Read();
+        while (reader.NodeType != XmlNodeType.EndElement)
+        {
+            if (IsElement(reader, "e"))
             {
                 // the game keeps the first spawn record of a cell, as the object serializer does
                 var attributes = ReadAttributes(reader);
                 enemy ??= attributes;
                 records++;
                 reader.Skip();
-                return true;
-            });
-            cells.Add(new ScannedCell(state, enemy, records));
-            return true;
-        });
-        return (cells, oversize);
+            }
+            else if (reader.NodeType == XmlNodeType.Element)
+            {
+                reader.Skip();
+            }
+            else
+            {
+                reader.Read();
+            }
+        }
+
+        reader.Read();
+        return new ScannedCell(state, enemy, records);
     }
 
     /// <summary>
