@@ -167,7 +167,7 @@ public class GameSceneController : Behaviour
         }
         catch (InvalidLevelException e)
         {
-            Engine.Log.Error($"level {level} ({(IsLevelDifficultySetToEasy ? "easy" : "normal")}) cannot be played, the attempt cannot start: {e.Message}");
+            Engine.Log.Error($"level {level} ({(IsLevelDifficultySetToEasy ? "easy" : "normal")}) cannot start: {e.Message}");
             return;
         }
 

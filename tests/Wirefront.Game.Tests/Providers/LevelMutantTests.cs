@@ -109,7 +109,7 @@ public class LevelMutantTests : IDisposable
         Assert.Null(controller.GameLevel);
         Assert.True(!host.Exceptions.Any(), string.Join("\n", host.Exceptions.Select(e => e.Message + e.StackTrace)));
         var error = Assert.Single(host.Log, e => e.Type == LogType.Error);
-        Assert.Contains("level 1 (normal) cannot be played", error.Message);
+        Assert.StartsWith("level 1 (normal) cannot start: Maps/map1 cannot be played: ", error.Message);
         Assert.Contains(problem, error.Message);
     }
 
