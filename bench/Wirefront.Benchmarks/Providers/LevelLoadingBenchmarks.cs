@@ -3,12 +3,14 @@ using BenchmarkDotNet.Attributes;
 using Wirefront.Engine.Headless;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 
 namespace Wirefront.Benchmarks.Providers;
 
 /// <summary>
-/// Reading a full level (102 x 76 cells) when an attempt starts, warm: the serializer is already built.
-/// The bare reader pass is the floor: it only walks the same text's nodes and attributes.
+/// Reading a full level (102 x 76 cells) when an attempt starts, warm: the serializer is already built. GetMap runs
+/// the level checks and then the reader; LoadMap is the reader alone. The bare reader pass is the floor: it only walks
+/// the same text's nodes and attributes.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelLoadingBenchmarks
@@ -29,6 +31,9 @@ public class LevelLoadingBenchmarks
 
     [Benchmark(Description = "GetMap (resource, parse, cut to 16:9)")]
     public int GetMap() => host.Run(() => LevelsProvider.GetMap(1, false)!.GameMap.Length);
+
+    [Benchmark(Description = "LevelChecker.Check (the checks GetMap runs, and the read)")]
+    public int Check() => LevelChecker.Check(text, "Maps/map1").Level!.GameMap.Length;
 
     [Benchmark(Description = "LoadMap (parse the text only)")]
     public int LoadMap() => LevelsProvider.LoadMap(text).GameMap.Length;

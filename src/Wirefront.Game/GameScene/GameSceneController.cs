@@ -10,6 +10,7 @@ using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 using Wirefront.Game.UI.LevelsInGameTutorials;
 using Wirefront.Game.UI.UIEndLevelMenu;
 using Wirefront.Game.UI.UIGameMenu;
@@ -157,10 +158,20 @@ public partial class GameSceneController : Behaviour
     public void InitializeMap()
     {
         int level = SelectedLevel;
-        gameLevel = LevelSource is null ? LevelsProvider.GetMap(level, IsLevelDifficultySetToEasy) : LevelSource();
+        string variant = IsLevelDifficultySetToEasy ? "easy" : "normal";
+        try
+        {
+            gameLevel = LevelSource is null ? LevelsProvider.GetMap(level, IsLevelDifficultySetToEasy) : LevelSource();
+        }
+        catch (InvalidLevelException e)
+        {
+            Engine.Log.Error($"level {level} ({variant}) cannot start: {e.Message}");
+            return;
+        }
+
         if (gameLevel is null)
         {
-            Engine.Log.Error($"level {level} ({(IsLevelDifficultySetToEasy ? "easy" : "normal")}) is not in the resources; the attempt cannot start");
+            Engine.Log.Error($"level {level} ({variant}) is not in the resources; the attempt cannot start");
             return;
         }
 

@@ -8,7 +8,8 @@ namespace Wirefront.Game.Providers;
 /// <summary>
 /// Reads a level document in one forward pass. It accepts exactly what the object serializer accepts for
 /// <see cref="Level"/> (the same names, member-value flag lists, missing attributes at zero, unknown items skipped) and
-/// fails the same way, but without the serializer's per-element cost: a level is read at every attempt.
+/// fails the same way, but without the serializer's per-element cost: a level is read at every attempt. Like the
+/// serializer it keeps the first spawn record of a cell and skips any further one, and of several Map elements the last.
 /// </summary>
 internal static class LevelDocumentReader
 {
@@ -27,7 +28,7 @@ internal static class LevelDocumentReader
 
     private static XmlReaderSettings Settings()
     {
-        var settings = SafeXml.ReaderSettings();
+        var settings = SafeXml.ReaderSettings(SafeXml.MaxLevelDocumentCharacters);
         settings.IgnoreWhitespace = true;
         settings.IgnoreComments = true;
         settings.IgnoreProcessingInstructions = true;
@@ -71,8 +72,8 @@ internal static class LevelDocumentReader
             StarLimitSecond = FloatAttribute(reader, "TS"),
             StarLimitThird = FloatAttribute(reader, "ThS"),
             GameGoalInPercentage = FloatAttribute(reader, "GGiP"),
-            GameGoal = (GameGoal)Flags(reader.GetAttribute("GG"), GoalValues, nameof(GameGoal)),
-            BarbedWireOnlyOnThePlayerBorder = reader.GetAttribute("BW") is { } bw && XmlConvert.ToBoolean(bw),
+            GameGoal = (GameGoal)Flags(Attribute(reader, "GG"), GoalValues, nameof(GameGoal)),
+            BarbedWireOnlyOnThePlayerBorder = Attribute(reader, "BW") is { } bw && XmlConvert.ToBoolean(bw),
         };
 
         for (var child = FirstChild(reader); child >= 0; child = NextChild(reader, child))
@@ -123,14 +124,14 @@ internal static class LevelDocumentReader
 
     private static Area ReadArea(XmlReader reader)
     {
-        var area = new Area { State = (AreaState)Flags(reader.GetAttribute("S"), AreaValues, nameof(AreaState)) };
+        var area = new Area { State = (AreaState)Flags(Attribute(reader, "S"), AreaValues, nameof(AreaState)) };
         for (var child = FirstChild(reader); child >= 0; child = NextChild(reader, child))
         {
-            if (reader.LocalName == "e" && reader.NamespaceURI.Length == 0)
+            if (area.Enemy is null && reader.LocalName == "e" && reader.NamespaceURI.Length == 0)
             {
                 area.Enemy = new Enemy
                 {
-                    EnemyType = (EnemyType)Flags(reader.GetAttribute("et"), EnemyValues, nameof(EnemyType)),
+                    EnemyType = (EnemyType)Flags(Attribute(reader, "et"), EnemyValues, nameof(EnemyType)),
                     EnemySpeed = FloatAttribute(reader, "es"),
                     EnemySpeedOnWater = FloatAttribute(reader, "esow"),
                     StartDirectionX = FloatAttribute(reader, "dirX"),
@@ -178,46 +179,70 @@ internal static class LevelDocumentReader
         return -1;
     }
 
-    private static int IntAttribute(XmlReader reader, string name) => reader.GetAttribute(name) is { } v ? XmlConvert.ToInt32(v) : 0;
+    private static string? Attribute(XmlReader reader, string name) => SafeXml.Attribute(reader, name, SafeXml.MaxLevelAttributeCharacters);
 
-    private static float FloatAttribute(XmlReader reader, string name) => reader.GetAttribute(name) is { } v ? XmlConvert.ToSingle(v) : 0f;
+    private static int IntAttribute(XmlReader reader, string name) => Attribute(reader, name) is { } v ? XmlConvert.ToInt32(v) : 0;
 
-    private static readonly Dictionary<string, int> AreaValues = MemberValues<AreaState>();
-    private static readonly Dictionary<string, int> EnemyValues = MemberValues<EnemyType>();
-    private static readonly Dictionary<string, int> GoalValues = MemberValues<GameGoal>();
+    private static float FloatAttribute(XmlReader reader, string name) => Attribute(reader, name) is { } v ? XmlConvert.ToSingle(v) : 0f;
+
+    private static readonly Dictionary<string, int> AreaValues = MembersOf<AreaState>.Values;
+    private static readonly Dictionary<string, int> EnemyValues = MembersOf<EnemyType>.Values;
+    private static readonly Dictionary<string, int> GoalValues = MembersOf<GameGoal>.Values;
 
     private static Dictionary<string, int> MemberValues<T>()
         where T : struct, Enum =>
         Enum.GetValues<T>().ToDictionary(v => Convert.ToInt32(v, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture), v => Convert.ToInt32(v, CultureInfo.InvariantCulture), StringComparer.Ordinal);
 
     /// <summary>A space-separated list of member values ("1 8"); a sum such as "9" is not a member and is refused.</summary>
-    private static int Flags(string? text, Dictionary<string, int> members, string typeName)
+    private static int Flags(string? text, Dictionary<string, int> members, string typeName) =>
+        TryReadFlags(text, members, out var value, out _)
+            ? value
+            : throw new FormatException($"Instance validation error: '{text}' is not a valid value for {typeName}.");
+
+    /// <summary>Reads a flag list as the game does; on failure <paramref name="unknown"/> is the first token that is no member.</summary>
+    internal static bool TryReadFlags<TFlags>(string? text, out int value, out string? unknown)
+        where TFlags : struct, Enum =>
+        TryReadFlags(text, MembersOf<TFlags>.Values, out value, out unknown);
+
+    /// <summary>The member texts of a flag enumeration, in the order of its members ("1 2 4 8").</summary>
+    internal static IReadOnlyCollection<string> MemberTexts<TFlags>()
+        where TFlags : struct, Enum => MembersOf<TFlags>.Values.Keys;
+
+    private static bool TryReadFlags(string? text, Dictionary<string, int> members, out int value, out string? unknown)
     {
+        value = 0;
+        unknown = null;
         if (string.IsNullOrEmpty(text))
         {
-            return 0;
+            return true;
         }
 
         var lookup = members.GetAlternateLookup<ReadOnlySpan<char>>();
         var rest = text.AsSpan();
-        var result = 0;
         while (true)
         {
             rest = rest.TrimStart();
             if (rest.IsEmpty)
             {
-                return result;
+                return true;
             }
 
             var end = rest.IndexOfAny(" \t\r\n");
             var token = end < 0 ? rest : rest[..end];
-            if (!lookup.TryGetValue(token, out var value))
+            if (!lookup.TryGetValue(token, out var member))
             {
-                throw new FormatException($"Instance validation error: '{text}' is not a valid value for {typeName}.");
+                unknown = token.ToString();
+                return false;
             }
 
-            result |= value;
+            value |= member;
             rest = end < 0 ? default : rest[end..];
         }
+    }
+
+    private static class MembersOf<TFlags>
+        where TFlags : struct, Enum
+    {
+        public static readonly Dictionary<string, int> Values = MemberValues<TFlags>();
     }
 }

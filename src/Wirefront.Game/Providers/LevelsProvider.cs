@@ -2,6 +2,7 @@ using System.Text;
 using Wirefront.Engine;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
+using Wirefront.Game.Providers.LevelChecks;
 using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.Providers;
@@ -17,22 +18,35 @@ public static class LevelsProvider
         (easyMode ? EasyFolder : NormalFolder) + "map" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The level fitted to the current screen, read afresh; null when there is no such level.</summary>
+    /// <exception cref="InvalidLevelException">the level file fails the level checks; the message names every problem</exception>
     public static Level? GetMap(int levelNumber, bool easyMode)
     {
-        var content = GameEngine.Current.Resources.LoadBytes(ResourcePath(levelNumber, easyMode));
+        var path = ResourcePath(levelNumber, easyMode);
+        var content = GameEngine.Current.Resources.LoadBytes(path);
         if (content is null)
         {
             return null;
         }
 
-        var level = LevelDocumentReader.Read(content);
-        if (level is not null)
-        {
-            UpdateMapToCurrentDataAndScreen(level);
-        }
-
+        var level = Playable(LevelChecker.Check(content, path), path);
+        UpdateMapToCurrentDataAndScreen(level);
         return level;
     }
+
+    /// <summary>
+    /// Reads a level document to be played (a level file run by hand), refused as the game refuses a level of its
+    /// resources; positions and coordinates are filled, the grid is not fitted to a screen.
+    /// </summary>
+    /// <exception cref="InvalidLevelException">the document fails the level checks</exception>
+    public static Level LoadPlayableMap(string content, string source)
+    {
+        var level = Playable(LevelChecker.Check(content, source), source);
+        FillPositions(level);
+        return level;
+    }
+
+    private static Level Playable(LevelCheck check, string source) =>
+        check is { Passed: true, Level: { } level } ? level : throw new InvalidLevelException(source, check.Problems);
 
     /// <summary>Gives every cell its position and coordinate and empties the rows the current screen cannot show.</summary>
     public static void UpdateMapToCurrentDataAndScreen(Level level)
@@ -68,10 +82,12 @@ public static class LevelsProvider
     }
 
     /// <summary>How many rows of a grid this many columns wide a screen of this shape shows.</summary>
-    public static int VisibleRows(int columns, int screenWidth, int screenHeight)
-    {
-        float aspect = (float)screenWidth / screenHeight;
+    public static int VisibleRows(int columns, int screenWidth, int screenHeight) =>
+        VisibleRowsAtAspect(columns, (float)screenWidth / screenHeight);
 
+    /// <summary>How many rows of a grid this many columns wide a screen of this shape (width / height) shows.</summary>
+    public static int VisibleRowsAtAspect(int columns, float aspect)
+    {
         // a window with no size yet (0 x 0) has no shape: treat it as the narrowest, which cuts nothing
         aspect = float.IsNaN(aspect) ? MIN_SCREEN_ASPECT_RATIO : Math.Clamp(aspect, MIN_SCREEN_ASPECT_RATIO, MAX_SCREEN_ASPECT_RATIO);
         return GridGeometry.TruncateToInt(columns / aspect);
@@ -93,6 +109,12 @@ public static class LevelsProvider
     {
         var level = LevelDocumentReader.Read(content)
             ?? throw new InvalidDataException("The document holds no level.");
+        FillPositions(level);
+        return level;
+    }
+
+    private static void FillPositions(Level level)
+    {
         for (int x = 0; x < level.GameMap.Length; x++)
         {
             for (int y = 0; y < level.Height; y++)
@@ -100,8 +122,6 @@ public static class LevelsProvider
                 FillPosition(level.GameMap[x][y], x, y);
             }
         }
-
-        return level;
     }
 
     /// <summary>Writes the level file at the path, replacing any file there.</summary>

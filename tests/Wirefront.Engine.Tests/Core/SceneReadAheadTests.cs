@@ -39,7 +39,8 @@ public sealed class SceneReadAheadTests : IDisposable
     public void A_background_load_serves_the_scenes_first_start_and_is_let_go_at_the_next_switch()
     {
         var operation = host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
-        Assert.True(host.StepUntil(() => operation.IsDone, maxFrames: 100_000));
+        // the reading runs on worker threads: give them the processor between frames, however busy the machine is
+        Assert.True(host.StepUntil(() => operation.IsDone || PauseAMillisecond(), maxFrames: 20_000));
         host.Step();
 
         var reader = host.FindBehaviour<Reader>()!;
@@ -51,6 +52,12 @@ public sealed class SceneReadAheadTests : IDisposable
         Assert.Null(host.Engine.Resources.Served);
         Assert.Equal("ahead", host.Engine.Resources.LoadText("notes"));
         Assert.Equal(["notes"], readFromDisk);
+    }
+
+    private static bool PauseAMillisecond()
+    {
+        Thread.Sleep(1);
+        return false;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Wirefront.Engine.Headless;
+using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Providers;
@@ -114,16 +115,9 @@ public sealed class TestLevel
     public TestGame Start(bool easy = false, bool fitToScreen = false, Action<HeadlessOptions>? configure = null, Action<TestGame>? beforeFirstFrame = null) =>
         TestGame.Start(this, easy, fitToScreen, configure, beforeFirstFrame);
 
-    private AreaState StateOf(char symbol, int x, int y) => symbol switch
-    {
-        '#' => AreaState.PlayerLand,
-        'P' => AreaState.PlayerLand | AreaState.Player,
-        '.' => AreaState.EnemyLand,
-        '~' => AreaState.EnemyLand | AreaState.Water,
-        '_' => AreaState.Empty,
-        'G' => AreaState.EnemyLand | AreaState.Gas,
-        'B' => AreaState.EnemyLand | AreaState.Barrack,
-        _ when spawns.ContainsKey(symbol) => AreaState.Enemy | AreaState.EnemyLand,
-        _ => throw new ArgumentException($"the drawing has '{symbol}' at ({x}, {y}), which is neither a cell symbol nor a spawn"),
-    };
+    private AreaState StateOf(char symbol, int x, int y) =>
+        CellSymbols.BuiltInState(symbol)
+        ?? (spawns.ContainsKey(symbol)
+            ? CellSymbols.DefaultSpawnState
+            : throw new ArgumentException($"the drawing has '{symbol}' at ({x}, {y}), which is neither a cell symbol nor a spawn"));
 }

@@ -181,8 +181,22 @@ public class LevelFileFormatTests : IDisposable
     [InlineData("Maps2/map3.xml")]
     public void The_game_reads_a_shipped_level_exactly_as_the_object_serializer_does(string file)
     {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", file));
+        AssertReadAsTheSerializerReads(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", file)));
+    }
 
+    [Theory]
+    [InlineData("<Level H=\"1\"><Map><MRow><Area S=\"1 8\"><e et=\"2\" es=\"1.5\"/><e et=\"16\" es=\"3\"/></Area></MRow></Map></Level>", EnemyType.RightFollower, 1)]
+    [InlineData("<Level H=\"1\"><Map><MRow><Area S=\"1 8\"><e et=\"4\"/></Area></MRow></Map><Map><MRow><Area S=\"1 8\"><e et=\"8\"/></Area></MRow><MRow><Area S=\"2 4\"/></MRow></Map></Level>", EnemyType.RandomTurnAround, 2)]
+    public void A_repeated_element_is_read_as_the_object_serializer_reads_it(string text, EnemyType firstKind, int columns)
+    {
+        var level = AssertReadAsTheSerializerReads(text);
+
+        Assert.Equal(columns, level.GameMap.Length);
+        Assert.Equal(firstKind, level.GameMap[0][0].Enemy!.EnemyType);
+    }
+
+    private static Level AssertReadAsTheSerializerReads(string text)
+    {
         var ours = LevelsProvider.LoadMap(text);
         var standard = LevelsProvider.DeserializeString<Level>(text)!;
 
@@ -194,6 +208,8 @@ public class LevelFileFormatTests : IDisposable
         {
             Assert.Equal(standard.GameMap[x].Select(Cell), ours.GameMap[x].Select(Cell));
         }
+
+        return ours;
 
         static (AreaState, EnemyType?, float?, float?, float?, float?) Cell(Area a) =>
             (a.State, a.Enemy?.EnemyType, a.Enemy?.EnemySpeed, a.Enemy?.EnemySpeedOnWater, a.Enemy?.StartDirectionX, a.Enemy?.StartDirectionY);

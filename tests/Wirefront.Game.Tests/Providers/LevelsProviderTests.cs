@@ -1,6 +1,7 @@
 using Wirefront.Engine.Headless;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 
 namespace Wirefront.Game.Tests.Providers;
 
@@ -72,12 +73,17 @@ public class LevelsProviderTests : IDisposable
         File.WriteAllText(resources.File("Maps/map7.xml"), LevelFixtures.Document("H=\"1\"", ["<Area S=\"9\"/>"]));
         using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
 
-        Assert.Throws<InvalidOperationException>(() => host.Run(() => LevelsProvider.GetMap(7, false)));
+        var error = Assert.Throws<InvalidLevelException>(() => host.Run(() => LevelsProvider.GetMap(7, false)));
+        Assert.StartsWith("Maps/map7 cannot be played: ", error.Message);
+        Assert.Contains("cell (0, 0): S holds \"9\"", error.Message);
     }
 
     private void WriteLevel(string relativePath, int number)
     {
-        var level = LevelFixtures.Framed(4, 4);
+        // a level the checks pass: the start on the frame, and a time limit, which levels from 5 on need
+        var level = LevelFixtures.Framed(6, 6);
+        level.GameMap[0][2].State = AreaState.PlayerLand | AreaState.Player;
+        level.GameDuration = 60;
         level.LevelNumber = number;
         var path = resources.File(relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -71,8 +71,16 @@ public class ScreenCutTests
     }
 
     [Fact]
-    public void A_grid_without_columns_is_left_alone() =>
-        LevelsProvider.UpdateMapToScreen(new Level { Height = 76 }, 1920, 1080);
+    public void A_grid_without_columns_is_left_alone()
+    {
+        var map = Array.Empty<Area[]>();
+        var level = new Level { Height = 76, GameMap = map };
+
+        LevelsProvider.UpdateMapToScreen(level, 1920, 1080);
+
+        Assert.Same(map, level.GameMap);
+        Assert.Equal(76, level.Height);
+    }
 
     private static Level BusyLevel(int columns, int rows)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 
 namespace Wirefront.Authoring.Levels;
@@ -229,7 +230,7 @@ public static class DesignReader
                 throw new DesignFormatException(line, "goal: expected the goal kinds and the land share, e.g. \"StarPoints 70\"");
             }
 
-            if (!CellSymbols.TryParseNames<GameGoal>(words[..^1], out var kinds, out var unknown))
+            if (!FlagNames.TryParseNames<GameGoal>(words[..^1], out var kinds, out var unknown))
             {
                 throw new DesignFormatException(line, $"goal: unknown goal kind \"{unknown}\"");
             }
@@ -257,7 +258,7 @@ public static class DesignReader
         private void ApplyCell(string value, int line)
         {
             char symbol = NewSymbol(value, line);
-            if (!CellSymbols.TryParseNames<AreaState>(Words(value[1..]), out var state, out var unknown))
+            if (!FlagNames.TryParseNames<AreaState>(Words(value[1..]), out var state, out var unknown))
             {
                 throw new DesignFormatException(line, $"cell: unknown flag \"{unknown}\"");
             }
@@ -275,7 +276,7 @@ public static class DesignReader
                 throw new DesignFormatException(line, "spawn: expected \"<symbol> <kinds> speed=<s> water=<s> [dir=<x>,<y>] [cell=<flags>]\"");
             }
 
-            if (!CellSymbols.TryParseNames<EnemyType>([words[0]], out var kinds, out var unknown))
+            if (!FlagNames.TryParseNames<EnemyType>([words[0]], out var kinds, out var unknown))
             {
                 throw new DesignFormatException(line, $"spawn: unknown enemy kind \"{unknown}\"");
             }
@@ -306,7 +307,7 @@ public static class DesignReader
                         enemy.StartDirectionY = ParseFloat(parts[1], line, "dir");
                         break;
                     case "cell":
-                        if (!CellSymbols.TryParseNames<AreaState>([setting[1]], out state, out var flag))
+                        if (!FlagNames.TryParseNames<AreaState>([setting[1]], out state, out var flag))
                         {
                             throw new DesignFormatException(line, $"cell: unknown flag \"{flag}\"");
                         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 
 namespace Wirefront.Authoring.Levels;
@@ -38,7 +39,7 @@ public static class DesignWriter
 
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"// Level {level.LevelNumber} ({(easy ? "easy" : "normal")}), {columns} x {rows} cells. Symbols:");
-        foreach (var (symbol, _, meaning) in CellSymbols.BuiltIn)
+        foreach (var (symbol, _, meaning, _) in CellSymbols.BuiltIn)
         {
             text.AppendLine(CultureInfo.InvariantCulture, $"//   {symbol}  {meaning}");
         }
@@ -53,7 +54,7 @@ public static class DesignWriter
         text.AppendLine(CultureInfo.InvariantCulture, $"time: {(level.GameDuration == -1 ? "none" : Number(level.GameDuration))}");
         text.AppendLine(CultureInfo.InvariantCulture, $"moves: {(level.GameMoves == -1 ? "none" : level.GameMoves.ToString(CultureInfo.InvariantCulture))}");
         text.AppendLine(CultureInfo.InvariantCulture, $"stars: {Number(level.StarLimitFirst)} {Number(level.StarLimitSecond)} {Number(level.StarLimitThird)}");
-        text.AppendLine(CultureInfo.InvariantCulture, $"goal: {string.Join(' ', CellSymbols.Names(level.GameGoal).Split('+'))} {Number(level.GameGoalInPercentage)}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"goal: {string.Join(' ', FlagNames.Names(level.GameGoal).Split('+'))} {Number(level.GameGoalInPercentage)}");
         if (level.BarbedWireOnlyOnThePlayerBorder)
         {
             text.AppendLine("wire-on-player-border: true");
@@ -61,7 +62,7 @@ public static class DesignWriter
 
         foreach (var (state, symbol) in cellSymbols.Where(c => CellSymbols.BuiltInSymbol(c.Key) is null))
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"cell: {symbol} {string.Join(' ', CellSymbols.Names(state).Split('+'))}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"cell: {symbol} {string.Join(' ', FlagNames.Names(state).Split('+'))}");
         }
 
         foreach (var line in spawnLines)
@@ -92,8 +93,8 @@ public static class DesignWriter
     private static char SymbolForSpawn(Area area, Dictionary<string, char> symbols, List<string> lines, List<string> cells, int x, int y)
     {
         var e = area.Enemy!;
-        var settings = $"{CellSymbols.Names(e.EnemyType)} speed={Number(e.EnemySpeed)} water={Number(e.EnemySpeedOnWater)} dir={Number(e.StartDirectionX)},{Number(e.StartDirectionY)}"
-            + (area.State == CellSymbols.DefaultSpawnState ? "" : $" cell={CellSymbols.Names(area.State)}");
+        var settings = $"{FlagNames.Names(e.EnemyType)} speed={Number(e.EnemySpeed)} water={Number(e.EnemySpeedOnWater)} dir={Number(e.StartDirectionX)},{Number(e.StartDirectionY)}"
+            + (area.State == CellSymbols.DefaultSpawnState ? "" : $" cell={FlagNames.Names(area.State)}");
         if (!symbols.TryGetValue(settings, out var symbol))
         {
             symbol = NextSymbol(SpawnPool, symbols.Count, "spawn records");

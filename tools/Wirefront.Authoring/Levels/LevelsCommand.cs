@@ -1,11 +1,15 @@
 using System.CommandLine;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 
 namespace Wirefront.Authoring.Levels;
 
 /// <summary>"levels": build level files from designs, check them, and draw them as text.</summary>
 public static class LevelsCommand
 {
+    /// <summary>The exit code of a check that failed in itself, told apart from 1, "problems found".</summary>
+    public const int CheckerFailed = 3;
+
     public static Command Create()
     {
         var command = new Command("levels", "Build, check and show the game's level files.");
@@ -111,7 +115,18 @@ public static class LevelsCommand
         int failed = 0;
         foreach (var path in paths)
         {
-            var problems = LevelFileChecker.CheckFile(path);
+            IReadOnlyList<LevelProblem> problems;
+            try
+            {
+                problems = LevelFileChecker.CheckFile(path);
+            }
+            catch (Exception e)
+            {
+                // a fault of the checker, not of the file: say so, and leave the verdict on the other files unsaid
+                outputs.Error.WriteLine($"{path}: the check itself failed: {e}");
+                return CheckerFailed;
+            }
+
             failed += problems.Count > 0 ? 1 : 0;
             foreach (var problem in problems)
             {

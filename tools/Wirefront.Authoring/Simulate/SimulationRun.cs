@@ -106,10 +106,10 @@ public static class SimulationRun
         return level.LevelNumber;
     }
 
-    /// <summary>A fresh grid from the file's text, fitted to the running screen as a level from the resources is.</summary>
+    /// <summary>A fresh grid from the file's text, refused and fitted to the running screen as a level from the resources is.</summary>
     private static Level LevelFromText(string text)
     {
-        var level = LevelsProvider.LoadMap(text);
+        var level = LevelsProvider.LoadPlayableMap(text, "the level file");
         if (GameEngine.HasCurrent)
         {
             LevelsProvider.UpdateMapToCurrentDataAndScreen(level);

@@ -3,30 +3,12 @@ using Wirefront.Game.Infrastructure.IODataModels.Levels;
 namespace Wirefront.Game.Infrastructure.Debug;
 
 /// <summary>
-/// A grid drawn as text, north row first, one character per cell, in the symbols of the level designs:
+/// A grid drawn as text, north row first, one character per cell, in the symbols of <see cref="CellSymbols"/>:
 /// '#' player land, '.' enemy land, '~' enemy water, '_' no land, and '+' for a cell of the path being drawn.
 /// </summary>
 public static class GridText
 {
-    public static char SymbolOf(AreaState state)
-    {
-        if ((state & AreaState.PlayerPath) != 0)
-        {
-            return '+';
-        }
-
-        if ((state & AreaState.EnemyLand) != 0)
-        {
-            return (state & AreaState.Water) != 0 ? '~' : '.';
-        }
-
-        if ((state & AreaState.PlayerLand) != 0)
-        {
-            return '#';
-        }
-
-        return (state & AreaState.Empty) != 0 ? '_' : '?';
-    }
+    public static char SymbolOf(AreaState state) => CellSymbols.SymbolOf(state);
 
     public static string[] Rows(Area[][] gameMap)
     {

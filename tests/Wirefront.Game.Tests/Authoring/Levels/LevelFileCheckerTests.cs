@@ -2,6 +2,7 @@ using System.Xml.Linq;
 using Wirefront.Authoring.Levels;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Providers.LevelChecks;
 using Wirefront.Game.Tests.Providers;
 
 namespace Wirefront.Game.Tests.Authoring.Levels;
@@ -147,6 +148,18 @@ public class LevelFileCheckerTests : IDisposable
 
         Assert.StartsWith("broken.xml: not a readable level document: ", problem.ToString());
         Assert.Contains(reason, problem.Message);
+    }
+
+    [Fact]
+    public void A_file_is_checked_in_the_encoding_it_declares_as_the_game_reads_it()
+    {
+        var path = Save(Field(), "map1.xml");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("encoding=\"utf-8\"", "encoding=\"utf-9\"", StringComparison.Ordinal));
+
+        var problem = Assert.Single(LevelFileChecker.CheckFile(path));
+
+        Assert.StartsWith($"{path}: not a readable level document: ", problem.ToString());
+        Assert.Contains("utf-9", problem.Message);
     }
 
     [Fact]

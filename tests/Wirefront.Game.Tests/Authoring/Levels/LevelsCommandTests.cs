@@ -64,6 +64,16 @@ public class LevelsCommandTests : IDisposable
         Assert.DoesNotContain(" at Wirefront", text);
     }
 
+    [Fact]
+    public void Validate_tells_a_failure_of_the_check_itself_apart_from_problems_found()
+    {
+        // no file system takes a NUL in a name: the check of this path fails in itself, not on a level's content
+        var (code, text) = Run(["levels", "validate", "map\01.xml"]);
+
+        Assert.Equal(LevelsCommand.CheckerFailed, code);
+        Assert.Contains("the check itself failed", text);
+    }
+
     private static (int Code, string Text) Run(string[] args)
     {
         var root = new RootCommand { LevelsCommand.Create() };

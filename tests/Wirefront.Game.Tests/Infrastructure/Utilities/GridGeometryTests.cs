@@ -18,16 +18,22 @@ public class GridGeometryTests
         Assert.Equal(worldY, centre.Y, 5);
     }
 
-    [Fact]
-    public void The_cell_centre_is_rounded_step_by_step_in_single_precision()
+    /// <summary>
+    /// The bits of the centre's x when the product, the subtraction and the addition are each rounded to single
+    /// precision, and of the same sum rounded once at the end: in these columns the two differ in the last bit.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 0xc118a13bu, 0xc118a13cu)]
+    [InlineData(11, 0xc0fe0f45u, 0xc0fe0f44u)]
+    [InlineData(33, 0xc06284f0u, 0xc06284efu)]
+    [InlineData(77, 0x40a85723u, 0x40a85722u)]
+    [InlineData(101, 0x4120f85fu, 0x4120f85eu)]
+    public void The_cell_centre_is_rounded_step_by_step_in_single_precision(int x, uint stepByStep, uint roundedOnce)
     {
-        for (int x = 0; x < 102; x++)
-        {
-            float product = x * SQUARE;
-            float difference = product - GAME_WIDTH;
-            float expected = difference + HALF_SQUARE;
-            Assert.Equal(expected, GridGeometry.CellCentre(x, 0).X);
-        }
+        uint centre = BitConverter.SingleToUInt32Bits(GridGeometry.CellCentre(x, 0).X);
+
+        Assert.Equal(stepByStep, centre);
+        Assert.NotEqual(roundedOnce, centre);
     }
 
     [Theory]
