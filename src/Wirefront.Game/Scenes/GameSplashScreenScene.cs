@@ -13,6 +13,8 @@ public static class GameSplashScreenScene
 {
     public static readonly IReadOnlyList<string> Pictures = ["Splash/title_background", "Splash/title_logo", "UI/Windows/dialog_panel"];
 
+    private static readonly Vector2 ContinueButtonSize = new(402f, 141f);
+
     public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
     {
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UI.UnhandledExceptionHandler>();
@@ -35,6 +37,7 @@ public static class GameSplashScreenScene
         loader.gameLogoAnimator = logoAnimator;
         loader.FirstDestination = firstDestination;
         BuildRecoveryPanel(root, loader);
+        CannotSaveNoticeBuilder.Build(engine);
     }
 
     /// <summary>The logo falls onto the picture with a small bounce, like a crate landing.</summary>
@@ -49,10 +52,12 @@ public static class GameSplashScreenScene
         Shade(panel, 0.6f);
         var window = Picture("Window", panel, Pictures[2], Centre, Centre, Vector2.Zero);
         var inside = window.SceneObject;
-        loader.RecoveryTitle = Label("Title", inside, Top, Top, new Vector2(0f, -70f), new Vector2(900f, 90f), 60, Ink, fontName: "DIN ALTERNATE BOLD");
+        // the title sits in the panel's dark band, so it is drawn light
+        loader.RecoveryTitle = Label("Title", inside, Top, Top, new Vector2(0f, -70f), new Vector2(900f, 90f), 60, Cream, fontName: "DIN ALTERNATE BOLD");
         loader.RecoveryText = Label("Text", inside, Centre, Centre, new Vector2(0f, 20f), new Vector2(860f, 260f), 40, Ink, wrap: true);
-        var button = Button("Continue", inside, "UI/Buttons/button", Bottom, new Vector2(0f, 120f), static () => { });
-        Caption(button, 48, Cream);
+        // sized here: the caption's box is cut from the button's size, which the art gives only once it is loaded
+        var button = Button("Continue", inside, "UI/Buttons/button", Bottom, new Vector2(0f, 120f), static () => { }, ContinueButtonSize);
+        Caption(button, 44, Cream);
         loader.RecoveryContinue = button;
         loader.RecoveryPanel = panel;
         panel.SetActive(false);

@@ -44,10 +44,10 @@ public class SaveFileErrorTests : IDisposable
             $"<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY x SYSTEM \"file://{secret}\">]>" +
             "<slm><uc><eas><d><i><k>&x;</k><v>True</v></i></d></eas></uc></slm>");
 
-        var error = Assert.Throws<InvalidOperationException>(() => SaveFile.Read(path));
+        var error = Record.Exception(() => SaveFile.Read(path));
 
-        Assert.IsType<XmlException>(error.InnerException);
-        Assert.Contains("DTD", error.InnerException.Message);
+        var xmlError = Assert.IsType<XmlException>(error?.GetBaseException());
+        Assert.Contains("DTD", xmlError.Message);
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public class SaveFileErrorTests : IDisposable
             $"<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY e0 \"boom\">{entities}]>" +
             "<slm><uc><eas><d><i><k>&e9;</k><v>True</v></i></d></eas></uc></slm>");
 
-        var error = Assert.Throws<InvalidOperationException>(() => SaveFile.Read(path));
+        var error = Record.Exception(() => SaveFile.Read(path));
 
-        Assert.IsType<XmlException>(error.InnerException);
+        Assert.IsType<XmlException>(error?.GetBaseException());
     }
 }

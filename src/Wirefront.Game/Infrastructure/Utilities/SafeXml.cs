@@ -21,6 +21,14 @@ public static class SafeXml
         CloseInput = true,
     };
 
+    /// <summary>The same settings, with the document's length held to <paramref name="limits"/>.</summary>
+    public static XmlReaderSettings ReaderSettings(XmlLimits limits)
+    {
+        var settings = ReaderSettings();
+        settings.MaxCharactersInDocument = limits.MaxCharactersInDocument;
+        return settings;
+    }
+
     /// <summary>The serializer of a type is built once per process: building one costs far more than using it.</summary>
     public static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, t => new XmlSerializer(t));
 
