@@ -82,7 +82,9 @@ public static class SaveFile
         }
         else
         {
-            File.Move(path, target, overwrite: false);
+            // the target is known to be free; overwriting is the form that renames and nothing else, where the other
+            // falls back to a copy when the rename is refused and leaves that copy behind
+            File.Move(path, target, overwrite: true);
         }
 
         return target;
