@@ -3,6 +3,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
+using Wirefront.Game.UI;
 using Wirefront.Game.UI.SplashScreen;
 using static Wirefront.Game.Scenes.UiParts;
 
@@ -57,7 +58,7 @@ public static class GameSplashScreenScene
         loader.RecoveryText = Label("Text", inside, Centre, Centre, new Vector2(0f, 20f), new Vector2(860f, 260f), 40, Ink, wrap: true);
         // sized here: the caption's box is cut from the button's size, which the art gives only once it is loaded
         var button = Button("Continue", inside, "UI/Buttons/button", Bottom, new Vector2(0f, 120f), static () => { }, ContinueButtonSize);
-        Caption(button, 44, Cream);
+        LocalizedText.Set(Caption(button, 44, Cream), "WF_SaveRecovery_Continue");
         loader.RecoveryContinue = button;
         loader.RecoveryPanel = panel;
         panel.SetActive(false);

@@ -99,15 +99,7 @@ public class SplashScreenLoader : Behaviour
             RecoveryText.Value = string.Format(CultureInfo.CurrentCulture, format, name);
         }
 
-        if (RecoveryContinue is not null)
-        {
-            if (RecoveryContinue.SceneObject.GetComponentInChildren<Text>() is { } label)
-            {
-                label.Value = LocalizationProvider.GetString("WF_SaveRecovery_Continue", label);
-            }
-
-            RecoveryContinue.OnClick.AddListener(() => recoveryAcknowledged = true);
-        }
+        RecoveryContinue?.OnClick.AddListener(() => recoveryAcknowledged = true);
 
         RecoveryPanel.SetActive(true);
         yield return new WaitUntil(() => recoveryAcknowledged || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape));

@@ -133,7 +133,9 @@ public sealed class SplashScreenTests : IDisposable
             }
 
             Assert.Empty(host.Run(() => GameProgress.Instance.CompletedLevels));
-            host.Click(panel.FindChild("Window/Continue")!);
+            var continueButton = panel.FindChild("Window/Continue")!;
+            Assert.Equal(host.Run(() => LocalizationProvider.GetString("WF_SaveRecovery_Continue")), continueButton.GetComponentInChildren<Text>()!.Value);
+            host.Click(continueButton);
             host.StepSeconds(4.2f);
             Assert.Equal(["destination"], arrivals);
         }
