@@ -2,13 +2,15 @@ namespace Wirefront.Game.Managers;
 
 /// <summary>
 /// Writes the save file off the main thread: one writer, saves in the order they were made, and a save still
-/// waiting is replaced by a newer one, so the last state handed over is always the one that ends up on disk.
+/// waiting is replaced by a newer one of the same file, so the last state handed over is always the one that ends
+/// up on disk.
 /// </summary>
 internal sealed class SaveWriter
 {
     private readonly object gate = new();
     private readonly ManualResetEventSlim idle = new(initialState: true);
-    private (string Path, byte[] Document)? waiting;
+    // one entry per file at most; the game has one save file, tests may point the manager at others in turn
+    private readonly List<(string Path, byte[] Document)> waiting = new();
     private bool writing;
     private volatile SaveProblem? lastProblem;
 
@@ -29,7 +31,16 @@ internal sealed class SaveWriter
     {
         lock (gate)
         {
-            waiting = (path, document);
+            var same = waiting.FindIndex(job => job.Path == path);
+            if (same >= 0)
+            {
+                waiting[same] = (path, document);
+            }
+            else
+            {
+                waiting.Add((path, document));
+            }
+
             if (writing)
             {
                 return;
@@ -55,15 +66,15 @@ internal sealed class SaveWriter
             (string Path, byte[] Document) next;
             lock (gate)
             {
-                if (waiting is not { } job)
+                if (waiting.Count == 0)
                 {
                     writing = false;
                     idle.Set();
                     return;
                 }
 
-                next = job;
-                waiting = null;
+                next = waiting[0];
+                waiting.RemoveAt(0);
             }
 
             try

@@ -64,6 +64,24 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_newer_save_replaces_only_a_waiting_save_of_the_same_file()
+    {
+        using var release = new ManualResetEventSlim();
+        var writer = new SaveWriter { Faults = new SaveFaults { BeforeReplace = () => release.Wait() } };
+        var other = folder.File("other.dat");
+        byte[] Volume(float volume) => SaveFile.Serialize(new SaveLoadManager { GameProgress = new GameProgress { MusicVolume = volume } });
+
+        writer.Queue(savePath, Volume(1));
+        writer.Queue(other, Volume(2));
+        writer.Queue(savePath, Volume(3));
+        release.Set();
+        Assert.True(writer.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(3f, SaveFile.Read(savePath).GameProgress!.MusicVolume);
+        Assert.Equal(2f, SaveFile.Read(other).GameProgress!.MusicVolume);
+    }
+
+    [Fact]
     public void A_save_is_taken_as_it_was_when_made_not_as_the_progress_is_when_the_writer_gets_to_it()
     {
         using var release = new ManualResetEventSlim();
