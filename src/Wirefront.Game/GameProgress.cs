@@ -171,8 +171,9 @@ public sealed class GameProgress
     }
 
     /// <summary>
-    /// The splash's way in: loads the progress as the first access does, but a save file that cannot be read is moved
-    /// aside (never deleted) and the player starts afresh; the result says what happened so the player can be told.
+    /// The way in of every start: loads the progress as the first access does, but a save file that cannot be opened
+    /// or read is moved aside where it can be (never deleted) and the player starts afresh; the result says what
+    /// happened so the player can be told.
     /// </summary>
     public static SaveRecoveryResult LoadOrRecover()
     {
@@ -192,7 +193,16 @@ public sealed class GameProgress
             }
             catch (Exception error) when (SaveLoadManager.IsUnreadableFileError(error))
             {
-                var movedTo = SaveLoadManager.MoveUnreadableFileAside();
+                string? movedTo = null;
+                try
+                {
+                    movedTo = SaveLoadManager.MoveUnreadableFileAside();
+                }
+                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+                {
+                    // left where it is (an immutable file, a folder that may not be changed); the player is told so
+                }
+
                 var fresh = new GameProgress();
                 SaveLoadManager.OverrideInstance(new SaveLoadManager { GameProgress = fresh });
                 gameProgressInstance = fresh;

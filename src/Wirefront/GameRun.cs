@@ -4,6 +4,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Game;
 using Wirefront.Game.Infrastructure.GameCenter;
+using Wirefront.Game.Managers;
 using Wirefront.Game.Scenes;
 using Wirefront.Services;
 using Wirefront.TextSampler;
@@ -147,7 +148,12 @@ internal sealed class GameRun
         }
         finally
         {
-            // queued analytics events reach the disk, the leaderboard database closes
+            // the last save reaches the disk, queued analytics events too, the leaderboard database closes
+            if (!SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10)))
+            {
+                Console.Error.WriteLine("wirefront: the last save was still being written when the game closed");
+            }
+
             DisposeAll(services);
         }
     }

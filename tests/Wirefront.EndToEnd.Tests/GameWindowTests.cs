@@ -54,6 +54,32 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
         Assert.Equal(0, game.ExitCode);
     }
 
+    [SkippableFact]
+    public void An_attempt_ended_just_before_the_window_closes_is_in_the_save_file_once_the_game_has_ended()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var game = new GameProcess(x.Display!, "--window", "640x480", "--level", "2");
+        var window = game.WaitForWindow();
+        var d = x.Display!;
+        Tools.Run(d, "xdotool", "mousemove", "--window", window.ToString(), "320", "100");
+        Thread.Sleep(500);
+
+        // Escape opens the pause window; its middle button, Retry, ends the attempt and so saves it
+        Tools.HoldKey(d, "Escape");
+        Thread.Sleep(500);
+        Tools.Run(d, "xdotool", "mousemove", "--window", window.ToString(), "319", "258");
+        Tools.Run(d, "xdotool", "mousedown", "1");
+        Thread.Sleep(80);
+        Tools.Run(d, "xdotool", "mouseup", "1");
+        Thread.Sleep(200);
+        X11.RequestClose(d, window);
+        Assert.True(game.WaitForExit(ExitTimeout), "the game did not end after its window was closed");
+
+        Assert.Equal(0, game.ExitCode);
+        var save = File.ReadAllText(Path.Combine(game.DataDirectory, "_AppState.dat"));
+        Assert.Matches("<cl ln=\"2\"[^>]* not=\"1\"", save);
+    }
+
     internal static string ShotPath(string name)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");

@@ -97,8 +97,10 @@ public class GameProgressTests : IDisposable
         var progress = GameProgress.Instance;
 
         progress.RegisterAction("In1");
+        WaitForSaves();
         File.Delete(savePath);
         progress.RegisterAction("In1");
+        WaitForSaves();
 
         Assert.Single(progress.ExecutedActions);
         Assert.True(progress.IsActionHappended("In1"));
@@ -121,6 +123,7 @@ public class GameProgressTests : IDisposable
         old.ExecutedActions["Unsaved"] = true;
 
         GameProgress.ResetTheGame();
+        WaitForSaves();
 
         Assert.NotSame(old, GameProgress.Instance);
         Assert.Same(GameProgress.Instance, SaveLoadManager.Instance.GameProgress);
@@ -184,6 +187,7 @@ public class GameProgressTests : IDisposable
         Assert.Same(GameProgress.Instance, SaveLoadManager.Instance.GameProgress);
 
         SaveLoadManager.SaveState();
+        WaitForSaves();
         Assert.Equal(SaveFixtures.Bytes(SaveFixtures.EmptyProgressFile), File.ReadAllBytes(savePath));
         Assert.Equal(damaged, File.ReadAllText(result.MovedTo));
     }
@@ -212,10 +216,13 @@ public class GameProgressTests : IDisposable
             GameProgress.Instance.MusicVolume = -3;
 
             SaveLoadManager.SaveState();
+            WaitForSaves();
         }
 
         var path = Path.Combine(host.DataDirectory, "_AppState.dat");
         Assert.Equal(path, SaveLoadManager.FilePath);
         Assert.Equal(-3f, SaveFile.Read(path).GameProgress!.MusicVolume);
     }
+
+    private static void WaitForSaves() => Assert.True(SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10)));
 }

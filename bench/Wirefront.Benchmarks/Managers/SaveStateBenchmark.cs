@@ -44,8 +44,21 @@ public class SaveStateBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host?.Dispose();
+    public void Cleanup()
+    {
+        SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10));
+        host?.Dispose();
+    }
 
-    [Benchmark]
+    /// <summary>The frame's share: the document is made and handed to the writer.</summary>
+    [Benchmark(Baseline = true)]
     public void SaveState() => SaveLoadManager.SaveState();
+
+    /// <summary>The whole save, until the file is on disk (the writer's share, off the frame).</summary>
+    [Benchmark]
+    public void SaveStateToDisk()
+    {
+        SaveLoadManager.SaveState();
+        SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10));
+    }
 }

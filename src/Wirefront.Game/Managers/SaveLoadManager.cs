@@ -16,6 +16,7 @@ public sealed class SaveLoadManager
     private static volatile SaveLoadManager? instance;
     private static string? filename;
     private static string? testDataFolder;
+    private static readonly SaveWriter writer = new();
 
     [XmlElement("uc")]
     public GameProgress? GameProgress;
@@ -41,14 +42,27 @@ public sealed class SaveLoadManager
     /// <summary>Full path of the save file in the persistent data folder, fixed at its first use.</summary>
     public static string FilePath => filename ??= Path.Combine(ResolveDataFolder(), SaveFileName);
 
-    /// <summary>Writes the whole progress; a failure is passed on and leaves the previous file as it was.</summary>
-    public static void SaveState() => SaveFile.Write(FilePath, Instance);
+    /// <summary>
+    /// Saves the whole progress as it is now: the document is made here, the file is written off the main thread so
+    /// a slow disk never holds up a frame. A write that fails leaves the previous file as it was and shows in
+    /// <see cref="LastSaveProblem"/>; the progress stays in memory and the next save writes it again.
+    /// </summary>
+    public static void SaveState() => writer.Queue(FilePath, SaveFile.Serialize(Instance));
 
-    /// <summary>Reads the save file when there is one; its errors are passed on and then nothing is installed.</summary>
+    /// <summary>Why the last save could not be written; null while saves succeed.</summary>
+    public static SaveProblem? LastSaveProblem => writer.LastProblem;
+
+    /// <summary>Waits until every save made so far is on disk or has failed; the game calls it before it ends.</summary>
+    public static bool WaitForSaves(TimeSpan timeout) => writer.WaitUntilWritten(timeout);
+
+    /// <summary>
+    /// Reads the save file when there is one; its errors are passed on and then nothing is installed. Anything in
+    /// the file's place counts as there (a link to nothing, a folder, a FIFO), so that it is reported, not ignored.
+    /// </summary>
     public static void ReadState()
     {
         var path = FilePath;
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
             return;
         }
@@ -64,9 +78,9 @@ public sealed class SaveLoadManager
         }
     }
 
-    /// <summary>A file that exists but whose content is not a save file (as opposed to a file that cannot be opened).</summary>
-    internal static bool IsUnreadableFileError(Exception error) =>
-        error is InvalidOperationException or XmlException;
+    /// <summary>A save file that is there but cannot be opened, or whose content is not a save file.</summary>
+    public static bool IsUnreadableFileError(Exception error) =>
+        error is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException;
 
     internal static string MoveUnreadableFileAside() => SaveFile.MoveAside(FilePath, DateTimeOffset.UtcNow);
 
@@ -76,12 +90,21 @@ public sealed class SaveLoadManager
     /// </summary>
     internal static void ResetForTests(string? dataFolder)
     {
+        writer.WaitUntilWritten(TimeSpan.FromSeconds(10));
+        writer.ForgetProblem();
         lock (lockObject)
         {
             instance = null;
             testDataFolder = dataFolder;
             filename = null;
         }
+    }
+
+    /// <summary>Faults put into every write from now on; null for none. Tests only.</summary>
+    internal static SaveFaults? WriteFaults
+    {
+        get => writer.Faults;
+        set => writer.Faults = value;
     }
 
     private static string ResolveDataFolder() => testDataFolder ?? GameEngine.Current.Platform.PersistentDataPath;

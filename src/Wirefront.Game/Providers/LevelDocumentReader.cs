@@ -28,7 +28,7 @@ internal static class LevelDocumentReader
 
     private static XmlReaderSettings Settings()
     {
-        var settings = SafeXml.ReaderSettings(SafeXml.MaxLevelDocumentCharacters);
+        var settings = SafeXml.ReaderSettings(XmlLimits.LevelFile);
         settings.IgnoreWhitespace = true;
         settings.IgnoreComments = true;
         settings.IgnoreProcessingInstructions = true;
@@ -179,7 +179,7 @@ internal static class LevelDocumentReader
         return -1;
     }
 
-    private static string? Attribute(XmlReader reader, string name) => SafeXml.Attribute(reader, name, SafeXml.MaxLevelAttributeCharacters);
+    private static string? Attribute(XmlReader reader, string name) => SafeXml.Attribute(reader, name, XmlLimits.LevelFile);
 
     private static int IntAttribute(XmlReader reader, string name) => Attribute(reader, name) is { } v ? XmlConvert.ToInt32(v) : 0;
 

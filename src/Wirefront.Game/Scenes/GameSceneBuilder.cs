@@ -98,6 +98,7 @@ public static class GameSceneBuilder
         controller.UIEndLevelMenu = windows.UIEndLevelMenu;
         controller.PauseMenu = windows.PauseMenu;
         controller.PauseMenuButton = windows.PauseMenuButton;
+        CannotSaveNoticeBuilder.Build(engine);
     }
 
     /// <summary>The tank waits inactive until the controller places it on its start cell.</summary>

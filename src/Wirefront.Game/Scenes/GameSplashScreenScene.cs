@@ -4,6 +4,7 @@ using Wirefront.Engine.Animation;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
+using Wirefront.Game.UI;
 using Wirefront.Game.UI.SplashScreen;
 using static Wirefront.Game.Scenes.UiParts;
 
@@ -17,6 +18,8 @@ public static class GameSplashScreenScene
     /// <summary>The pictures and buttons of the scene, its fonts and the string table of the funny line.</summary>
     public static IReadOnlyList<string> Resources(GameEngine engine) =>
         [.. Pictures, .. UiParts.ButtonPictures(engine.Resources), .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform)];
+
+    private static readonly Vector2 ContinueButtonSize = new(402f, 141f);
 
     public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
     {
@@ -40,6 +43,7 @@ public static class GameSplashScreenScene
         loader.gameLogoAnimator = logoAnimator;
         loader.FirstDestination = firstDestination;
         BuildRecoveryPanel(root, loader);
+        CannotSaveNoticeBuilder.Build(engine);
     }
 
     /// <summary>The logo falls onto the picture with a small bounce, like a crate landing.</summary>
@@ -54,10 +58,12 @@ public static class GameSplashScreenScene
         Shade(panel, 0.6f);
         var window = Picture("Window", panel, Pictures[2], Centre, Centre, Vector2.Zero);
         var inside = window.SceneObject;
-        loader.RecoveryTitle = Label("Title", inside, Top, Top, new Vector2(0f, -70f), new Vector2(900f, 90f), 60, Ink, fontName: "DIN ALTERNATE BOLD");
+        // the title sits in the panel's dark band, so it is drawn light
+        loader.RecoveryTitle = Label("Title", inside, Top, Top, new Vector2(0f, -70f), new Vector2(900f, 90f), 60, Cream, fontName: "DIN ALTERNATE BOLD");
         loader.RecoveryText = Label("Text", inside, Centre, Centre, new Vector2(0f, 20f), new Vector2(860f, 260f), 40, Ink, wrap: true);
-        var button = Button("Continue", inside, "UI/Buttons/button", Bottom, new Vector2(0f, 120f), static () => { });
-        Caption(button, 48, Cream);
+        // sized here: the caption's box is cut from the button's size, which the art gives only once it is loaded
+        var button = Button("Continue", inside, "UI/Buttons/button", Bottom, new Vector2(0f, 120f), static () => { }, ContinueButtonSize);
+        LocalizedText.Set(Caption(button, 44, Cream), "WF_SaveRecovery_Continue");
         loader.RecoveryContinue = button;
         loader.RecoveryPanel = panel;
         panel.SetActive(false);

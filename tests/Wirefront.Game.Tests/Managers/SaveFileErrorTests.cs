@@ -1,4 +1,5 @@
 using System.Xml;
+using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Managers;
 
 namespace Wirefront.Game.Tests.Managers;
@@ -35,6 +36,41 @@ public class SaveFileErrorTests : IDisposable
         Assert.True(SaveLoadManager.IsUnreadableFileError(error));
     }
 
+    [Theory]
+    [InlineData("<slm><uc><cls><cl ln=\"1\" hs=\"{0}\" /></cls></uc></slm>")]
+    [InlineData("<slm><uc><eas><d><i><k>{0}</k><v>True</v></i></d></eas></uc></slm>")]
+    public void A_value_is_read_up_to_the_save_files_limit_and_refused_beyond_it(string template)
+    {
+        var limit = XmlLimits.SaveFile.MaxCharactersInValue;
+        File.WriteAllText(path, string.Format(template, "1" + new string('0', limit - 1)));
+        Assert.Null(Record.Exception(() => SaveFile.Read(path)));
+
+        File.WriteAllText(path, string.Format(template, "1" + new string('0', limit)));
+        var error = Record.Exception(() => SaveFile.Read(path));
+
+        Assert.IsType<XmlException>(error);
+        Assert.Contains($"longer than {limit} characters", error.Message);
+    }
+
+    [Theory]
+    [InlineData(100_000_000, "bytes long")] // a file that cannot be within the limit is refused unread
+    [InlineData(1_200_000, "more than 1000000 characters")] // a file that might be is read only up to the limit
+    public void A_document_longer_than_a_save_file_can_be_is_refused_before_it_is_read_whole(int length, string reason)
+    {
+        using (var file = File.Create(path))
+        {
+            file.Write("<slm a=\""u8);
+            // the rest of the file reads as NUL characters, a long attribute value to an XML reader
+            file.SetLength(length);
+        }
+
+        var error = Record.Exception(() => SaveFile.Read(path));
+
+        Assert.IsType<XmlException>(error);
+        Assert.Contains(reason, error.Message);
+        Assert.True(SaveLoadManager.IsUnreadableFileError(error));
+    }
+
     [Fact]
     public void An_external_entity_is_refused_before_anything_is_read_from_disk()
     {
@@ -44,10 +80,10 @@ public class SaveFileErrorTests : IDisposable
             $"<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY x SYSTEM \"file://{secret}\">]>" +
             "<slm><uc><eas><d><i><k>&x;</k><v>True</v></i></d></eas></uc></slm>");
 
-        var error = Assert.Throws<InvalidOperationException>(() => SaveFile.Read(path));
+        var error = Record.Exception(() => SaveFile.Read(path));
 
-        Assert.IsType<XmlException>(error.InnerException);
-        Assert.Contains("DTD", error.InnerException.Message);
+        var xmlError = Assert.IsType<XmlException>(error?.GetBaseException());
+        Assert.Contains("DTD", xmlError.Message);
     }
 
     [Fact]
@@ -59,8 +95,8 @@ public class SaveFileErrorTests : IDisposable
             $"<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY e0 \"boom\">{entities}]>" +
             "<slm><uc><eas><d><i><k>&e9;</k><v>True</v></i></d></eas></uc></slm>");
 
-        var error = Assert.Throws<InvalidOperationException>(() => SaveFile.Read(path));
+        var error = Record.Exception(() => SaveFile.Read(path));
 
-        Assert.IsType<XmlException>(error.InnerException);
+        Assert.IsType<XmlException>(error?.GetBaseException());
     }
 }

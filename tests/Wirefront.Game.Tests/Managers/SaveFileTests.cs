@@ -99,7 +99,7 @@ public class SaveFileTests : IDisposable
         var faults = new SaveFaults { WrapTemporaryStream = stream => new FailingStream(stream, bytesWritten) };
 
         Assert.Throws<IOException>(
-            () => SaveFile.Write(path, new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() }, faults));
+            () => SaveFile.Write(path, SaveFile.Serialize(new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() }), faults));
 
         SaveFixtures.AssertSameProgress(before, SaveFile.Read(path).GameProgress);
     }
@@ -111,11 +111,11 @@ public class SaveFileTests : IDisposable
         SaveFile.Write(path, new SaveLoadManager { GameProgress = before });
         var faults = new SaveFaults { BeforeReplace = () => throw new IOException("power cut") };
 
-        Assert.Throws<IOException>(() => SaveFile.Write(path, new SaveLoadManager { GameProgress = new GameProgress() }, faults));
+        Assert.Throws<IOException>(() => SaveFile.Write(path, SaveFile.Serialize(new SaveLoadManager { GameProgress = new GameProgress() }), faults));
 
         SaveFixtures.AssertSameProgress(before, SaveFile.Read(path).GameProgress);
-        // the complete new file waits beside it and is replaced by the next save
-        Assert.Equal(SaveFixtures.Bytes(SaveFixtures.EmptyProgressFile), File.ReadAllBytes(path + "_tmp"));
+        // a save that failed leaves nothing of its own behind
+        Assert.False(File.Exists(path + "_tmp"));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class SaveFileTests : IDisposable
     {
         var faults = new SaveFaults { WrapTemporaryStream = stream => new FailingStream(stream, 10) };
 
-        Assert.Throws<IOException>(() => SaveFile.Write(path, new SaveLoadManager { GameProgress = new GameProgress() }, faults));
+        Assert.Throws<IOException>(() => SaveFile.Write(path, SaveFile.Serialize(new SaveLoadManager { GameProgress = new GameProgress() }), faults));
 
         Assert.False(File.Exists(path));
     }

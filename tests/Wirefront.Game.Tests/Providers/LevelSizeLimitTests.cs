@@ -22,7 +22,7 @@ public class LevelSizeLimitTests : IDisposable
     {
         var path = folder.File("map1.xml");
         LevelsProvider.SaveMap(path, LevelFileCheckerTests.Field());
-        var filler = new string('x', (int)SafeXml.MaxLevelDocumentCharacters);
+        var filler = new string('x', (int)XmlLimits.LevelFile.MaxCharactersInDocument);
         var text = File.ReadAllText(path).Replace("<Map>", where == "comment" ? $"<!--{filler}--><Map>" : $"<Notes N=\"{filler}\" /><Map>", StringComparison.Ordinal);
 
         var problem = Assert.Single(LevelChecker.Check(text, "big.xml").Problems);
@@ -36,17 +36,17 @@ public class LevelSizeLimitTests : IDisposable
     public void A_level_file_past_the_limit_is_refused_by_its_size_before_it_is_read()
     {
         var path = folder.File("map1.xml");
-        File.WriteAllText(path, "<Level>" + new string(' ', (int)SafeXml.MaxLevelDocumentCharacters) + "</Level>");
+        File.WriteAllText(path, "<Level>" + new string(' ', (int)XmlLimits.LevelFile.MaxCharactersInDocument) + "</Level>");
 
         var problem = Assert.Single(LevelFileChecker.CheckFile(path));
 
-        Assert.Equal($"{path}: is {SafeXml.MaxLevelDocumentCharacters + 15} bytes, more than the {SafeXml.MaxLevelDocumentCharacters} a level file may hold", problem.ToString());
+        Assert.Equal($"{path}: is {XmlLimits.LevelFile.MaxCharactersInDocument + 15} bytes, more than the {XmlLimits.LevelFile.MaxCharactersInDocument} a level file may hold", problem.ToString());
     }
 
     [Fact]
     public void Every_other_document_has_the_default_limit()
     {
-        var text = "<Level><!--" + new string('x', (int)SafeXml.MaxDocumentCharacters) + "--></Level>";
+        var text = "<Level><!--" + new string('x', (int)XmlLimits.Default.MaxCharactersInDocument) + "--></Level>";
 
         var error = Assert.Throws<InvalidOperationException>(() => SafeXml.Deserialize<Level>(text));
 

@@ -17,9 +17,9 @@ public static class LevelFileChecker
         {
             // refused before it is read: a level file is never this large, and reading a runaway one costs its size in memory
             var size = new FileInfo(path).Length;
-            if (size > SafeXml.MaxLevelDocumentCharacters)
+            if (size > XmlLimits.LevelFile.MaxCharactersInDocument)
             {
-                return [new LevelProblem(path, $"is {size} bytes, more than the {SafeXml.MaxLevelDocumentCharacters} a level file may hold")];
+                return [new LevelProblem(path, $"is {size} bytes, more than the {XmlLimits.LevelFile.MaxCharactersInDocument} a level file may hold")];
             }
 
             content = File.ReadAllBytes(path);

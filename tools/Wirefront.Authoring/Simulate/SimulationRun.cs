@@ -7,6 +7,7 @@ using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
+using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.Game.UI.LevelsInGameTutorials;
@@ -47,6 +48,7 @@ public static class SimulationRun
             throw new SimulationError($"level {levelNumber} ({(settings.Easy ? "easy" : "normal")}) is not in the game's resources");
         }
 
+        host.Run(() => ReadProgress(host.DataDirectory));
         host.LoadScene(first);
         var controller = host.FindBehaviour<GameSceneController>() ?? throw new SimulationError("the game scene has no controller");
         if (controller.GameLevel is null)
@@ -79,7 +81,39 @@ public static class SimulationRun
             }
         }
 
-        return host.Run(() => Read(controller, host, frame, endedAt, settings.IncludeGrid));
+        var outcome = host.Run(() => Read(controller, host, frame, endedAt, settings.IncludeGrid));
+        CheckSaved();
+        return outcome;
+    }
+
+    /// <summary>
+    /// The attempt starts from the progress in the data folder. A save file that cannot be read stops the run: the
+    /// tool never moves an author's file aside, as the game does for a player.
+    /// </summary>
+    private static void ReadProgress(string dataFolder)
+    {
+        try
+        {
+            _ = GameProgress.Instance;
+        }
+        catch (Exception e) when (SaveLoadManager.IsUnreadableFileError(e))
+        {
+            throw new SimulationError($"the save file in {dataFolder} cannot be read: {e.GetBaseException().Message}; move it away or give another --data-dir");
+        }
+    }
+
+    /// <summary>The attempt's end saves the progress; a save that did not reach the disk fails the run.</summary>
+    private static void CheckSaved()
+    {
+        if (!SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(30)))
+        {
+            throw new SimulationError("the progress was still being saved after 30 seconds");
+        }
+
+        if (SaveLoadManager.LastSaveProblem is { } problem)
+        {
+            throw new SimulationError($"the progress could not be saved in {problem.Folder}: {problem.Reason}");
+        }
     }
 
     private static string ReadLevelFile(string file)

@@ -12,45 +12,33 @@ namespace Wirefront.Game.Infrastructure.Utilities;
 /// </summary>
 public static class SafeXml
 {
-    /// <summary>
-    /// The largest document read by default (save file, string tables): the biggest of them today is well under a
-    /// megabyte, so this leaves ample room for growth and still stops a runaway file long before memory runs short.
-    /// </summary>
-    public const long MaxDocumentCharacters = 16 * 1024 * 1024;
-
-    /// <summary>
-    /// The largest level document: a level holds at most 256 x 256 cells (<c>LevelChecker</c>), which even with a
-    /// spawn record on every tenth cell comes to about 2 million characters; a full-size 102 x 76 level is about 165,000.
-    /// </summary>
-    public const long MaxLevelDocumentCharacters = 4 * 1024 * 1024;
-
-    /// <summary>
-    /// The longest attribute value of a level document: its values are numbers and short flag lists ("1 8 128"), so
-    /// anything longer is a damaged file, refused with a clear message rather than carried along.
-    /// </summary>
-    public const int MaxLevelAttributeCharacters = 256;
-
     private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
 
-    public static XmlReaderSettings ReaderSettings(long maxCharactersInDocument = MaxDocumentCharacters) => new()
+    /// <summary>Reader settings with the document's length held to <paramref name="limits"/> (by default <see cref="XmlLimits.Default"/>).</summary>
+    public static XmlReaderSettings ReaderSettings(XmlLimits? limits = null) => new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
         MaxCharactersFromEntities = 0,
-        MaxCharactersInDocument = maxCharactersInDocument,
+        MaxCharactersInDocument = (limits ?? XmlLimits.Default).MaxCharactersInDocument,
         CloseInput = true,
     };
 
-    /// <summary>An attribute of the current element; a value longer than <paramref name="maxCharacters"/> is refused.</summary>
+    /// <summary>An attribute of the current element; a value longer than the limits allow is refused.</summary>
     /// <exception cref="XmlException">the value is longer than the limit</exception>
-    public static string? Attribute(XmlReader reader, string name, int maxCharacters)
+    public static string? Attribute(XmlReader reader, string name, XmlLimits limits) =>
+        reader.GetAttribute(name) is { } value ? Checked(reader, name, value, limits) : null;
+
+    /// <summary>The value of the attribute <paramref name="name"/>, refused when it is longer than the limits allow.</summary>
+    /// <exception cref="XmlException">the value is longer than the limit</exception>
+    public static string Checked(XmlReader reader, string name, string value, XmlLimits limits)
     {
-        var value = reader.GetAttribute(name);
-        if (value is { Length: var length } && length > maxCharacters)
+        int maxCharacters = limits.MaxCharactersInValue;
+        if (value.Length > maxCharacters)
         {
             var line = reader as IXmlLineInfo;
             throw new XmlException(
-                $"the attribute {name} of <{reader.Name}> holds {length} characters, more than the {maxCharacters} a value may have",
+                $"the attribute {name} of <{reader.Name}> holds {value.Length} characters, more than the {maxCharacters} a value may have",
                 null,
                 line?.LineNumber ?? 0,
                 line?.LinePosition ?? 0);

@@ -31,14 +31,14 @@ public sealed class ScannedLevel
     /// <summary>Reads the pieces; throws <see cref="XmlException"/> for a document that is not well-formed, not safe or too large.</summary>
     public static ScannedLevel Scan(string text)
     {
-        using var reader = XmlReader.Create(new StringReader(text), SafeXml.ReaderSettings(SafeXml.MaxLevelDocumentCharacters));
+        using var reader = XmlReader.Create(new StringReader(text), SafeXml.ReaderSettings(XmlLimits.LevelFile));
         return Scan(reader);
     }
 
     /// <summary>Reads the pieces straight from a file's bytes (the reader finds the encoding).</summary>
     public static ScannedLevel Scan(byte[] content)
     {
-        using var reader = XmlReader.Create(new MemoryStream(content, writable: false), SafeXml.ReaderSettings(SafeXml.MaxLevelDocumentCharacters));
+        using var reader = XmlReader.Create(new MemoryStream(content, writable: false), SafeXml.ReaderSettings(XmlLimits.LevelFile));
         return Scan(reader);
     }
 
@@ -115,7 +115,7 @@ public sealed class ScannedLevel
     /// <summary>One Area element, read past its end; a plain loop, as it runs for every cell.</summary>
     private static ScannedCell ReadCell(XmlReader reader)
     {
-        string? state = SafeXml.Attribute(reader, "S", SafeXml.MaxLevelAttributeCharacters);
+        string? state = SafeXml.Attribute(reader, "S", XmlLimits.LevelFile);
         Dictionary<string, string>? enemy = null;
         int records = 0;
         if (reader.IsEmptyElement)
@@ -197,9 +197,7 @@ public sealed class ScannedLevel
             {
                 if (reader.NamespaceURI.Length == 0)
                 {
-                    attributes[reader.LocalName] = reader.Value.Length <= SafeXml.MaxLevelAttributeCharacters
-                        ? reader.Value
-                        : throw new XmlException($"the attribute {reader.LocalName} holds {reader.Value.Length} characters, more than the {SafeXml.MaxLevelAttributeCharacters} a value may have");
+                    attributes[reader.LocalName] = SafeXml.Checked(reader, reader.LocalName, reader.Value, XmlLimits.LevelFile);
                 }
             }
             while (reader.MoveToNextAttribute());

@@ -64,7 +64,9 @@ public class SplashScreenLoader : Behaviour
         Recovery = GameProgress.LoadOrRecover();
         if (Recovery.Recovered)
         {
-            Engine.Log.Warning($"the save file could not be read ({Recovery.Reason}); it was moved to {Recovery.MovedTo}");
+            Engine.Log.Warning(Recovery.MovedTo is null
+                ? $"the save file could not be read ({Recovery.Reason}) nor moved aside; the game goes on with a fresh progress"
+                : $"the save file could not be read ({Recovery.Reason}); it was moved to {Recovery.MovedTo}");
             yield return TellThePlayer(Recovery);
         }
 
@@ -89,19 +91,15 @@ public class SplashScreenLoader : Behaviour
 
         if (RecoveryText is not null)
         {
-            var format = LocalizationProvider.GetString("WF_SaveRecovery_Text", RecoveryText);
-            RecoveryText.Value = string.Format(CultureInfo.CurrentCulture, format, Path.GetFileName(recovery.MovedTo));
+            // named by the file it was moved to, or by its folder when it had to stay where it is
+            var (key, name) = recovery.MovedTo is { } movedTo
+                ? ("WF_SaveRecovery_Text", Path.GetFileName(movedTo))
+                : ("WF_SaveRecovery_TextKept", Path.GetDirectoryName(SaveLoadManager.FilePath));
+            var format = LocalizationProvider.GetString(key, RecoveryText);
+            RecoveryText.Value = string.Format(CultureInfo.CurrentCulture, format, name);
         }
 
-        if (RecoveryContinue is not null)
-        {
-            if (RecoveryContinue.SceneObject.GetComponentInChildren<Text>() is { } label)
-            {
-                label.Value = LocalizationProvider.GetString("WF_SaveRecovery_Continue", label);
-            }
-
-            RecoveryContinue.OnClick.AddListener(() => recoveryAcknowledged = true);
-        }
+        RecoveryContinue?.OnClick.AddListener(() => recoveryAcknowledged = true);
 
         RecoveryPanel.SetActive(true);
         yield return new WaitUntil(() => recoveryAcknowledged || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape));

@@ -5,6 +5,7 @@ using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
+using Wirefront.Game.Tests.Managers;
 
 namespace Wirefront.Game.Tests.Authoring.Simulate;
 
@@ -189,6 +190,29 @@ public class SimulateCommandTests : IDisposable
         var path = folder.File(name);
         File.WriteAllText(path, content);
         return path;
+    }
+
+    [SkippableTheory]
+    [InlineData(BrokenSave.LinkToNothing)]
+    [InlineData(BrokenSave.NoPermission)]
+    [InlineData(BrokenSave.Fifo)]
+    [InlineData(BrokenSave.Folder)]
+    [InlineData(BrokenSave.Immutable)]
+    public void ASaveThatCannotBeOpenedStopsTheRunWithAClearMessageAndIsLeftAlone(BrokenSave kind)
+    {
+        var dataFolder = Directory.CreateDirectory(folder.File("data")).FullName;
+        var (broken, skipReason) = BrokenSaveFolder.Make(dataFolder, kind);
+        Skip.If(broken is null, skipReason);
+        using (broken)
+        {
+            var level = WriteLevel(levelNumber: 3);
+
+            var (code, text) = Run(["simulate", "--level-file", level, "--frames", "10", "--data-dir", dataFolder]);
+
+            Assert.Equal(2, code);
+            Assert.Contains($"the save file in {dataFolder} cannot be read", text);
+            Assert.Equal(["_AppState.dat"], Directory.GetFileSystemEntries(dataFolder).Select(Path.GetFileName));
+        }
     }
 
     private static (int Code, string Text) Run(string[] args)

@@ -4,6 +4,7 @@ using Wirefront.Engine.Headless;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
+using Wirefront.Game.Tests.Managers;
 using Wirefront.Game.UI.SplashScreen;
 
 namespace Wirefront.Game.Tests.UI.SplashScreen;
@@ -99,6 +100,45 @@ public sealed class SplashScreenTests : IDisposable
         Assert.False(panel.ActiveInHierarchy);
         host.StepSeconds(4.1f);
         Assert.Equal(["destination"], arrivals);
+    }
+
+    [SkippableTheory]
+    [InlineData(BrokenSave.LinkToNothing)]
+    [InlineData(BrokenSave.NoPermission)]
+    [InlineData(BrokenSave.Fifo)]
+    [InlineData(BrokenSave.Folder)]
+    [InlineData(BrokenSave.Immutable)]
+    public void A_save_that_cannot_be_opened_is_set_aside_where_it_can_be_the_player_told_and_the_game_goes_on(BrokenSave kind)
+    {
+        var (broken, skipReason) = BrokenSaveFolder.Make(host.DataDirectory, kind);
+        Skip.If(broken is null, skipReason);
+        using (broken)
+        {
+            host.LoadScene(Constants.Scenes.GameSplashScreen);
+            host.Step();
+
+            var panel = host.Find("RecoveryPanel")!;
+            Assert.True(panel.ActiveInHierarchy);
+            var text = panel.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "Text").Value;
+            var movedAside = Directory.GetFileSystemEntries(host.DataDirectory, "_AppState.dat.unreadable-*");
+            if (BrokenSaveFolder.CanBeMovedAside(kind))
+            {
+                Assert.Contains(Path.GetFileName(Assert.Single(movedAside)), text);
+                Assert.Empty(Directory.GetFileSystemEntries(host.DataDirectory, "_AppState.dat"));
+            }
+            else
+            {
+                Assert.Empty(movedAside);
+                Assert.Contains(host.DataDirectory, text);
+            }
+
+            Assert.Empty(host.Run(() => GameProgress.Instance.CompletedLevels));
+            var continueButton = panel.FindChild("Window/Continue")!;
+            Assert.Equal(host.Run(() => LocalizationProvider.GetString("WF_SaveRecovery_Continue")), continueButton.GetComponentInChildren<Text>()!.Value);
+            host.Click(continueButton);
+            host.StepSeconds(4.2f);
+            Assert.Equal(["destination"], arrivals);
+        }
     }
 
     [Theory]
