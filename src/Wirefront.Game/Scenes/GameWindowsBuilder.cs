@@ -64,6 +64,7 @@ public static class GameWindowsBuilder
     private static SceneObject BuildPauseButton(GameEngine engine, GameSceneController controller, PauseMenu pause, UIHelpWindow help)
     {
         var layer = Layer(engine, "PauseButtonCanvas", PauseButtonOrder);
+        layer.MinimumSize = GameHudBuilder.LeastCanvas;
         var button = UiParts.Button("PauseMenuButton", layer.SceneObject, "UI/Buttons/round_pause", TopRight, new Vector2(-96f, -92f), () =>
         {
             // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
