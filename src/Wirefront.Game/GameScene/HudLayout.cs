@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.UI;
@@ -39,6 +40,7 @@ public sealed class HudLayout : Behaviour
     public GameSceneController? Controller;
 
     private readonly List<Vector2> units = new();
+    private string lastReport = string.Empty;
 
     /// <summary>The box (window pixels, y upward) around a piece and everything shown under it; empty when it is hidden.</summary>
     public static RectF? WindowBox(RectTransform piece)
@@ -65,6 +67,7 @@ public sealed class HudLayout : Behaviour
         Camera.Room = MeasureRoom();
         CollectUnits();
         var field = Camera.Fit.FieldOnScreen;
+        ReportPiecesOverTheField(field);
         Fade(Column, field);
         Fade(TopPieces, field);
         Fade(Corner, field);
@@ -105,6 +108,22 @@ public sealed class HudLayout : Behaviour
             lowest < height ? height - lowest + gap : 0f,
             columnRight > 0f ? columnRight + gap : 0f,
             cornerLeft < width ? width - cornerLeft + gap : 0f);
+    }
+
+    /// <summary>For people and the window tests: the pieces that lie over the field, from the window's top-left corner.</summary>
+    private void ReportPiecesOverTheField(RectF field)
+    {
+        float height = Engine.Screen.Height;
+        var over = Column.Concat(TopPieces).Concat(Corner)
+            .Select(piece => (piece.SceneObject.Name, Box: WindowBox(piece)))
+            .Where(p => p.Box is { } box && Overlap(box, field))
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Box!.Value.X:F0} {height - p.Box.Value.YMax:F0} {p.Box.Value.Width:F0} {p.Box.Value.Height:F0}"));
+        var report = "HUD over the field: " + string.Join("; ", over);
+        if (report != lastReport)
+        {
+            lastReport = report;
+            Engine.Log.Info(report);
+        }
     }
 
     /// <summary>The window positions of the tank and the soldiers now on the map.</summary>

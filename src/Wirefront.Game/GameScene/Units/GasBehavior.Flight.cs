@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
-using static Wirefront.Game.Constants.GameScene;
 using Wirefront.Game.Infrastructure.Utilities;
+using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.GameScene.Units;
 
