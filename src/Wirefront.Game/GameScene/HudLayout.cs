@@ -40,7 +40,10 @@ public sealed class HudLayout : Behaviour
     public GameSceneController? Controller;
 
     private readonly List<Vector2> units = new();
-    private string lastReport = string.Empty;
+    private RectTransform[] pieces = [];
+    private RectF?[] boxes = [];
+    private RectF?[] reported = [];
+    private RectF reportedField;
 
     /// <summary>The box (window pixels, y upward) around a piece and everything shown under it; empty when it is hidden.</summary>
     public static RectF? WindowBox(RectTransform piece)
@@ -64,13 +67,29 @@ public sealed class HudLayout : Behaviour
             return;
         }
 
+        MeasurePieces();
         Camera.Room = MeasureRoom();
-        CollectUnits();
         var field = Camera.Fit.FieldOnScreen;
         ReportPiecesOverTheField(field);
-        Fade(Column, field);
-        Fade(TopPieces, field);
-        Fade(Corner, field);
+        CollectUnits();
+        Fade(field);
+    }
+
+    /// <summary>Every piece's box this frame (the pieces are given once the scene is built, before the first frame).</summary>
+    private void MeasurePieces()
+    {
+        int count = Column.Length + TopPieces.Length + Corner.Length;
+        if (pieces.Length != count)
+        {
+            pieces = [.. Column, .. TopPieces, .. Corner];
+            boxes = new RectF?[count];
+            reported = new RectF?[count];
+        }
+
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            boxes[i] = WindowBox(pieces[i]);
+        }
     }
 
     /// <summary>How far the HUD reaches in from the top, the left and the right edge of the window.</summary>
@@ -80,25 +99,20 @@ public sealed class HudLayout : Behaviour
         float height = Engine.Screen.Height;
         float gap = Gap * (SceneObject.GetComponent<Canvas>()?.ScaleFactor ?? 1f);
         float lowest = height, columnRight = 0f, cornerLeft = width;
-        foreach (var piece in Column.Concat(TopPieces).Concat(Corner))
+        int cornerFrom = Column.Length + TopPieces.Length;
+        for (int i = 0; i < boxes.Length; i++)
         {
-            if (WindowBox(piece) is { } box)
+            if (boxes[i] is not { } box)
             {
-                lowest = MathF.Min(lowest, box.Y);
+                continue;
             }
-        }
 
-        foreach (var piece in Column)
-        {
-            if (WindowBox(piece) is { } box)
+            lowest = MathF.Min(lowest, box.Y);
+            if (i < Column.Length)
             {
                 columnRight = MathF.Max(columnRight, box.XMax);
             }
-        }
-
-        foreach (var piece in Corner)
-        {
-            if (WindowBox(piece) is { } box)
+            else if (i >= cornerFrom)
             {
                 cornerLeft = MathF.Min(cornerLeft, box.X);
             }
@@ -110,20 +124,27 @@ public sealed class HudLayout : Behaviour
             cornerLeft < width ? width - cornerLeft + gap : 0f);
     }
 
-    /// <summary>For people and the window tests: the pieces that lie over the field, from the window's top-left corner.</summary>
+    /// <summary>For people and the window tests, when it changes: the pieces that lie over the field, from the window's top-left corner.</summary>
     private void ReportPiecesOverTheField(RectF field)
     {
-        float height = Engine.Screen.Height;
-        var over = Column.Concat(TopPieces).Concat(Corner)
-            .Select(piece => (piece.SceneObject.Name, Box: WindowBox(piece)))
-            .Where(p => p.Box is { } box && Overlap(box, field))
-            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Name} {p.Box!.Value.X:F0} {height - p.Box.Value.YMax:F0} {p.Box.Value.Width:F0} {p.Box.Value.Height:F0}"));
-        var report = "HUD over the field: " + string.Join("; ", over);
-        if (report != lastReport)
+        if (field == reportedField && boxes.AsSpan().SequenceEqual(reported))
         {
-            lastReport = report;
-            Engine.Log.Info(report);
+            return;
         }
+
+        reportedField = field;
+        boxes.CopyTo(reported, 0);
+        float height = Engine.Screen.Height;
+        var over = new List<string>();
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (boxes[i] is { } box && Overlap(box, field))
+            {
+                over.Add(string.Create(CultureInfo.InvariantCulture, $"{pieces[i].SceneObject.Name} {box.X:F0} {height - box.YMax:F0} {box.Width:F0} {box.Height:F0}"));
+            }
+        }
+
+        Engine.Log.Info("HUD over the field: " + string.Join("; ", over));
     }
 
     /// <summary>The window positions of the tank and the soldiers now on the map.</summary>
@@ -137,39 +158,49 @@ public sealed class HudLayout : Behaviour
 
         if (Controller.Player is { ActiveInHierarchy: true } tank)
         {
-            Add(tank);
+            var screen = camera.WorldToScreenPoint(tank.Transform.Position);
+            units.Add(new Vector2(screen.X, screen.Y));
         }
 
         foreach (var soldier in Controller.SoldierBehaviors)
         {
             if (!soldier.IsDestroyed && soldier.SceneObject.ActiveInHierarchy)
             {
-                Add(soldier.SceneObject);
+                var screen = camera.WorldToScreenPoint(soldier.Transform.Position);
+                units.Add(new Vector2(screen.X, screen.Y));
             }
-        }
-
-        void Add(SceneObject unit)
-        {
-            var screen = camera.WorldToScreenPoint(unit.Transform.Position);
-            units.Add(new Vector2(screen.X, screen.Y));
         }
     }
 
-    private void Fade(RectTransform[] pieces, RectF field)
+    /// <summary>Each piece over the field fades toward see-through while a unit is under it, and back once none is.</summary>
+    private void Fade(RectF field)
     {
         float reach = UnitReach * (Engine.MainCamera?.PixelsPerUnit ?? 0f);
         float step = FadeRate * Time.UnscaledDeltaTime;
-        foreach (var piece in pieces)
+        for (int i = 0; i < pieces.Length; i++)
         {
-            if (piece.IsDestroyed || piece.SceneObject.GetComponent<CanvasGroup>() is not { } group)
+            if (pieces[i].IsDestroyed || pieces[i].SceneObject.GetComponent<CanvasGroup>() is not { } group)
             {
                 continue;
             }
 
-            bool seeThrough = WindowBox(piece) is { } box && Overlap(box, field) && units.Any(u => Overlap(box, new RectF(u.X - reach, u.Y - reach, 2f * reach, 2f * reach)));
+            bool seeThrough = boxes[i] is { } box && Overlap(box, field) && AnyUnitIn(box, reach);
             float target = seeThrough ? SeeThroughAlpha : 1f;
             group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);
         }
+    }
+
+    private bool AnyUnitIn(RectF box, float reach)
+    {
+        foreach (var unit in units)
+        {
+            if (Overlap(box, new RectF(unit.X - reach, unit.Y - reach, 2f * reach, 2f * reach)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The canvas box of a piece grown by the boxes of its shown parts (a lamp or a star beside its plate).</summary>

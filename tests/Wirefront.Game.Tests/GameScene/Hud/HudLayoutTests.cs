@@ -3,6 +3,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.ScreenScaling;
 
 namespace Wirefront.Game.Tests.GameScene.Hud;
@@ -23,10 +24,15 @@ public class HudLayoutTests
         { 320, 240, false },
     };
 
-    /// <summary>A full-size level: a ring of player land round enemy land, the tank on the west side, with both limits.</summary>
+    /// <summary>A full-size level: a ring of player land round enemy land, the tank on the west side, a fuel can in the middle, with both limits.</summary>
     private static readonly TestLevel FullSize = TestLevels.Draw(
-        Enumerable.Range(0, 76).Select(row => string.Concat(Enumerable.Range(0, 102).Select(column =>
-            column == 0 && row == 38 ? 'P' : column == 0 || row == 0 || column == 101 || row == 75 ? '#' : '.'))).ToArray(),
+        Enumerable.Range(0, 76).Select(row => string.Concat(Enumerable.Range(0, 102).Select(column => (column, row) switch
+        {
+            (0, 38) => 'P',
+            (50, 38) => 'G',
+            (0 or 101, _) or (_, 0 or 75) => '#',
+            _ => '.',
+        }))).ToArray(),
         time: 90,
         moves: 5);
 
@@ -129,5 +135,28 @@ public class HudLayoutTests
         game.AssertNoExceptions();
 
         float Alpha(RectTransform piece) => game.Run(() => piece.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Labels_start_over_their_point_of_the_map_and_the_can_flies_to_the_fuel_counter(int width, int height, bool roomBeside)
+    {
+        _ = roomBeside;
+        using var game = Start(width, height);
+        var camera = game.Run(() => game.Engine.MainCamera!);
+        var point = new Vector2(3f, -2f);
+
+        game.Run(() => game.Score.IncreaseNumberOfConqueredSquares(10f, point, point, point, false, game.Controller.Player!));
+        var label = game.Host.FindBehaviours<ScoreBehavior>().Single();
+        var labelAt = game.Run(() => label.SceneObject.GetComponent<RectTransform>()!.LocalToScreenPoint(Vector2.Zero));
+        var mapAt = game.Run(() => camera.WorldToScreenPoint(new Vector3(point, 0f)));
+        Assert.True(Vector2.Distance(labelAt, new Vector2(mapAt.X, mapAt.Y)) < 1f, $"the label starts at {labelAt}, the map shows its point at {mapAt} ({width} x {height})");
+
+        // the can, once taken, makes for the fuel counter wherever the HUD stands on this shape
+        var can = game.Run(() => game.Cell(50, 38).GasObject!.GetComponent<GasBehavior>()!);
+        game.Run(() => game.Controller.PlayerFoundGas(50, 38));
+        var target = game.Run(() => camera.WorldToScreenPoint(new Vector3(can.TargetPosition, 0f)));
+        var counter = game.Run(() => HudLayout.WindowBox(game.Score.FuelInditcator!.GetComponent<RectTransform>()!)!.Value);
+        Assert.True(counter.Contains(new Vector2(target.X, target.Y)), $"the can flies to {target}, the fuel counter is at {counter} ({width} x {height})");
     }
 }
