@@ -87,9 +87,11 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
         return Path.Combine(folder, name);
     }
 
-    internal (int Left, int Top, int Width, int Height) Geometry(long window)
+    internal (int Left, int Top, int Width, int Height) Geometry(long window) => Geometry(x.Display!, window);
+
+    internal static (int Left, int Top, int Width, int Height) Geometry(string display, long window)
     {
-        var values = Tools.Run(x.Display!, "xdotool", "getwindowgeometry", "--shell", window.ToString())
+        var values = Tools.Run(display, "xdotool", "getwindowgeometry", "--shell", window.ToString())
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('='))
             .ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));

@@ -56,6 +56,21 @@ internal sealed class Screenshot
         return all == 0 ? 0 : (double)bright / all;
     }
 
+    /// <summary>The share of pixels in a rectangle that pass a test of their colour.</summary>
+    public double ShareMatching(int x, int y, int width, int height, Func<int, int, int, bool> test)
+    {
+        long matching = 0, all = 0;
+        Each(x, y, width, height, (r, g, b) =>
+        {
+            all++;
+            if (test(r, g, b))
+            {
+                matching++;
+            }
+        });
+        return all == 0 ? 0 : (double)matching / all;
+    }
+
     private void Each(int x, int y, int width, int height, Action<int, int, int> pixel)
     {
         for (var row = Math.Max(0, y); row < Math.Min(Height, y + height); row++)

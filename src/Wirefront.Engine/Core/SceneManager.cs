@@ -168,6 +168,9 @@ public sealed class SceneLoadOperation : AsyncOperation
 
     public override bool IsDone => done;
 
+    /// <summary>True once every resource has been read (and its pictures decoded): the switch waits only for activation.</summary>
+    public bool IsReadingDone => Task is { IsCompleted: true };
+
     internal Task<PreloadedResources>? Task { get; set; }
 
     internal void Report(float value) => progress = value;

@@ -12,7 +12,8 @@ namespace Wirefront.Engine.UI;
 /// stays 2048 wide and shows less height (2048 × 1152 on 16:9); on a narrower one it stays 1536 high. That is the shape the
 /// game camera shows of the map (its view keeps the map's full width from 4:3 to 16:9), so a canvas position computed from a
 /// world position lands over that world position. A window layer that must show a whole 4:3 layout on every shape chooses
-/// <see cref="ScreenMatchMode.Expand"/> instead. A canvas under another canvas is a part of it: laid out by its own
+/// <see cref="ScreenMatchMode.Expand"/> instead; one that must never be narrower or lower than some layout sets
+/// <see cref="MinimumSize"/>. A canvas under another canvas is a part of it: laid out by its own
 /// rect transform, hidden with it, and drawn in its place in the hierarchy.
 /// </remarks>
 public sealed class Canvas : UiComponent
@@ -21,6 +22,7 @@ public sealed class Canvas : UiComponent
 
     private int sortingOrder;
     private Vector2 referenceResolution = DefaultReferenceResolution;
+    private Vector2 minimumSize;
 
     /// <summary>Canvases are drawn in ascending order (higher on top); equal orders keep the order they were shown in.</summary>
     public int SortingOrder
@@ -46,6 +48,16 @@ public sealed class Canvas : UiComponent
     }
 
     public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Shrink;
+
+    /// <summary>
+    /// The least size of the canvas in canvas units, whatever the window's shape (zero: no least size). The scale is
+    /// lowered until the canvas is at least this wide and this high, so a layout of that size always lies inside the window.
+    /// </summary>
+    public Vector2 MinimumSize
+    {
+        get => minimumSize;
+        set => minimumSize = value.X >= 0 && value.Y >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the least size cannot be negative");
+    }
 
     /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height, between blends them.</summary>
     public float MatchWidthOrHeight { get; set; }
@@ -90,7 +102,7 @@ public sealed class Canvas : UiComponent
         get
         {
             var root = RootCanvas;
-            return ComputeScaleFactor(new Vector2(Engine.Screen.Width, Engine.Screen.Height), root.referenceResolution, root.MatchMode, root.MatchWidthOrHeight);
+            return ComputeScaleFactor(new Vector2(Engine.Screen.Width, Engine.Screen.Height), root.referenceResolution, root.MatchMode, root.MatchWidthOrHeight, root.minimumSize);
         }
     }
 
@@ -100,13 +112,29 @@ public sealed class Canvas : UiComponent
     internal long Sequence { get; set; }
 
     /// <summary>Window pixels per canvas unit for a window size.</summary>
-    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float match)
+    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float match, Vector2 minimumSize = default)
     {
         if (screen.X <= 0 || screen.Y <= 0)
         {
             return 1f;
         }
 
+        var scale = MatchedScale(screen, reference, mode, match);
+        if (minimumSize.X > 0)
+        {
+            scale = MathF.Min(scale, screen.X / minimumSize.X);
+        }
+
+        if (minimumSize.Y > 0)
+        {
+            scale = MathF.Min(scale, screen.Y / minimumSize.Y);
+        }
+
+        return scale;
+    }
+
+    private static float MatchedScale(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float match)
+    {
         var byWidth = screen.X / reference.X;
         var byHeight = screen.Y / reference.Y;
         return mode switch

@@ -8,6 +8,7 @@ using Wirefront.Game.GameScene.Capture;
 using Wirefront.Game.GameScene.Fence;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Infrastructure.ScreenScaling;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Providers.LevelChecks;
@@ -177,6 +178,13 @@ public partial class GameSceneController : Behaviour
 
         gameLevel.LevelNumber = SelectedLevel;
         GameMap = gameLevel.GameMap;
+
+        // the camera shows the field that the screen's shape left of the grid
+        if (Engine.MainCamera?.GetComponent<CameraBehaviour>() is { } camera)
+        {
+            camera.Field = FieldFit.PlayingField(GameMap);
+        }
+
         Score.InitTheGame(gameLevel.GameDuration, gameLevel.GameMoves, gameLevel.GameGoal, gameLevel.GameGoalInPercentage);
     }
 

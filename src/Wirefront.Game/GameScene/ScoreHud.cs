@@ -44,9 +44,39 @@ public sealed class ScoreHud(HighScoreManager displays)
     public static string LandShareText(float share) =>
         share < 1f ? share.ToStringPercentage() : share.ToRoundStringNoFloat().ToStringPercentage();
 
-    /// <summary>The canvas position (from its top-left corner) over a point of the map.</summary>
-    public static Vector2 CanvasPositionOf(Vector2 worldPoint) =>
-        Vector2Utility.ToUIWorld(worldPoint) + new Vector2(CURRENT_UI_GAME_WIDTH * 0.5f, -CURRENT_UI_GAME_HEIGHT * 0.5f);
+    /// <summary>
+    /// The position on a canvas (from its top-left corner) over a point of the map, through the camera as it now
+    /// stands: on every window shape a label starts where the map shows the point.
+    /// </summary>
+    public static Vector2 CanvasPositionOf(Vector2 worldPoint, Canvas canvas)
+    {
+        if (canvas.Engine.MainCamera is not { } camera)
+        {
+            // no camera: the map as the 4:3 view shows it
+            return Vector2Utility.ToUIWorld(worldPoint) + new Vector2(UI_GAME_WIDTH * 0.5f, -UI_GAME_HEIGHT * 0.5f);
+        }
+
+        var screen = camera.WorldToScreenPoint(new Vector3(worldPoint, 0f));
+        var onCanvas = canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
+        return new Vector2(onCanvas.X, onCanvas.Y - canvas.Size.Y);
+    }
+
+    /// <summary>The point of the map under a position on a canvas (from its top-left corner): the inverse of <see cref="CanvasPositionOf"/>.</summary>
+    public static Vector2 WorldPointOf(Vector2 canvasPosition, Canvas canvas)
+    {
+        if (canvas.Engine.MainCamera is not { } camera)
+        {
+            return Vector2Utility.FromUIWorld(canvasPosition - new Vector2(UI_GAME_WIDTH * 0.5f, -UI_GAME_HEIGHT * 0.5f));
+        }
+
+        var screen = canvas.CanvasToScreenPoint(new Vector2(canvasPosition.X, canvasPosition.Y + canvas.Size.Y));
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>The HUD's canvas position over a point of the map.</summary>
+    public Vector2 HudPositionOf(Vector2 worldPoint) =>
+        displays.GetComponent<Canvas>() is { } canvas ? CanvasPositionOf(worldPoint, canvas) : Vector2Utility.ToUIWorld(worldPoint);
 
     /// <summary>Time display and fuel display for the limits the level has, and the layout of the panels.</summary>
     public void ShowTimeAndFuelDisplays(TimeAndMoves limits)
@@ -283,7 +313,7 @@ public sealed class ScoreHud(HighScoreManager displays)
         label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchoredPosition = CanvasPositionOf(point);
+            rect.AnchoredPosition = HudPositionOf(point);
         }
 
         return label;

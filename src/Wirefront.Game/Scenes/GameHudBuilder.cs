@@ -22,6 +22,12 @@ public static class GameHudBuilder
     /// <summary>Drawn over the map, under the windows.</summary>
     public const int SortingOrder = 10;
 
+    /// <summary>
+    /// The least canvas the HUD is laid out on: the full reference width, so the land bar never meets the corners on a
+    /// tall window, and enough height for the whole left column on a very wide one.
+    /// </summary>
+    public static readonly Vector2 LeastCanvas = new(2048f, 900f);
+
     /// <summary>Centre of the left column, where the score and fuel labels fly to.</summary>
     private const float ColumnX = 114f;
 
@@ -33,8 +39,8 @@ public static class GameHudBuilder
 
     private static readonly Vector2 DisplaySize = new(210f, 96f);
 
-    /// <summary>Centre of the land bar: the land labels fly here.</summary>
-    private static readonly Vector2 LandDisplayCentre = new(1024f, -50f);
+    /// <summary>Centre of the land bar from the top centre of the canvas.</summary>
+    private static readonly Vector2 LandDisplayCentre = new(0f, -50f);
 
     private static readonly Vector2 ScoreBarInside = new(40f, 280f);
 
@@ -49,11 +55,17 @@ public static class GameHudBuilder
         var root = manager.SceneObject;
         var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
+        canvas.MinimumSize = LeastCanvas;
 
         var timeAnimator = BuildTimeDisplay(root, manager);
         BuildFuelDisplay(root, manager);
         BuildScorePanel(root, manager);
-        BuildLandDisplay(root, manager);
+        var land = BuildLandDisplay(root, manager);
+
+        // each piece can be faded on its own while a unit is under it
+        var layout = root.AddComponent<HudLayout>();
+        layout.Column = [Fadable(manager.TimeLabel!), Fadable(manager.FuelInditcator!), Fadable(manager.ScoresPanel!.SceneObject)];
+        layout.TopPieces = [Fadable(land)];
 
         manager.HighscoreOnMapTextTemplate = HudTemplates.HighscoreOnMapText;
         manager.GameGoalOnMapOnMapTextTemplate = HudTemplates.GameGoalOnMapText;
@@ -67,7 +79,18 @@ public static class GameHudBuilder
         manager.NewStarEarned = Sound(sounds, "NewStarEarned", "Sounds/NewStarEarned");
         var countdown = Sound(sounds, "CountdownTimer10", "Sounds/CountdownTimer10");
 
-        return new GameHud(canvas, timeAnimator, countdown);
+        return new GameHud(canvas, timeAnimator, countdown, layout);
+    }
+
+    /// <summary>A piece of the HUD with a group of its own, through which it fades as a whole.</summary>
+    public static RectTransform Fadable(SceneObject piece)
+    {
+        if (piece.GetComponent<CanvasGroup>() is null)
+        {
+            piece.AddComponent<CanvasGroup>();
+        }
+
+        return piece.GetComponent<RectTransform>()!;
     }
 
     private static Animator BuildTimeDisplay(SceneObject root, HighScoreManager manager)
@@ -154,9 +177,9 @@ public static class GameHudBuilder
         manager.Star3cFull = stars3.Full[2];
     }
 
-    private static void BuildLandDisplay(SceneObject root, HighScoreManager manager)
+    private static SceneObject BuildLandDisplay(SceneObject root, HighScoreManager manager)
     {
-        var display = Rect("LandDisplay", root, TopLeft, Centre, LandDisplayCentre, new Vector2(632f, 64f)).SceneObject;
+        var display = Rect("LandDisplay", root, Top, Centre, LandDisplayCentre, new Vector2(632f, 64f)).SceneObject;
         var inside = (Centre, Centre, Vector2.Zero, new Vector2(600f, 32f));
 
         var goal = Bar("GameGoalSlider", display, inside, "UI/Hud/land_bar_goal", SliderDirection.LeftToRight, cut: true);
@@ -179,6 +202,7 @@ public static class GameHudBuilder
         manager.GameGoalPercentage = goalText;
         manager.GameGoalProgressPercentage = shareText;
         manager.GameGoalLabelAnimator = OneShot(display, Pulse("LandPulse", 1.06f));
+        return display;
     }
 
     private static void Plate(SceneObject display) =>

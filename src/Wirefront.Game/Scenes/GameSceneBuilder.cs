@@ -49,9 +49,10 @@ public static class GameSceneBuilder
         using var scope = engine.Enter();
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UnhandledExceptionHandler>();
 
+        // beyond the level's picture, on a window of another shape than the field, the backdrop is the land's dark olive
         var cameraObject = new SceneObject(engine, "Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2b2f24");
-        cameraObject.AddComponent<CameraBehaviour>();
+        var cameraBehaviour = cameraObject.AddComponent<CameraBehaviour>();
 
         var background = new SceneObject(engine, "Background");
         background.AddComponent<SpriteRenderer>().SortingOrder = GameTemplates.Order.Background;
@@ -99,6 +100,10 @@ public static class GameSceneBuilder
         controller.PauseMenu = windows.PauseMenu;
         controller.PauseMenuButton = windows.PauseMenuButton;
         CannotSaveNoticeBuilder.Build(engine);
+
+        hud.Layout.Camera = cameraBehaviour;
+        hud.Layout.Controller = controller;
+        hud.Layout.Corner = [GameHudBuilder.Fadable(windows.PauseMenuButton)];
     }
 
     /// <summary>The tank waits inactive until the controller places it on its start cell.</summary>

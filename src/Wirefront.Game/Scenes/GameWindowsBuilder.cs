@@ -67,7 +67,8 @@ public static class GameWindowsBuilder
     private static SceneObject BuildPauseButton(GameEngine engine, GameSceneController controller, PauseMenu pause, UIHelpWindow help)
     {
         var layer = Layer(engine, "PauseButtonCanvas", PauseButtonOrder);
-        var button = UiParts.Button("PauseMenuButton", layer.SceneObject, "UI/Buttons/round_pause", TopRight, new Vector2(-96f, -92f), () =>
+        layer.MinimumSize = GameHudBuilder.LeastCanvas;
+        var button = UiParts.Button("PauseMenuButton", layer.SceneObject, "UI/Buttons/round_pause", TopRight, new Vector2(-112f, -112f), () =>
         {
             // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
             // help window already holds the game (the Escape that closes it must not pause it again)

@@ -34,6 +34,33 @@ public class RectLayoutTests
         });
     }
 
+    // a least size of 2048 × 900 keeps the 4:3 and 16:9 scales, and lowers the scale on a tall or a very wide window
+    [Theory]
+    [InlineData(1024, 768, 0.5f, 2048f, 1536f)]
+    [InlineData(1920, 1080, 0.9375f, 2048f, 1152f)]
+    [InlineData(600, 900, 600f / 2048f, 2048f, 3072f)]
+    [InlineData(2520, 1080, 1.2f, 2100f, 900f)]
+    [InlineData(320, 240, 320f / 2048f, 2048f, 1536f)]
+    public void A_least_size_keeps_that_much_layout_inside_the_window(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        Canvas? canvas = null;
+        using var host = UiScene.Start(
+            _ =>
+            {
+                canvas = UiScene.NewCanvas();
+                canvas.MinimumSize = new Vector2(2048f, 900f);
+            },
+            width,
+            height);
+
+        host.Run(() =>
+        {
+            Assert.Equal(scale, canvas!.ScaleFactor, 4);
+            Assert.Equal(canvasWidth, canvas.Size.X, 1);
+            Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+        });
+    }
+
     // x, y, w, h on the canvas (origin bottom-left) for a 4:3 window (2048 × 1536) and a 16:9 one (2048 × 1152)
     [Theory]
     [InlineData("stretch with margins", 1024, 768, 10f, 20f, 2008f, 1476f)]

@@ -34,7 +34,7 @@ public sealed class BackgroundLoadTests : IDisposable
         host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = 1 }));
         var operation = host.Run(() => host.Engine.Scenes.LoadSceneAsync(GameScenes.GameScene));
         operation.AllowSceneActivation = false;
-        Assert.True(SpinWait.SpinUntil(() => operation.Progress >= 0.99f, TimeSpan.FromSeconds(30)), "the reading ahead never finished");
+        Assert.True(SpinWait.SpinUntil(() => operation.IsReadingDone, TimeSpan.FromSeconds(30)), "the reading ahead never finished");
         host.Step();
 
         // read ahead: the scene must not need the file any more

@@ -1,14 +1,15 @@
 using System.Numerics;
+using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.GameScene.Units;
 
 /// <summary>The share of land of a capture, flying from two thirds of the path to the land display at the top.</summary>
 public class GameGoalBehavior : FlyingLabel
 {
-    /// <summary>The land display at the top centre, one place for every land label.</summary>
-    private static readonly Vector2 Target = new(1024f, -50f);
+    /// <summary>The land display's height below the top edge; it stands at the top centre of a canvas of any width.</summary>
+    private const float TargetBelowTop = 50f;
 
-    protected override Vector2 TargetPosition => Target;
+    protected override Vector2 TargetPosition => new((Rect.Canvas?.Size.X ?? UI_GAME_WIDTH) * 0.5f, -TargetBelowTop);
 
     protected override float SmoothTimeX => 0.3f;
 

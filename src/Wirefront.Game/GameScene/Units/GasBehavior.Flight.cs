@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wirefront.Engine.Rendering;
+using Wirefront.Engine.UI;
 using Wirefront.Game.Infrastructure.Utilities;
+using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.GameScene.Units;
 
@@ -13,8 +15,11 @@ public partial class GasBehavior
     /// <summary>Closer than this the can fades out.</summary>
     private const float FadeDistance = 3f;
 
-    /// <summary>The fuel counter lies this far below the top edge of the view.</summary>
-    private const float CounterBelowTop = 1.5795231f;
+    /// <summary>Where the can flies to on the HUD (canvas units from its top-left corner): the fuel counter.</summary>
+    private static readonly Vector2 FuelCounterOnHud = new((GAME_WIDTH - 9.5f) * CanvasUnitsPerWorldUnit, -1.5795231f * CanvasUnitsPerWorldUnit);
+
+    /// <summary>Canvas units per world unit on the 4:3 screen the HUD is drawn for.</summary>
+    private const float CanvasUnitsPerWorldUnit = UI_GAME_WIDTH / (2f * GAME_WIDTH);
 
     public float smoothTimeX = 0.4f;
     public float smoothTimeY = 0.2f;
@@ -26,7 +31,7 @@ public partial class GasBehavior
     /// <summary>The can's picture, faded as it nears the counter.</summary>
     internal SpriteRenderer? fuelIcon;
 
-    /// <summary>Where the can flies to, in world units: the fuel counter (its height set on the can's first frame).</summary>
+    /// <summary>Where the can flies to, in world units: the fuel counter (set as the flight starts).</summary>
     private Vector2 targetPosition = new(-9.5f, 6.1f);
 
     private float velocityX;
@@ -61,19 +66,16 @@ public partial class GasBehavior
         }
     }
 
-    partial void PrepareFlight()
-    {
-        fuelIcon = GetComponent<SpriteRenderer>();
-
-        // wider screens show less height: the counter follows the top edge of the view
-        if (Engine.MainCamera is { } camera)
-        {
-            targetPosition.Y = camera.ViewportToWorldPoint(new Vector3(0f, 1f, 0f)).Y - CounterBelowTop;
-        }
-    }
+    partial void PrepareFlight() => fuelIcon = GetComponent<SpriteRenderer>();
 
     partial void StartFlightToFuelCounter(ref bool started)
     {
+        // the counter's place on the HUD, seen on the map as the camera now stands: on a 4:3 screen (-9.5, 6.1)
+        if (highScoreManager?.GetComponent<Canvas>() is { } canvas)
+        {
+            targetPosition = ScoreHud.WorldPointOf(FuelCounterOnHud, canvas);
+        }
+
         movmentAnimation = true;
         started = true;
     }

@@ -37,8 +37,10 @@ public class ScoreBehaviorForGasDecrease : FlyingLabel
         }
 
         var world = player.Transform.Position;
-        Rect.AnchoredPosition = Vector2Utility.ToUIWorld(new Vector2(world.X, world.Y))
-            + new Vector2(CURRENT_UI_GAME_WIDTH * 0.5f, -CURRENT_UI_GAME_HEIGHT * 0.5f);
+        if (Rect.Canvas is { } canvas)
+        {
+            Rect.AnchoredPosition = ScoreHud.CanvasPositionOf(new Vector2(world.X, world.Y), canvas);
+        }
     }
 
     protected override void Arrive(HighScoreManager manager) => manager.UpdateUI();

@@ -51,7 +51,7 @@ public class FlyingLabelTests
     {
         using var game = Field().Start();
         var score = game.Score;
-        var start = game.Run(() => ScoreHud.CanvasPositionOf(Vector2.Zero));
+        var start = game.Run(() => ScoreHud.CanvasPositionOf(Vector2.Zero, game.Score.GetComponent<Canvas>()!));
 
         Capture(game, 154f);
         var label = Assert.Single(Labels<ScoreBehavior>(game));
@@ -171,7 +171,7 @@ public class FlyingLabelTests
 
         game.StepSeconds(0.3f);
         var tank = game.Controller.Player!.Transform.Position;
-        Assert.Equal(ScoreHud.CanvasPositionOf(new Vector2(tank.X, tank.Y)), label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition, new ApproximateVector(40f));
+        Assert.Equal(game.Run(() => ScoreHud.CanvasPositionOf(new Vector2(tank.X, tank.Y), game.Score.GetComponent<Canvas>()!)), label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition, new ApproximateVector(40f));
 
         game.StepSeconds(4f);
         Assert.True(label.IsDestroyed);
