@@ -44,7 +44,11 @@ public sealed class TestGame : IDisposable
         var options = new HeadlessOptions();
         configure?.Invoke(options);
         var host = new HeadlessHost(options, engine =>
-            engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => level.CreateLevel(fitToScreen))));
+        {
+            // the game's own fonts, so texts are laid out as the window lays them out
+            GameFonts.Register(engine);
+            engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => level.CreateLevel(fitToScreen)));
+        });
         SaveLoadManager.ResetForTests(host.DataDirectory);
         GameProgress.ResetForTests();
         Constants.ResetScreenSizeCache();
