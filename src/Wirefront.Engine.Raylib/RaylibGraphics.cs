@@ -14,6 +14,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     private readonly Stack<Rectangle> clips = new();
     private readonly TextRenderer text = new();
     private string? screenshotPath;
+    private int refusedAtlasDraws;
 
     /// <summary>Warnings of the device (a font that cannot be read, a character no font has).</summary>
     public Action<string>? Warn
@@ -24,6 +25,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     /// <summary>Sprites drawn smaller than their pictures stay smooth with mipmaps; on by default.</summary>
     public bool Mipmaps { get; set; } = true;
+
+    /// <summary>Picture draws refused because their texture id is a glyph atlas's.</summary>
+    public int RefusedAtlasDraws => refusedAtlasDraws;
 
     /// <summary>Number of textures alive on the device.</summary>
     public int TextureCount => textures.Count;
@@ -128,7 +132,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     }
 
     public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size, float spacing) =>
-        this.text.Measure(font, text, size, spacing);
+        TextMeasure.Measure(font, text, size, spacing);
 
     public void BeginFrame(Color clear)
     {
@@ -141,6 +145,17 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     {
         if (texture.NativeHandle is not Texture2D native)
         {
+            return;
+        }
+
+        if (text.Textures.IsAtlas(native.Id))
+        {
+            // the picture's texture was unloaded behind the device's back and its id now names a glyph atlas
+            if (refusedAtlasDraws++ == 0)
+            {
+                Warn?.Invoke($"'{texture.Name}' names glyph atlas texture {native.Id}; it is not drawn");
+            }
+
             return;
         }
 
@@ -216,6 +231,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
 
         Rl.EndDrawing();
+        text.EndFrame();
     }
 
     public void Dispose()

@@ -1,18 +1,23 @@
 using System.Numerics;
 using System.Text;
+using Raylib_cs;
 using Wirefront.Engine.Raylib.Text;
 using Wirefront.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 
 namespace Wirefront.Engine.Raylib.Tests;
 
-/// <summary>Which face the text renderer draws each glyph from, as it writes down while drawing in a real window.</summary>
+/// <summary>What the text renderer puts on screen in a real window: which face draws each glyph, and that every glyph is whole.</summary>
 [Collection(TestWindowCollection.Name)]
 public class TextRendererTests(TestWindow window)
 {
     private static readonly string Fonts = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
     private static readonly byte[] Roboto = File.ReadAllBytes(Path.Combine(Fonts, "RobotoCondensed-Regular.ttf"));
     private static readonly byte[] WenQuanYi = File.ReadAllBytes(Path.Combine(Fonts, "WenQuanYiMicroHei.ttf"));
+
+    // many syllables that no earlier text drew: they grow a fresh atlas past its first texture
+    private static readonly string ManyHangul = string.Concat(Enumerable.Range(0xAC00, 160).Select(c => (char)(c * 7 % 11172 + 0xAC00)));
 
     // faces, per character of the text: R the Latin face, W the face that has every character of the twelve languages
     [SkippableTheory]
@@ -35,8 +40,9 @@ public class TextRendererTests(TestWindow window)
         {
             using var renderer = new TextRenderer { DrawnGlyphs = new() };
             Rl.BeginDrawing();
-            renderer.Draw(font, text, new Vector2(10, 10), 24f, 0f, Raylib_cs.Color.White);
+            renderer.Draw(font, text, new Vector2(10, 10), 24f, 0f, RlColor.White);
             Rl.EndDrawing();
+            renderer.EndFrame();
             return renderer.DrawnGlyphs;
         });
 
@@ -44,21 +50,115 @@ public class TextRendererTests(TestWindow window)
         Assert.Equal(expected, drawn);
     }
 
+    // large letters are few to an atlas: the picture raylib would size for them is shorter than one glyph
+    [SkippableTheory]
+    [InlineData(24f)]
+    [InlineData(80f)]
+    [InlineData(140f)]
+    [InlineData(200f)]
+    public void Every_glyph_lies_inside_its_atlas_at_every_size(float size)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var font = new FontAsset("W", WenQuanYi);
+        const string text = "탱크 조종법 领土 Ж";
+
+        var outside = window.Run(() =>
+        {
+            using var renderer = new TextRenderer();
+            Rl.BeginDrawing();
+            renderer.Draw(font, text, new Vector2(0, 0), size, 0f, RlColor.White);
+            Rl.EndDrawing();
+            renderer.EndFrame();
+            var atlas = ((FontFace)font.NativeHandle!).Atlas(TextMeasure.PixelSize(size));
+            var (w, h) = atlas.Size;
+            return text.EnumerateRunes().Where(r => r.Value != ' ')
+                .Where(r => atlas.SourceOf(r.Value) is not { } s || s.X < 0 || s.Y < 0 || s.X + s.Width > w || s.Y + s.Height > h || s.Width <= 0)
+                .Select(r => r.ToString()).ToList();
+        });
+
+        Assert.Empty(outside);
+    }
+
     [SkippableFact]
-    public void Measuring_draws_nothing_and_gives_the_width_drawing_covers()
+    public void A_text_is_whole_on_the_first_frame_even_when_a_later_text_grows_its_atlas()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         var font = new FontAsset("R", Roboto, [new FontAsset("W", WenQuanYi)]);
 
-        var (measured, drawn) = window.Run(() =>
+        var (first, second, grew) = window.Run(() =>
         {
-            using var renderer = new TextRenderer { DrawnGlyphs = new() };
-            var size = renderer.Measure(font, "Level 한", 30f, 1f);
-            return (size, renderer.DrawnGlyphs.Count);
+            using var renderer = new TextRenderer();
+            Frame(renderer, null, out _);
+            var cold = Frame(renderer, font, out var retired);
+            var warm = Frame(renderer, font, out _);
+            return (cold, warm, retired);
         });
 
-        Assert.Equal(0, drawn);
-        Assert.True(measured.X > 30f, $"'Level 한' measured {measured.X} px wide");
-        Assert.Equal(30f, measured.Y);
+        Assert.True(grew > 0, "the second text should have grown the atlas the first one drew from");
+        Assert.True(first.Any(b => b != 0), "the first frame drew nothing");
+        Assert.Equal(second, first);
+    }
+
+    [SkippableFact]
+    public void A_picture_whose_texture_id_now_names_a_glyph_atlas_is_not_drawn()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var font = new FontAsset("W", WenQuanYi);
+
+        var (refused, covered) = window.Run(() =>
+        {
+            using var graphics = new RaylibGraphics();
+            var picture = graphics.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "picture");
+            graphics.BeginFrame(Color.Black);
+            graphics.DrawText(font, "한", new Vector2(600, 400), 20f, 0f, Color.White);
+            var atlas = ((FontFace)font.NativeHandle!).Atlas(20).TextureId;
+
+            // the fault planted: the picture's handle outlived its texture, and the driver gave the id to the atlas
+            picture.NativeHandle = (Texture2D)picture.NativeHandle! with { Id = atlas };
+            graphics.DrawTexture(picture, new RectF(0, 0, 2, 2), new RectF(0, 0, 300, 300), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            var shot = Rl.LoadImageFromScreen();
+            var lit = Rl.GetImageColor(shot, 150, 150).R;
+            Rl.UnloadImage(shot);
+            graphics.EndFrame();
+            return (graphics.RefusedAtlasDraws, lit);
+        });
+
+        Assert.Equal(1, refused);
+        Assert.Equal(0, covered);
+    }
+
+    // one frame: a short text, then (in the same frame) a long one of new characters at the same size; the screen's
+    // pixels where the short one stands
+    private static byte[] Frame(TextRenderer renderer, FontAsset? font, out int retired)
+    {
+        Rl.BeginDrawing();
+        Rl.ClearBackground(RlColor.Black);
+        if (font is not null)
+        {
+            renderer.Draw(font, "일시 정지 领土", new Vector2(10, 10), 40f, 0f, RlColor.White);
+            renderer.Draw(font, ManyHangul.AsSpan(0, 40), new Vector2(10, 80), 40f, 0f, RlColor.White);
+            renderer.Draw(font, ManyHangul.AsSpan(40, 40), new Vector2(10, 130), 40f, 0f, RlColor.White);
+            renderer.Draw(font, ManyHangul.AsSpan(80), new Vector2(10, 180), 40f, 0f, RlColor.White);
+        }
+
+        retired = renderer.Textures.RetiredCount;
+        Rlgl.DrawRenderBatchActive();
+        var shot = Rl.LoadImageFromScreen();
+        var crop = Rl.ImageFromImage(shot, new Rectangle(0, 0, 300, 60));
+        var pixels = new byte[300 * 60];
+        for (var y = 0; y < 60; y++)
+        {
+            for (var x = 0; x < 300; x++)
+            {
+                pixels[(y * 300) + x] = Rl.GetImageColor(crop, x, y).R;
+            }
+        }
+
+        Rl.UnloadImage(crop);
+        Rl.UnloadImage(shot);
+        Rl.EndDrawing();
+        renderer.EndFrame();
+        return pixels;
     }
 }

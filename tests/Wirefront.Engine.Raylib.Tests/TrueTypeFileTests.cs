@@ -1,4 +1,4 @@
-using Wirefront.Engine.Raylib.Text;
+using Wirefront.Engine.Rendering;
 
 namespace Wirefront.Engine.Raylib.Tests;
 

@@ -1,5 +1,4 @@
 using Wirefront.Engine.Input;
-using Wirefront.Engine.Raylib.Text;
 
 namespace Wirefront.Engine.Raylib.Tests;
 
@@ -21,20 +20,6 @@ public class WindowAndInputTests
     [InlineData(0, 0, 1024, 768)]
     public void The_window_is_four_by_three_and_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height) =>
         Assert.Equal((width, height), WindowFit.Default(monitorWidth, monitorHeight));
-
-    [Theory]
-    [InlineData(9.2f, 10)]
-    [InlineData(24f, 24)]
-    [InlineData(24.5f, 26)]
-    [InlineData(37.3f, 38)]
-    [InlineData(65f, 68)]
-    [InlineData(999f, 200)]
-    [InlineData(0.1f, 1)]
-    public void Glyphs_are_rasterised_at_about_the_size_drawn_and_never_smaller(float size, int pixels)
-    {
-        Assert.Equal(pixels, TextRenderer.PixelSize(size));
-        Assert.True(pixels >= Math.Min(size, 200f) - 0.01f);
-    }
 
     [Fact]
     public void A_link_goes_to_the_opener_as_one_argument_without_a_shell()

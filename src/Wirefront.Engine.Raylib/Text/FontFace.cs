@@ -1,36 +1,38 @@
+using Wirefront.Engine.Rendering;
+
 namespace Wirefront.Engine.Raylib.Text;
 
-/// <summary>One font file on the graphics device: which characters it has and its atlases, one per pixel size.</summary>
+/// <summary>One font file on the graphics device: its atlases, one per pixel size.</summary>
 internal sealed class FontFace : IDisposable
 {
     private readonly Dictionary<int, FontAtlas> atlases = new();
-    private readonly HashSet<int> empty = new();
+    private readonly AtlasTextures textures;
 
-    private FontFace(string name, TrueTypeFile? file)
+    public FontFace(FontAsset font, AtlasTextures textures)
     {
-        Name = name;
-        File = file;
+        Name = font.Name;
+        File = font.File;
+        this.textures = textures;
     }
 
     public string Name { get; }
 
-    /// <summary>Null when the bytes are not a font: such a face has no character at all.</summary>
+    /// <summary>Null when the bytes are not a font: such a face draws nothing.</summary>
     public TrueTypeFile? File { get; }
 
     public float AscentShare => File?.AscentShare ?? 0.8f;
 
     public IEnumerable<FontAtlas> Atlases => atlases.Values;
 
-    public static FontFace Read(string name, byte[] data) => new(name, TrueTypeFile.Read(data));
-
-    public bool Has(int codepoint) => File is { } f && !empty.Contains(codepoint) && f.HasGlyph(codepoint);
+    /// <summary>Characters that did not fit an atlas; the host is told once of each.</summary>
+    public event Action<int>? GlyphLeftOut;
 
     public FontAtlas Atlas(int pixelSize)
     {
         if (!atlases.TryGetValue(pixelSize, out var atlas))
         {
-            atlas = new FontAtlas(File!, pixelSize);
-            atlas.GlyphFoundEmpty += codepoint => empty.Add(codepoint);
+            atlas = new FontAtlas(File!.Data, pixelSize, textures);
+            atlas.GlyphLeftOut += c => GlyphLeftOut?.Invoke(c);
             atlases[pixelSize] = atlas;
         }
 

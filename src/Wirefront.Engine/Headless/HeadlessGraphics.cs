@@ -38,9 +38,14 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public void ReleaseTexture(Texture texture) => texture.IsReleased = true;
 
-    /// <summary>A rough measure (half the size per character) so layout code has something to work with.</summary>
+    /// <summary>
+    /// The window's own measure, from the font files' metrics, so a headless layout breaks lines where the window does;
+    /// bytes that are no font get a rough measure (half the size per character).
+    /// </summary>
     public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size, float spacing) =>
-        new((text.Length * size * 0.5f) + (Math.Max(0, text.Length - 1) * spacing), size);
+        font.File is not null || font.Fallbacks.Any(f => f.File is not null)
+            ? TextMeasure.Measure(font, text, size, spacing)
+            : new((text.Length * size * 0.5f) + (Math.Max(0, text.Length - 1) * spacing), size);
 
     public void BeginFrame(Color clear)
     {

@@ -6,6 +6,9 @@ namespace Wirefront.Engine.Rendering;
 /// </summary>
 public sealed class FontAsset
 {
+    private TrueTypeFile? file;
+    private bool read;
+
     public FontAsset(string name, byte[] data, IReadOnlyList<FontAsset>? fallbacks = null)
     {
         Name = name;
@@ -18,6 +21,21 @@ public sealed class FontAsset
     public byte[] Data { get; }
 
     public IReadOnlyList<FontAsset> Fallbacks { get; internal set; }
+
+    /// <summary>The face read from <see cref="Data"/>; null when the bytes are not a TrueType or OpenType font.</summary>
+    public TrueTypeFile? File
+    {
+        get
+        {
+            if (!read)
+            {
+                file = TrueTypeFile.Read(Data);
+                read = true;
+            }
+
+            return file;
+        }
+    }
 
     /// <summary>The device's cache of atlases for this face.</summary>
     public object? NativeHandle { get; set; }

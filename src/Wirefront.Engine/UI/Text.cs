@@ -15,6 +15,8 @@ public sealed class Text : Graphic
 
     private readonly TextLayout layout = new();
     private string value = "";
+    private int fittedSize = 40;
+    private FitInputs fitted;
     private FontAsset? boldSource;
     private FontAsset? boldFace;
     private bool warnedNoFont;
@@ -44,6 +46,35 @@ public sealed class Text : Graphic
 
     /// <summary>Breaks lines to the rectangle's width; otherwise only line breaks in the text start new lines and lines may run past the sides.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// Shrinks the letters, from <see cref="FontSize"/> down to <see cref="MinFontSize"/> at the most, until the lines
+    /// fit the rectangle: no taller, no wider, and no word cut between its letters.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size <see cref="BestFit"/> shrinks to, in canvas units.</summary>
+    public int MinFontSize { get; set; } = 10;
+
+    /// <summary>The size the letters are drawn at: <see cref="FontSize"/>, or the best fit's size.</summary>
+    public int FittedFontSize
+    {
+        get
+        {
+            Layout();
+            return fittedSize;
+        }
+    }
+
+    /// <summary>Whether the lines as last laid out lie inside the rectangle (no word cut, none past a side or the bottom).</summary>
+    public bool Fits
+    {
+        get
+        {
+            Layout();
+            return FitsAt(fittedSize);
+        }
+    }
 
     /// <summary>The number of lines as last laid out.</summary>
     public int LineCount
@@ -118,14 +149,14 @@ public sealed class Text : Graphic
 
         var color = DrawColor(context);
         var rect = RectTransform;
-        var drawSize = FontSize * MathF.Abs(rect.CanvasScale.Y) * rect.ScaleFactor;
+        var drawSize = fittedSize * MathF.Abs(rect.CanvasScale.Y) * rect.ScaleFactor;
         if (color.A <= 0f || drawSize < 0.5f)
         {
             return;
         }
 
         var area = rect.LayoutRect;
-        var pitch = FontSize * LineSpacing * LineHeight;
+        var pitch = fittedSize * LineSpacing * LineHeight;
         var block = BlockHeight(layout.Count);
         var top = Alignment switch
         {
@@ -155,7 +186,16 @@ public sealed class Text : Graphic
         }
     }
 
-    private float BlockHeight(int lines) => lines == 0 ? 0f : FontSize + ((lines - 1) * FontSize * LineSpacing * LineHeight);
+    private float BlockHeight(int lines) => BlockHeight(lines, fittedSize);
+
+    private float BlockHeight(int lines, int size) => lines == 0 ? 0f : size + ((lines - 1) * size * LineSpacing * LineHeight);
+
+    // a hair of slack: widths are sums of rounded pixel advances brought back to canvas units
+    private bool FitsAt(int size)
+    {
+        var area = RectTransform.LayoutRect;
+        return !layout.CutAWord && layout.WidestLine() <= area.Width + 0.5f && BlockHeight(layout.Count, size) <= area.Height + 0.5f;
+    }
 
     private void Layout()
     {
@@ -180,16 +220,50 @@ public sealed class Text : Graphic
 
         var rect = RectTransform;
         var factor = rect.ScaleFactor;
-        var pixelSize = FontSize * factor;
+        var area = rect.LayoutRect;
+        var inputs = new FitInputs(value, face, FontSize, MinFontSize, BestFit, factor, area.Width, area.Height, Wrap, LineSpacing, fakeBold);
+        if (!BestFit || FontSize <= MinFontSize)
+        {
+            fittedSize = FontSize;
+        }
+        else if (inputs != fitted)
+        {
+            // the largest size that fits, found by halving; a size that does not fit at the floor stays at the floor
+            int low = MinFontSize, high = FontSize;
+            while (low < high)
+            {
+                var middle = (low + high + 1) / 2;
+                Build(graphics, face, middle, factor, area.Width, fakeBold);
+                if (FitsAt(middle))
+                {
+                    low = middle;
+                }
+                else
+                {
+                    high = middle - 1;
+                }
+            }
+
+            fittedSize = low;
+        }
+
+        fitted = inputs;
+        Build(graphics, face, fittedSize, factor, area.Width, fakeBold);
+        return face;
+    }
+
+    private void Build(IGraphicsDevice graphics, FontAsset face, int size, float factor, float width, bool fakeBold)
+    {
+        var pixelSize = size * factor;
         var extra = fakeBold ? MathF.Max(1f, MathF.Round(pixelSize / 30f)) / factor : 0f;
-        var width = rect.LayoutRect.Width;
         if (layout.IsStale(value, face, pixelSize, factor, width, Wrap, extra))
         {
             layout.Build(graphics, value, face, pixelSize, factor, width, Wrap, extra);
         }
-
-        return face;
     }
+
+    private readonly record struct FitInputs(
+        string Value, FontAsset? Face, int Size, int MinSize, bool BestFit, float Factor, float Width, float Height, bool Wrap, float LineSpacing, bool FakeBold);
 
     private FontAsset BoldFaceOf(FontAsset face, out bool fakeBold)
     {

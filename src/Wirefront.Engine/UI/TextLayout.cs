@@ -21,6 +21,9 @@ internal sealed class TextLayout
 
     public int Count => lines.Count;
 
+    /// <summary>Whether a word wider than the width had to be cut between its letters.</summary>
+    public bool CutAWord { get; private set; }
+
     public Line this[int index] => lines[index];
 
     /// <summary>Whether the inputs differ from those of the current lines.</summary>
@@ -44,6 +47,7 @@ internal sealed class TextLayout
         wrap = wrapping;
         extraWidth = extra;
         lines.Clear();
+        CutAWord = false;
         if (value.Length == 0)
         {
             return;
@@ -124,6 +128,7 @@ internal sealed class TextLayout
                     if (fitEnd < 0)
                     {
                         fitEnd = CutWord(lineStart, next);
+                        CutAWord |= fitEnd < next;
                     }
 
                     break;

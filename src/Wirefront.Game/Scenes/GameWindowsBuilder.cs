@@ -129,6 +129,7 @@ public static class GameWindowsBuilder
         var levelCaption = Paper(panel, "LevelCaption", new Vector2(-10f - 200f, 215f), new Vector2(400f, 60f), 46, TextAnchor.MiddleRight);
         LocalizedText.Set(levelCaption, "WF_EndLevel_Level");
         window.LevelValue = Paper(panel, "LevelValue", new Vector2(10f + 200f, 215f), new Vector2(400f, 60f), 46, TextAnchor.MiddleLeft, bold: true);
+        LocalizedText.FollowLabel(window.LevelValue);
 
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
@@ -152,12 +153,16 @@ public static class GameWindowsBuilder
         LocalizedText.Set(landCaption, "WF_EndLevel_Land");
         window.ScoreValue = Paper(panel, "ScoreValue", new Vector2(90f, scoreRow), new Vector2(300f, 70f), 58, TextAnchor.MiddleCenter, bold: true);
         window.ReclaimedValue = Paper(panel, "ReclaimedValue", new Vector2(90f, landRow), new Vector2(300f, 70f), 58, TextAnchor.MiddleCenter, bold: true);
+        LocalizedText.FollowLabel(window.ScoreValue);
+        LocalizedText.FollowLabel(window.ReclaimedValue);
 
         var faded = Ink.WithAlpha(0.7f);
         window.BestScoreValue = Paper(panel, "BestScoreValue", new Vector2(380f, scoreRow), new Vector2(240f, 64f), 42, TextAnchor.MiddleCenter);
         window.BestScoreValue.Color = faded;
         window.BestReclaimedValue = Paper(panel, "BestReclaimedValue", new Vector2(380f, landRow), new Vector2(240f, 64f), 42, TextAnchor.MiddleCenter);
         window.BestReclaimedValue.Color = faded;
+        LocalizedText.FollowLabel(window.BestScoreValue);
+        LocalizedText.FollowLabel(window.BestReclaimedValue);
 
         // the column's heading goes with the best score: both are unknown at a level's first finish
         var best = Paper(window.BestScoreValue.SceneObject, "BestCaption", new Vector2(0f, 62f), new Vector2(240f, 44f), 32, TextAnchor.MiddleCenter, anchor: Top, bold: true);

@@ -129,6 +129,11 @@ public static class UiParts
         text.Color = color;
         text.Alignment = alignment;
         text.Wrap = wrap;
+
+        // a long translation shrinks to its box rather than spilling out of it, down to a size still read at a glance
+        text.BestFit = true;
+        text.MinFontSize = Math.Max(12, fontSize * 11 / 20);
+
         // a heavy face of its own where the game has one; otherwise the default face, drawn bold
         var fonts = parent.Engine.Fonts;
         if (fonts.IsRegistered(fontName))

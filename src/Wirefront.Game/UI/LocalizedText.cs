@@ -14,4 +14,16 @@ public static class LocalizedText
             element.Value = LocalizationProvider.GetString(key, element);
         }
     }
+
+    /// <summary>
+    /// A number the code writes beside a localized label ("Poziom" and the level's number): in a language with its own
+    /// fonts it is switched as the label is (face, size and lowering), so the two share a face and a baseline.
+    /// </summary>
+    public static void FollowLabel(Text? number)
+    {
+        if (number is not null && LocalizationProvider.OverrideFont())
+        {
+            number.Font = LocalizationProvider.GetCurrentFont(number);
+        }
+    }
 }

@@ -24,6 +24,9 @@ public static class HelpTopics
         [35] = ("WF_Help_Bonus_Title", ["WF_Help_Bonus_Text"]),
     };
 
+    /// <summary>The levels that open with a help window, in order.</summary>
+    public static IEnumerable<int> Levels => Topics.Keys.Order();
+
     /// <summary>Whether the level opens with a help window (and stands still until it is closed).</summary>
     public static bool OpensWithHelp(int levelNumber) => Topics.ContainsKey(levelNumber);
 

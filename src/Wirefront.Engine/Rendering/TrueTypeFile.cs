@@ -1,22 +1,32 @@
 using System.Buffers.Binary;
+using System.Text;
 
-namespace Wirefront.Engine.Raylib.Text;
+namespace Wirefront.Engine.Rendering;
 
 /// <summary>
-/// What the text drawing needs to know of a TrueType/OpenType face before raylib rasterises it: which characters it
-/// has (its cmap, read the way stb_truetype reads it) and where its baseline lies (hhea).
+/// What text layout needs to know of a TrueType/OpenType face, read from the file itself so that a window and a
+/// headless run measure alike: which characters it has (its cmap, read the way stb_truetype reads it), how far each
+/// advances (hmtx, scaled the way stb_truetype scales it) and where its baseline lies (hhea).
 /// </summary>
-internal sealed class TrueTypeFile
+public sealed class TrueTypeFile
 {
     private readonly byte[] data;
     private readonly int cmapSubtable;
     private readonly ushort cmapFormat;
+    private readonly int hmtx;
+    private readonly int metricsCount;
+    private readonly int unitsPerLine;
+    private readonly GlyphOutlines outlines;
 
-    private TrueTypeFile(byte[] data, int cmapSubtable, ushort cmapFormat, float ascentShare)
+    private TrueTypeFile(byte[] data, int cmapSubtable, ushort cmapFormat, float ascentShare, int hmtx, int metricsCount, int unitsPerLine, GlyphOutlines outlines)
     {
         this.data = data;
         this.cmapSubtable = cmapSubtable;
         this.cmapFormat = cmapFormat;
+        this.hmtx = hmtx;
+        this.metricsCount = metricsCount;
+        this.unitsPerLine = unitsPerLine;
+        this.outlines = outlines;
         AscentShare = ascentShare;
     }
 
@@ -34,7 +44,8 @@ internal sealed class TrueTypeFile
             var face = SingleFace(bytes);
             var cmap = FindTable(face, "cmap");
             var hhea = FindTable(face, "hhea");
-            if (cmap < 0 || hhea < 0)
+            var hmtx = FindTable(face, "hmtx");
+            if (cmap < 0 || hhea < 0 || hmtx < 0)
             {
                 return null;
             }
@@ -42,8 +53,9 @@ internal sealed class TrueTypeFile
             var ascent = BinaryPrimitives.ReadInt16BigEndian(face.AsSpan(hhea + 4));
             var descent = BinaryPrimitives.ReadInt16BigEndian(face.AsSpan(hhea + 6));
             var share = ascent - descent > 0 ? (float)ascent / (ascent - descent) : 0.8f;
+            var metricsCount = U16(face, hhea + 34);
             var (subtable, format) = ChooseCharacterMap(face, cmap);
-            return new TrueTypeFile(face, subtable, format, share);
+            return new TrueTypeFile(face, subtable, format, share, hmtx, metricsCount, Math.Max(1, ascent - descent), GlyphOutlines.Read(face));
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -52,16 +64,43 @@ internal sealed class TrueTypeFile
         }
     }
 
-    /// <summary>Whether the face maps the character to a real glyph (not .notdef).</summary>
+    /// <summary>
+    /// Whether the face maps the character to a real glyph (not .notdef) that draws something; a space-like character
+    /// needs no outline.
+    /// </summary>
     public bool HasGlyph(int codepoint)
     {
         try
         {
-            return GlyphIndex(codepoint) > 0;
+            var glyph = GlyphIndex(codepoint);
+            return glyph > 0 && ((Rune.IsValid(codepoint) && Rune.IsWhiteSpace(new Rune(codepoint))) || !outlines.IsEmpty(data, glyph));
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// How far the pen moves after the character at a pixel size, in whole pixels as the rasteriser gives it (the
+    /// line's height, ascent to descent, is the pixel size); 0 for a character the face lacks.
+    /// </summary>
+    public int Advance(int codepoint, int pixelSize)
+    {
+        try
+        {
+            var glyph = GlyphIndex(codepoint);
+            if (glyph <= 0 || metricsCount == 0)
+            {
+                return 0;
+            }
+
+            var units = U16(data, hmtx + (Math.Min(glyph, metricsCount - 1) * 4));
+            return (int)(units * ((float)pixelSize / unitsPerLine));
+        }
+        catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            return 0;
         }
     }
 
@@ -213,4 +252,34 @@ internal sealed class TrueTypeFile
     private static ushort U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d[at..]);
 
     private static uint U32(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d[at..]);
+
+    /// <summary>Where a TrueType face keeps its outlines (loca and glyf), to tell a glyph with no outline at all.</summary>
+    private readonly record struct GlyphOutlines(int Loca, bool LongOffsets, int GlyphCount)
+    {
+        public static GlyphOutlines Read(byte[] face)
+        {
+            var loca = FindTable(face, "loca");
+            var head = FindTable(face, "head");
+            var maxp = FindTable(face, "maxp");
+            if (loca < 0 || head < 0 || maxp < 0 || FindTable(face, "glyf") < 0)
+            {
+                // outlines in CFF: every mapped glyph counts as drawn
+                return new GlyphOutlines(-1, false, 0);
+            }
+
+            return new GlyphOutlines(loca, BinaryPrimitives.ReadInt16BigEndian(face.AsSpan(head + 50)) != 0, U16(face, maxp + 4));
+        }
+
+        public bool IsEmpty(byte[] d, int glyph)
+        {
+            if (Loca < 0 || glyph >= GlyphCount)
+            {
+                return Loca >= 0;
+            }
+
+            return LongOffsets
+                ? U32(d, Loca + (glyph * 4)) == U32(d, Loca + ((glyph + 1) * 4))
+                : U16(d, Loca + (glyph * 2)) == U16(d, Loca + ((glyph + 1) * 2));
+        }
+    }
 }

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Wirefront.Engine.UI;
+using Wirefront.Game.Providers;
+using Wirefront.Game.Tests.GameScene;
+using Wirefront.Game.Tests.GameScene.Windows;
+using Wirefront.Game.UI;
+using Wirefront.Game.UI.LevelsInGameTutorials;
+
+namespace Wirefront.Game.Tests.Localization;
+
+/// <summary>
+/// Every text of every window of the game scene, in each of the twelve languages, laid out with the real font files'
+/// metrics as the window lays it out: none may spill out of its box, even at the floor of its best fit.
+/// </summary>
+[Collection("GameStatics")]
+public sealed class WindowTextsFitTests : IDisposable
+{
+    public static TheoryData<string> Languages => new(LocalizationProvider.LanguagesCodes.Select(l => l.ToString()).Order());
+
+    public void Dispose() => LocalizationProvider.ResetForTests();
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_window_text_fits_its_box(string language)
+    {
+        LocalizationProvider.ResetForTests();
+        LocalizationProvider.OverrideLanguage(language);
+        var spills = new List<string>();
+
+        foreach (var level in HelpTopics.Levels)
+        {
+            using var game = WindowsGame.Level(levelNumber: level).Start();
+            Collect(game, $"help of level {level}", spills);
+        }
+
+        foreach (var (ending, time, moves) in new[] { ("capture", -1f, 5), ("time", 1f, -1), ("moves", -1f, 1), ("caught", -1f, -1), ("quit", -1f, -1) })
+        {
+            using var game = WindowsGame.Level(time: time, moves: moves, goalPercent: ending == "moves" ? 50f : 30f).Start();
+            if (ending == "quit")
+            {
+                game.Host.Click(game.Find("PauseMenuButton"));
+                Collect(game, "pause window", spills);
+                game.Host.Click(game.Find("ResumeButton"));
+            }
+
+            game.EndBy(ending);
+            Collect(game, $"end window ({ending})", spills);
+
+            game.Host.Games.IsSignedIn = ending != "caught";
+            game.Host.Click(game.Find("LeaderboardButton"));
+            Collect(game, "leaderboard, loading", spills);
+            game.Step();
+            Collect(game, $"leaderboard, {(ending == "caught" ? "unavailable" : "read")}", spills);
+            game.Host.Click(game.Find("CloseButton"));
+
+            // what a wide button says while the next scene loads
+            var caption = game.EndWindow().LeftLevelButtonText!;
+            game.Run(() => caption.Value = LocalizationProvider.GetString("LoadingText"));
+            Check(game, caption, "end window, loading", spills);
+        }
+
+        Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));
+    }
+
+    // every text with something to say, shown or not yet (the easy offer's), as it would be laid out now
+    private static void Collect(TestGame game, string context, List<string> spills)
+    {
+        foreach (var text in game.Host.FindBehaviours<Text>(includeInactive: true))
+        {
+            Check(game, text, context, spills);
+        }
+    }
+
+    private static void Check(TestGame game, Text text, string context, List<string> spills)
+    {
+        var problem = game.Run(() =>
+        {
+            if (text.Value.Length == 0 || text.Fits)
+            {
+                return null;
+            }
+
+            var box = text.RectTransform.Rect;
+            return string.Create(
+                CultureInfo.InvariantCulture,
+                $"{context}: {text.SceneObject.Name} under {text.SceneObject.Transform.Parent?.SceneObject.Name} at {text.FittedFontSize} (floor {text.MinFontSize}): {text.LineCount} lines {text.PreferredWidth:0}x{text.PreferredHeight:0} in {box.Width:0}x{box.Height:0} \"{text.Value}\"");
+        });
+        if (problem is not null && !spills.Contains(problem))
+        {
+            spills.Add(problem);
+        }
+    }
+}
