@@ -121,6 +121,21 @@ public sealed class HeadlessHost : IDisposable
         KeyUp(key);
     }
 
+    public void ButtonDown(GamepadButton button) => pending.ButtonsDown[(int)button] = true;
+
+    public void ButtonUp(GamepadButton button) => pending.ButtonsDown[(int)button] = false;
+
+    /// <summary>Holds the pad button for one frame and releases it in the next.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        ButtonDown(button);
+        Step();
+        ButtonUp(button);
+    }
+
+    /// <summary>Leans the left stick (each axis −1 to 1, x to the right, y upward); (0, 0) lets it go.</summary>
+    public void LeanStick(float x, float y) => pending.LeftStick = new Vector2(x, y);
+
     /// <summary>Moves the finger (pointer) to a position in pixels, y upward.</summary>
     public void PointerMove(float x, float y) => pending.PointerPosition = new Vector2(x, y);
 

@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Wirefront.Engine.Input;
 
-/// <summary>The input of the current frame: keys held, pressed and released this frame, and the first touch.</summary>
+/// <summary>
+/// The input of the current frame: keys and gamepad buttons held, pressed and released this frame, the left stick,
+/// and the first touch.
+/// </summary>
 public sealed class InputState
 {
+    private static readonly GamepadButton[] StickButtons =
+        [GamepadButton.StickUp, GamepadButton.StickDown, GamepadButton.StickLeft, GamepadButton.StickRight];
+
     private readonly InputSnapshot previous = new();
     private readonly InputSnapshot current = new();
     private Touch touch;
@@ -30,6 +36,15 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !current.KeysDown[(int)key] && previous.KeysDown[(int)key];
 
+    public bool GetButton(GamepadButton button) => current.ButtonsDown[(int)button];
+
+    public bool GetButtonDown(GamepadButton button) => current.ButtonsDown[(int)button] && !previous.ButtonsDown[(int)button];
+
+    public bool GetButtonUp(GamepadButton button) => !current.ButtonsDown[(int)button] && previous.ButtonsDown[(int)button];
+
+    /// <summary>The left stick, each axis −1 to 1, x to the right and y upward; its direction is a button of its own.</summary>
+    public Vector2 LeftStick => current.LeftStick;
+
     public bool AnyKeyDown
     {
         get
@@ -54,6 +69,7 @@ public sealed class InputState
     {
         current.CopyTo(previous);
         snapshot.CopyTo(current);
+        SetStickDirection(StickDirection.Read(current.LeftStick, StickDirectionOf(previous)));
 
         var delta = current.PointerPosition - previous.PointerPosition;
         if (current.PointerDown && !previous.PointerDown)
@@ -74,6 +90,27 @@ public sealed class InputState
         else
         {
             touchActive = false;
+        }
+    }
+
+    private static GamepadButton StickDirectionOf(InputSnapshot snapshot)
+    {
+        foreach (var button in StickButtons)
+        {
+            if (snapshot.ButtonsDown[(int)button])
+            {
+                return button;
+            }
+        }
+
+        return GamepadButton.None;
+    }
+
+    private void SetStickDirection(GamepadButton direction)
+    {
+        foreach (var button in StickButtons)
+        {
+            current.ButtonsDown[(int)button] = button == direction;
         }
     }
 }
