@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
         DataDirectory = Options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "wirefront-headless-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Platform = new HeadlessPlatform(Options, DataDirectory);
-        var root = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        var root = Options.ResourceRoot ?? ResourceStore.DefaultRoot;
         Engine = new GameEngine(Platform, root, Options.Seed);
         Engine.Services.Analytics = Analytics;
         Engine.Services.Games = Options.GamesService ?? Games;

@@ -45,21 +45,10 @@ public sealed class InputState
     /// <summary>The left stick, each axis −1 to 1, x to the right and y upward; its direction is a button of its own.</summary>
     public Vector2 LeftStick => current.LeftStick;
 
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 1; i < InputSnapshot.KeyCount; i++)
-            {
-                if (current.KeysDown[i] && !previous.KeysDown[i])
-                {
-                    return true;
-                }
-            }
+    public bool AnyKeyDown => AnyWentDown(current.KeysDown, previous.KeysDown);
 
-            return false;
-        }
-    }
+    /// <summary>Whether a gamepad button (the stick's directions among them) went down this frame.</summary>
+    public bool AnyButtonDown => AnyWentDown(current.ButtonsDown, previous.ButtonsDown);
 
     public Touch GetTouch(int index) =>
         index == 0 && touchActive ? touch : throw new ArgumentOutOfRangeException(nameof(index), "no such touch this frame");
@@ -91,6 +80,20 @@ public sealed class InputState
         {
             touchActive = false;
         }
+    }
+
+    // from 1: the first member of either enumeration is None
+    private static bool AnyWentDown(bool[] now, bool[] before)
+    {
+        for (var i = 1; i < now.Length; i++)
+        {
+            if (now[i] && !before[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static GamepadButton StickDirectionOf(InputSnapshot snapshot)

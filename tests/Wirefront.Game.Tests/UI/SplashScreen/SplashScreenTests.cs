@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Headless;
+using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
@@ -76,6 +77,56 @@ public sealed class SplashScreenTests : IDisposable
         host.StepSeconds(0.2f);
         Assert.Equal(["destination"], arrivals);
         Assert.True(host.Engine.Screen.NeverSleep);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad B")]
+    [InlineData("button")]
+    public void The_title_splash_quits_the_game_with_Escape_B_or_its_button(string how)
+    {
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.Step();
+
+        switch (how)
+        {
+            case "escape":
+                host.PressKey(Key.Escape);
+                break;
+            case "pad B":
+                host.PressButton(GamepadButton.B);
+                break;
+            default:
+                host.Click(host.Find("QuitButton")!);
+                break;
+        }
+
+        Assert.True(host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void While_the_notice_of_a_damaged_save_is_up_Escape_closes_it_and_does_not_quit()
+    {
+        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "not a save");
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.Step();
+        var panel = host.Find("RecoveryPanel")!;
+        Assert.True(panel.ActiveInHierarchy);
+
+        host.PressKey(Key.Escape);
+
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void A_pad_button_skips_the_company_splash_as_a_key_does()
+    {
+        host.LoadScene(Constants.Scenes.CompanySplashScreen);
+        host.Step();
+        host.PressButton(GamepadButton.A);
+        host.Step();
+        Assert.Equal(Constants.Scenes.GameSplashScreen, host.Engine.Scenes.ActiveScene.Name);
     }
 
     [Fact]
