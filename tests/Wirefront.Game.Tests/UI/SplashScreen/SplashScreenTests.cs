@@ -107,11 +107,7 @@ public sealed class SplashScreenTests : IDisposable
     [Fact]
     public void While_the_notice_of_a_damaged_save_is_up_Escape_closes_it_and_does_not_quit()
     {
-        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "not a save");
-        host.LoadScene(Constants.Scenes.GameSplashScreen);
-        host.Step();
-        var panel = host.Find("RecoveryPanel")!;
-        Assert.True(panel.ActiveInHierarchy);
+        var panel = TitleWithDamagedSave();
 
         host.PressKey(Key.Escape);
 
@@ -132,12 +128,7 @@ public sealed class SplashScreenTests : IDisposable
     [Fact]
     public void A_damaged_save_file_is_set_aside_and_the_player_is_told_before_the_game_goes_on()
     {
-        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "<slm><uc><cls>not a save");
-        host.LoadScene(Constants.Scenes.GameSplashScreen);
-        host.Step();
-
-        var panel = host.Find("RecoveryPanel")!;
-        Assert.True(panel.ActiveInHierarchy);
+        var panel = TitleWithDamagedSave();
         var text = panel.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "Text").Value;
         var movedAside = Directory.GetFiles(host.DataDirectory, "_AppState.dat.unreadable-*").Single();
         Assert.Contains(Path.GetFileName(movedAside), text);
@@ -171,5 +162,16 @@ public sealed class SplashScreenTests : IDisposable
         host.Step();
 
         Assert.Equal(["level " + expected], arrivals);
+    }
+
+    /// <summary>The title splash over a save file that cannot be read: its notice is up.</summary>
+    private SceneObject TitleWithDamagedSave()
+    {
+        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "<slm><uc><cls>not a save");
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.Step();
+        var panel = host.Find("RecoveryPanel")!;
+        Assert.True(panel.ActiveInHierarchy);
+        return panel;
     }
 }
