@@ -23,7 +23,7 @@ public sealed class RaylibHost : IDisposable
         DataDirectory = DataFolder.ForCurrentUser(this.options.DataDirectory);
         var planned = this.options.WindowSize ?? (1024, 768);
         Platform = new RaylibPlatform(DataDirectory, this.options.DeviceLanguage, planned.Width, planned.Height);
-        Engine = new GameEngine(Platform, this.options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Engine = new GameEngine(Platform, this.options.ResourceRoot ?? ResourceStore.DefaultRoot);
         Platform.Warn = Engine.Log.Warning;
         Platform.RaylibGraphics.Warn = Engine.Log.Warning;
     }

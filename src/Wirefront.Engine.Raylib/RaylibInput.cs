@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Wirefront.Engine.Input;
+using PadButton = Wirefront.Engine.Input.GamepadButton;
 using Rl = Raylib_cs.Raylib;
+using RlButton = Raylib_cs.GamepadButton;
 
 namespace Wirefront.Engine.Raylib;
 
@@ -40,6 +42,20 @@ internal sealed class RaylibInput
         (Key.Grave, KeyboardKey.Grave), (Key.KeypadEnter, KeyboardKey.KpEnter),
     ];
 
+    // the engine's pad buttons and raylib's (the stick's directions are the engine's own)
+    private static readonly (PadButton Button, RlButton Raylib)[] PadButtons =
+    [
+        (PadButton.DPadUp, RlButton.LeftFaceUp), (PadButton.DPadDown, RlButton.LeftFaceDown),
+        (PadButton.DPadLeft, RlButton.LeftFaceLeft), (PadButton.DPadRight, RlButton.LeftFaceRight),
+        (PadButton.A, RlButton.RightFaceDown), (PadButton.B, RlButton.RightFaceRight),
+        (PadButton.X, RlButton.RightFaceLeft), (PadButton.Y, RlButton.RightFaceUp),
+        (PadButton.LeftShoulder, RlButton.LeftTrigger1), (PadButton.RightShoulder, RlButton.RightTrigger1),
+        (PadButton.Back, RlButton.MiddleLeft), (PadButton.Start, RlButton.MiddleRight),
+    ];
+
+    /// <summary>raylib's desktop build reads at most four pads.</summary>
+    private const int PadSlots = 4;
+
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     private readonly InputSnapshot snapshot = new();
@@ -54,6 +70,9 @@ internal sealed class RaylibInput
 
     /// <summary>Every key of the engine, for the test that none is left unmapped.</summary>
     internal static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Table => Keys;
+
+    /// <summary>Every pad button the platform reports, for the test that none is left unmapped.</summary>
+    internal static IReadOnlyList<(PadButton Button, RlButton Raylib)> PadTable => PadButtons;
 
     /// <summary>Reads raylib's state as of the last poll (raylib polls at the end of each drawn frame).</summary>
     public InputSnapshot Poll()
@@ -94,6 +113,39 @@ internal sealed class RaylibInput
         snapshot.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         snapshot.PointerDown = Rl.IsMouseButtonDown(MouseButton.Left);
         snapshot.PointerPresent = Rl.IsCursorOnScreen();
+        PollPads();
         return snapshot;
+    }
+
+    /// <summary>
+    /// Every pad plugged in counts, asked afresh each frame, so a pad plugged in mid-game steers from its first frame:
+    /// a button held on any pad is held, and the stick is the one that leans furthest.
+    /// </summary>
+    private void PollPads()
+    {
+        var buttons = snapshot.ButtonsDown;
+        Array.Clear(buttons);
+        var stick = Vector2.Zero;
+        for (var pad = 0; pad < PadSlots; pad++)
+        {
+            if (!Rl.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            foreach (var (button, raylibButton) in PadButtons)
+            {
+                buttons[(int)button] |= Rl.IsGamepadButtonDown(pad, raylibButton);
+            }
+
+            // raylib's y axis points down
+            var lean = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (lean.LengthSquared() > stick.LengthSquared())
+            {
+                stick = lean;
+            }
+        }
+
+        snapshot.LeftStick = stick;
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Wirefront.Engine;
 using Wirefront.Game;
 using Wirefront.Game.Providers;
 
@@ -65,15 +66,25 @@ internal sealed class CommandLine
 
     public RootCommand Root { get; }
 
-    /// <summary>What the options say together that none says alone: null when they agree.</summary>
-    public string? CrossCheck(ParseResult result)
+    /// <summary>
+    /// What the options say together that none says alone, and a level the build does not hold (looked up in the
+    /// resources the game reads its levels from, <paramref name="resourceRoot"/> by default the build's own): null when
+    /// all is well.
+    /// </summary>
+    public string? CrossCheck(ParseResult result, string? resourceRoot = null)
     {
         var easy = result.GetValue(Easy);
         var level = result.GetValue(Level);
         return easy && level is null ? "--easy needs --level"
             : easy && level < 3 ? "levels 1 and 2 have no easy variant"
+            : level is { } n && !Ships(resourceRoot ?? ResourceStore.DefaultRoot, n, easy)
+                ? $"level {n}{(easy ? " (easy)" : string.Empty)} is not in this build"
             : null;
     }
+
+    private static bool Ships(string resourceRoot, int level, bool easy) =>
+        new ResourceStore(resourceRoot, static () => throw new InvalidOperationException("the options read no pictures"))
+            .Exists(LevelsProvider.ResourcePath(level, easy));
 
     /// <summary>Whether an argument asks only for the help text (no window is opened for it).</summary>
     public static bool AsksForHelp(string argument) => argument is "--help" or "-h" or "-?" or "/h" or "/?" or "--version";

@@ -12,6 +12,8 @@ public class CommandLineTests
     [InlineData("--level three", "three")]
     [InlineData("--easy", "--easy needs --level")]
     [InlineData("--level 2 --easy", "no easy variant")]
+    [InlineData("--level 7", "level 7 is not in this build")]
+    [InlineData("--level 4 --easy", "level 4 (easy) is not in this build")]
     [InlineData("--language Klingon", "Klingon")]
     [InlineData("--window 1024", "WIDTHxHEIGHT")]
     [InlineData("--window 100x100", "WIDTHxHEIGHT")]

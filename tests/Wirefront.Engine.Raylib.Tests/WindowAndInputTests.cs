@@ -13,6 +13,16 @@ public class WindowAndInputTests
         Assert.Equal(mapped.Count, RaylibInput.Table.Select(k => k.Raylib).Distinct().Count());
     }
 
+    [Fact]
+    public void Every_pad_button_but_the_sticks_directions_is_read_from_one_raylib_button()
+    {
+        var mapped = RaylibInput.PadTable.Select(b => b.Button).ToList();
+        var stick = new[] { GamepadButton.StickUp, GamepadButton.StickDown, GamepadButton.StickLeft, GamepadButton.StickRight };
+
+        Assert.Equal(Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).Except(stick).Order(), mapped.Order());
+        Assert.Equal(mapped.Count, RaylibInput.PadTable.Select(b => b.Raylib).Distinct().Count());
+    }
+
     [Theory]
     [InlineData(1280, 1024, 1092, 819)]
     [InlineData(1920, 1080, 1152, 864)]

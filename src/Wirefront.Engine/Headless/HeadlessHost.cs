@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
         DataDirectory = Options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "wirefront-headless-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Platform = new HeadlessPlatform(Options, DataDirectory);
-        var root = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        var root = Options.ResourceRoot ?? ResourceStore.DefaultRoot;
         Engine = new GameEngine(Platform, root, Options.Seed);
         Engine.Services.Analytics = Analytics;
         Engine.Services.Games = Options.GamesService ?? Games;
@@ -120,6 +120,21 @@ public sealed class HeadlessHost : IDisposable
         Step();
         KeyUp(key);
     }
+
+    public void ButtonDown(GamepadButton button) => pending.ButtonsDown[(int)button] = true;
+
+    public void ButtonUp(GamepadButton button) => pending.ButtonsDown[(int)button] = false;
+
+    /// <summary>Holds the pad button for one frame and releases it in the next.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        ButtonDown(button);
+        Step();
+        ButtonUp(button);
+    }
+
+    /// <summary>Leans the left stick (each axis −1 to 1, x to the right, y upward); (0, 0) lets it go.</summary>
+    public void LeanStick(float x, float y) => pending.LeftStick = new Vector2(x, y);
 
     /// <summary>Moves the finger (pointer) to a position in pixels, y upward.</summary>
     public void PointerMove(float x, float y) => pending.PointerPosition = new Vector2(x, y);

@@ -2,12 +2,20 @@ using System.Numerics;
 
 namespace Wirefront.Engine.Input;
 
-/// <summary>What the platform reports once per frame: keys held, the pointer, and its left button.</summary>
+/// <summary>What the platform reports once per frame: keys held, the pointer and its left button, and the gamepads.</summary>
 public sealed class InputSnapshot
 {
     public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    public static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
     public bool[] KeysDown { get; } = new bool[KeyCount];
+
+    /// <summary>The gamepad buttons held, on any pad plugged in (the stick's directions are the engine's to set).</summary>
+    public bool[] ButtonsDown { get; } = new bool[ButtonCount];
+
+    /// <summary>The left stick of the pad that leans furthest, each axis −1 to 1, x to the right and y upward.</summary>
+    public Vector2 LeftStick { get; set; }
 
     /// <summary>Pointer position in pixels, origin at the bottom-left of the window, y upward.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -20,6 +28,8 @@ public sealed class InputSnapshot
     public void CopyTo(InputSnapshot other)
     {
         Array.Copy(KeysDown, other.KeysDown, KeyCount);
+        Array.Copy(ButtonsDown, other.ButtonsDown, ButtonCount);
+        other.LeftStick = LeftStick;
         other.PointerPosition = PointerPosition;
         other.PointerDown = PointerDown;
         other.PointerPresent = PointerPresent;

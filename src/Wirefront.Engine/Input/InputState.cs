@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Wirefront.Engine.Input;
 
-/// <summary>The input of the current frame: keys held, pressed and released this frame, and the first touch.</summary>
+/// <summary>
+/// The input of the current frame: keys and gamepad buttons held, pressed and released this frame, the left stick,
+/// and the first touch.
+/// </summary>
 public sealed class InputState
 {
+    private static readonly GamepadButton[] StickButtons =
+        [GamepadButton.StickUp, GamepadButton.StickDown, GamepadButton.StickLeft, GamepadButton.StickRight];
+
     private readonly InputSnapshot previous = new();
     private readonly InputSnapshot current = new();
     private Touch touch;
@@ -30,21 +36,19 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !current.KeysDown[(int)key] && previous.KeysDown[(int)key];
 
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 1; i < InputSnapshot.KeyCount; i++)
-            {
-                if (current.KeysDown[i] && !previous.KeysDown[i])
-                {
-                    return true;
-                }
-            }
+    public bool GetButton(GamepadButton button) => current.ButtonsDown[(int)button];
 
-            return false;
-        }
-    }
+    public bool GetButtonDown(GamepadButton button) => current.ButtonsDown[(int)button] && !previous.ButtonsDown[(int)button];
+
+    public bool GetButtonUp(GamepadButton button) => !current.ButtonsDown[(int)button] && previous.ButtonsDown[(int)button];
+
+    /// <summary>The left stick, each axis −1 to 1, x to the right and y upward; its direction is a button of its own.</summary>
+    public Vector2 LeftStick => current.LeftStick;
+
+    public bool AnyKeyDown => AnyWentDown(current.KeysDown, previous.KeysDown);
+
+    /// <summary>Whether a gamepad button (the stick's directions among them) went down this frame.</summary>
+    public bool AnyButtonDown => AnyWentDown(current.ButtonsDown, previous.ButtonsDown);
 
     public Touch GetTouch(int index) =>
         index == 0 && touchActive ? touch : throw new ArgumentOutOfRangeException(nameof(index), "no such touch this frame");
@@ -54,6 +58,7 @@ public sealed class InputState
     {
         current.CopyTo(previous);
         snapshot.CopyTo(current);
+        SetStickDirection(StickDirection.Read(current.LeftStick, StickDirectionOf(previous)));
 
         var delta = current.PointerPosition - previous.PointerPosition;
         if (current.PointerDown && !previous.PointerDown)
@@ -74,6 +79,41 @@ public sealed class InputState
         else
         {
             touchActive = false;
+        }
+    }
+
+    // from 1: the first member of either enumeration is None
+    private static bool AnyWentDown(bool[] now, bool[] before)
+    {
+        for (var i = 1; i < now.Length; i++)
+        {
+            if (now[i] && !before[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static GamepadButton StickDirectionOf(InputSnapshot snapshot)
+    {
+        foreach (var button in StickButtons)
+        {
+            if (snapshot.ButtonsDown[(int)button])
+            {
+                return button;
+            }
+        }
+
+        return GamepadButton.None;
+    }
+
+    private void SetStickDirection(GamepadButton direction)
+    {
+        foreach (var button in StickButtons)
+        {
+            current.ButtonsDown[(int)button] = button == direction;
         }
     }
 }

@@ -51,6 +51,9 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
+    /// <summary>Where a build keeps its resources: the folder "Resources" next to the executable.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
+
     public IEnumerable<string> Paths => files.Keys;
 
     /// <summary>Raised with the resource path whenever a file is read from the disk rather than from a background load.</summary>

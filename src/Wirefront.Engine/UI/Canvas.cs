@@ -59,6 +59,15 @@ public sealed class Canvas : UiComponent
         set => minimumSize = value.X >= 0 && value.Y >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "the least size cannot be negative");
     }
 
+    /// <summary>
+    /// A window whose buttons the keys and the gamepad can reach while it is the top-most such canvas shown; a layer
+    /// of the play screen (a HUD) stays off, so the arrow keys keep steering.
+    /// </summary>
+    public bool Navigable { get; set; }
+
+    /// <summary>The button Escape (a pad's B) presses while this window has the focus; null when it has none.</summary>
+    public Button? CancelButton { get; set; }
+
     /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height, between blends them.</summary>
     public float MatchWidthOrHeight { get; set; }
 

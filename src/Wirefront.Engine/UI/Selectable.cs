@@ -45,6 +45,9 @@ public abstract class Selectable : UiComponent, IPointerEnterHandler, IPointerEx
 
     public bool IsPointerDown { get; private set; }
 
+    /// <summary>Whether the keys and the gamepad's focus is on this control (see the navigation of windows).</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>The look the control is in now.</summary>
     public SelectionState CurrentState => StateFor(IsInteractable());
 
@@ -152,6 +155,6 @@ public abstract class Selectable : UiComponent, IPointerEnterHandler, IPointerEx
     private SelectionState StateFor(bool interactable) =>
         !interactable ? SelectionState.Disabled
         : IsPointerDown ? SelectionState.Pressed
-        : IsPointerInside ? SelectionState.Highlighted
+        : IsPointerInside || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 }

@@ -16,6 +16,11 @@ public sealed class UiSystem
     private readonly List<SceneObject> hovered = new();
     private readonly List<SceneObject> nextHovered = new();
     private readonly PointerEventData pointer = new();
+    private readonly UiNavigation navigation = new();
+    private List<Button> navigableButtons = new();
+    private List<Button> collectedButtons = new();
+    private Canvas? navigableCanvas;
+    private bool collecting;
     private long canvasSequence;
     private bool canvasesUnsorted;
     private bool pressActive;
@@ -33,6 +38,9 @@ public sealed class UiSystem
     /// its Update, before this frame's pointer events, to ignore a swipe that starts on a button.
     /// </summary>
     public bool IsPointerOverUi => engine.Input.PointerPresent && Raycast(engine.Input.PointerPosition) is not null;
+
+    /// <summary>The button the keys and the gamepad would press, in the top-most navigable window; null when none is up.</summary>
+    public Button? FocusedButton => navigation.Focused;
 
     /// <summary>The object the pointer is over, as of the last pointer events.</summary>
     public SceneObject? HoveredObject => pointer.PointerEnter;
@@ -105,6 +113,8 @@ public sealed class UiSystem
         {
             Release(hit?.SceneObject);
         }
+
+        navigation.Tick(input, navigableCanvas, navigableButtons, this);
     }
 
     internal void Draw(IGraphicsDevice graphics)
@@ -321,6 +331,8 @@ public sealed class UiSystem
     private void Rebuild()
     {
         drawList.Clear();
+        navigableCanvas = null;
+        navigableButtons.Clear();
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -333,8 +345,18 @@ public sealed class UiSystem
             var rect = canvas.RectTransform;
             var scale = canvas.ScaleFactor;
             rect.LayOutAsRoot(scale, canvas.RootSize(scale));
+            collecting = canvas.Navigable;
+            collectedButtons.Clear();
             Visit(canvas.SceneObject, rect, 1f, true, true, Clip.None);
+            if (collectedButtons.Count > 0)
+            {
+                // canvases come in drawing order: the last window with a button is the one on top
+                (navigableButtons, collectedButtons) = (collectedButtons, navigableButtons);
+                navigableCanvas = canvas;
+            }
         }
+
+        collecting = false;
     }
 
     private void Visit(SceneObject o, RectTransform layout, float alpha, bool interactable, bool raycasts, Clip clip)
@@ -367,6 +389,11 @@ public sealed class UiSystem
                     break;
                 case Selectable { Enabled: true } selectable:
                     selectable.ApplyLook(interactable);
+                    if (collecting && interactable && selectable is Button { Interactable: true } button)
+                    {
+                        collectedButtons.Add(button);
+                    }
+
                     break;
             }
         }

@@ -140,7 +140,8 @@ public partial class GameSceneController : Behaviour
             WatchTimeLimit();
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        // Escape, and a gamepad's Start, toggle the pause window (its other keys are the window's own)
+        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start))
         {
             if (PauseMenu is not { IsShown: true })
             {

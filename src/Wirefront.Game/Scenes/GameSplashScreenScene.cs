@@ -10,7 +10,10 @@ using static Wirefront.Game.Scenes.UiParts;
 
 namespace Wirefront.Game.Scenes;
 
-/// <summary>The title splash: the camp picture, the "Wirefront" logo dropping in, a funny line while the game gets ready.</summary>
+/// <summary>
+/// The title splash: the camp picture, the "Wirefront" logo dropping in, a funny line while the game gets ready, and
+/// a button to quit the game.
+/// </summary>
 public static class GameSplashScreenScene
 {
     private static readonly string[] Pictures = ["Splash/title_background", "Splash/title_logo", "UI/Windows/dialog_panel"];
@@ -42,8 +45,15 @@ public static class GameSplashScreenScene
         loader.FunnyText = funny;
         loader.gameLogoAnimator = logoAnimator;
         loader.FirstDestination = firstDestination;
+
+        // built before the recovery notice, which covers the whole title while it is up
+        var quit = root.AddComponent<TitleQuit>();
+        var quitButton = Button("QuitButton", root, "UI/Buttons/button_alt", TopRight, new Vector2(-250f, -110f), quit.Quit, new Vector2(402f, 141f));
+        LocalizedText.Set(Caption(quitButton, 40, Cream), "WF_Common_Quit");
+
         BuildRecoveryPanel(root, loader);
         CannotSaveNoticeBuilder.Build(engine);
+        quit.Blocker = loader.RecoveryPanel;
     }
 
     /// <summary>The logo falls onto the picture with a small bounce, like a crate landing.</summary>

@@ -90,21 +90,27 @@ public static class GameWindowsBuilder
         pause.gameSceneController = controller;
 
         Title(panel, 277f, 68, "WF_Pause_Title");
-        WindowButton(panel, "ResumeButton", "UI/Buttons/button", new Vector2(0f, 100f), "WF_Pause_Resume", () =>
+        var resume = WindowButton(panel, "ResumeButton", "UI/Buttons/button", new Vector2(0f, 140f), "WF_Pause_Resume", () =>
         {
             pause.Resume();
             pause.Hide();
         });
-        WindowButton(panel, "RetryButton", "UI/Buttons/button", new Vector2(0f, -60f), "PMENU_Retry", () =>
+        WindowButton(panel, "RetryButton", "UI/Buttons/button", new Vector2(0f, -10f), "PMENU_Retry", () =>
         {
             pause.Hide();
             pause.Retry();
         });
-        WindowButton(panel, "MenuButton", "UI/Buttons/button_alt", new Vector2(0f, -220f), "WF_Pause_Menu", () =>
+        WindowButton(panel, "MenuButton", "UI/Buttons/button_alt", new Vector2(0f, -160f), "WF_Pause_Menu", () =>
         {
             pause.Hide();
             pause.Menu();
         });
+        WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", new Vector2(0f, -310f), "WF_Common_Quit", () =>
+        {
+            pause.Hide();
+            pause.QuitGame();
+        });
+        CancelWith(root, resume);
         return pause;
     }
 
@@ -114,7 +120,7 @@ public static class GameWindowsBuilder
         var help = root.AddComponent<UIHelpWindow>();
         help.Title = Title(panel, 347f, 64, null);
         help.Body = Paper(panel, "Body", new Vector2(0f, 20f), new Vector2(1060f, 420f), 42, TextAnchor.MiddleCenter, wrap: true);
-        WindowButton(panel, "GotItButton", "UI/Buttons/button", new Vector2(0f, -340f), "WF_Common_GotIt", help.Close);
+        CancelWith(root, WindowButton(panel, "GotItButton", "UI/Buttons/button", new Vector2(0f, -340f), "WF_Common_GotIt", help.Close));
         return help;
     }
 
@@ -170,9 +176,13 @@ public static class GameWindowsBuilder
         LocalizedText.Set(best, "WF_EndLevel_Best");
 
         const float buttonRow = -340f;
-        window.LeftLevelButtonText = WindowButton(panel, "LeftLevelButton", "UI/Buttons/button", new Vector2(-400f, buttonRow), "PMENU_Retry", window.LeftButtonClick);
+        window.LeftLevelButtonText = CaptionOf(WindowButton(panel, "LeftLevelButton", "UI/Buttons/button", new Vector2(-400f, buttonRow), "PMENU_Retry", window.LeftButtonClick));
         WindowButton(panel, "LeaderboardButton", "UI/Buttons/button_alt", new Vector2(0f, buttonRow), "WF_EndLevel_Leaderboard", window.Leaderboard);
-        window.RightLevelButtonText = WindowButton(panel, "RightLevelButton", "UI/Buttons/button", new Vector2(400f, buttonRow), "WELM_NextLevel_Lost", window.RightButtonClick);
+        var right = WindowButton(panel, "RightLevelButton", "UI/Buttons/button", new Vector2(400f, buttonRow), "WELM_NextLevel_Lost", window.RightButtonClick);
+        window.RightLevelButtonText = CaptionOf(right);
+
+        // backing out of the end of a level leads where its right button does: away from the level, never stuck on it
+        CancelWith(root, right);
         return window;
     }
 
@@ -184,7 +194,7 @@ public static class GameWindowsBuilder
         var text = Paper(panel, "Text", new Vector2(0f, 20f), new Vector2(880f, 230f), 40, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(text, "WF_SwitchEasy_Text");
         WindowButton(panel, "PlayEasyButton", "UI/Buttons/button", new Vector2(-230f, -195f), "WF_SwitchEasy_PlayEasy", offer.PlayTheGameInEasyMode);
-        WindowButton(panel, "StayNormalButton", "UI/Buttons/button_alt", new Vector2(230f, -195f), "WF_SwitchEasy_StayNormal", offer.ContinueInNormal);
+        CancelWith(root, WindowButton(panel, "StayNormalButton", "UI/Buttons/button_alt", new Vector2(230f, -195f), "WF_SwitchEasy_StayNormal", offer.ContinueInNormal));
         return offer;
     }
 
@@ -193,7 +203,7 @@ public static class GameWindowsBuilder
         var (root, panel) = Window(engine, "LeaderboardWindow", LeaderboardOrder, "UI/Windows/endlevel_panel");
         var window = root.AddComponent<LeaderboardWindow>();
         window.Title = Title(panel, 347f, 64, null);
-        UiParts.Button("CloseButton", panel, "UI/Buttons/round_close", TopRight, new Vector2(-40f, -40f), window.Close, new Vector2(160f, 160f));
+        CancelWith(root, UiParts.Button("CloseButton", panel, "UI/Buttons/round_close", TopRight, new Vector2(-40f, -40f), window.Close, new Vector2(160f, 160f)));
 
         const float rankX = -400f;
         const float scoreX = -40f;
@@ -225,11 +235,13 @@ public static class GameWindowsBuilder
 
     /// <summary>
     /// A window layer: a shade over the whole screen that keeps the pointer from the game, and the panel at the centre.
-    /// The layer keeps the whole 4:3 layout on every window shape, and starts hidden.
+    /// The layer keeps the whole 4:3 layout on every window shape, its buttons are reached with the keys and a
+    /// gamepad, and it starts hidden.
     /// </summary>
     private static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string panelArt)
     {
         var canvas = Layer(engine, name, sortingOrder, ScreenMatchMode.Expand);
+        canvas.Navigable = true;
         var root = canvas.SceneObject;
         root.AddComponent<CanvasGroup>();
         Shade(root, 0.55f);
@@ -283,12 +295,18 @@ public static class GameWindowsBuilder
         return new LeaderboardRow(row, rank, score, date);
     }
 
-    /// <summary>A wide button of a window with its localized caption; returns the caption.</summary>
-    private static Text WindowButton(SceneObject panel, string name, string artBase, Vector2 position, string key, Action onClick)
+    /// <summary>A wide button of a window with its localized caption.</summary>
+    private static Button WindowButton(SceneObject panel, string name, string artBase, Vector2 position, string key, Action onClick)
     {
         var button = UiParts.Button(name, panel, artBase, Centre, position, onClick, WindowButtonSize);
         var caption = UiParts.Caption(button, 40, Cream);
         LocalizedText.Set(caption, key);
-        return caption;
+        return button;
     }
+
+    private static Text CaptionOf(Button button) =>
+        button.SceneObject.GetComponentInChildren<Text>() ?? throw new InvalidOperationException($"'{button.SceneObject.Name}' has no caption");
+
+    /// <summary>The button that Escape and a pad's B press while the window is up.</summary>
+    private static void CancelWith(SceneObject root, Button button) => root.GetComponent<Canvas>()!.CancelButton = button;
 }

@@ -14,13 +14,16 @@ public static class PlayerInput
     public static readonly Vector3 Up = new(0f, 1f, 0f);
     public static readonly Vector3 Down = new(0f, -1f, 0f);
 
-    /// <summary>The directions in the order every choice tests them, each with its arrow key and its letter key.</summary>
-    public static readonly (Vector3 Direction, Key Arrow, Key Letter)[] Directions =
+    /// <summary>
+    /// The directions in the order every choice tests them, each with its arrow key, its letter key, and on a gamepad
+    /// its d-pad button and the left stick's lean that way (read with a dead zone, a diagonal keeping its axis).
+    /// </summary>
+    public static readonly SteeringInput[] Directions =
     [
-        (Left, Key.Left, Key.A),
-        (Right, Key.Right, Key.D),
-        (Up, Key.Up, Key.W),
-        (Down, Key.Down, Key.S),
+        new(Left, Key.Left, Key.A, GamepadButton.DPadLeft, GamepadButton.StickLeft),
+        new(Right, Key.Right, Key.D, GamepadButton.DPadRight, GamepadButton.StickRight),
+        new(Up, Key.Up, Key.W, GamepadButton.DPadUp, GamepadButton.StickUp),
+        new(Down, Key.Down, Key.S, GamepadButton.DPadDown, GamepadButton.StickDown),
     ];
 
     /// <summary>Pixels a finger must drag on own land before the tank moves.</summary>

@@ -5,8 +5,8 @@ using Wirefront.Engine.Input;
 namespace Wirefront.Game.GameScene.Units;
 
 /// <summary>
-/// The player's hands on the tank, read once a frame: the eight direction keys and the first touch with its swipe
-/// origin. It answers which way the keys and the swipe ask for; what the tank does with that is the tank's.
+/// The player's hands on the tank, read once a frame: the eight direction keys, a gamepad's d-pad and left stick (each
+/// a direction held like a key), and the first touch with its swipe origin. It answers which way the keys and the swipe ask for; what the tank does with that is the tank's.
 /// </summary>
 public sealed class TankControls
 {
@@ -71,12 +71,13 @@ public sealed class TankControls
     /// </summary>
     public Vector3 TurnWhileDrawing(Vector3 course, Vector3 swiped)
     {
-        foreach (var (direction, arrow, letter) in PlayerInput.Directions)
+        foreach (var controls in PlayerInput.Directions)
         {
+            var direction = controls.Direction;
             bool crossesCourse = PlayerInput.IsHorizontal(direction)
                 ? !PlayerInput.IsHorizontal(course)
                 : !PlayerInput.IsVertical(course);
-            if (crossesCourse && (IsHeld(arrow, letter) || swiped == direction))
+            if (crossesCourse && (IsHeld(controls) || swiped == direction))
             {
                 return direction;
             }
@@ -88,25 +89,25 @@ public sealed class TankControls
     /// <summary>The first direction, in the fixed order, whose key is held or which the swipe gives; zero for none.</summary>
     public Vector3 HeldOrSwiped(Vector3 swiped)
     {
-        foreach (var (direction, arrow, letter) in PlayerInput.Directions)
+        foreach (var controls in PlayerInput.Directions)
         {
-            if (IsHeld(arrow, letter) || swiped == direction)
+            if (IsHeld(controls) || swiped == controls.Direction)
             {
-                return direction;
+                return controls.Direction;
             }
         }
 
         return Vector3.Zero;
     }
 
-    /// <summary>The first direction whose key went up this frame or which the finger let go of; zero for none.</summary>
+    /// <summary>The first direction whose key or button went up this frame or which the finger let go of; zero for none.</summary>
     public Vector3 Released(Vector3 letGo)
     {
-        foreach (var (direction, arrow, letter) in PlayerInput.Directions)
+        foreach (var controls in PlayerInput.Directions)
         {
-            if ((input is not null && (input.GetKeyUp(arrow) || input.GetKeyUp(letter))) || letGo == direction)
+            if (Went(controls, down: false) || letGo == controls.Direction)
             {
-                return direction;
+                return controls.Direction;
             }
         }
 
@@ -114,16 +115,12 @@ public sealed class TankControls
     }
 
     // a plain flag, not a delegate: a method group passed as one would allocate every frame
+    /// <summary>Whether any direction's key or pad button went down (or up) this frame.</summary>
     public bool AnyDirectionKeyWent(bool down)
     {
-        if (input is null)
+        foreach (var controls in PlayerInput.Directions)
         {
-            return false;
-        }
-
-        foreach (var (_, arrow, letter) in PlayerInput.Directions)
-        {
-            if (down ? input.GetKeyDown(arrow) || input.GetKeyDown(letter) : input.GetKeyUp(arrow) || input.GetKeyUp(letter))
+            if (Went(controls, down))
             {
                 return true;
             }
@@ -132,5 +129,11 @@ public sealed class TankControls
         return false;
     }
 
-    private bool IsHeld(Key arrow, Key letter) => input is not null && (input.GetKey(arrow) || input.GetKey(letter));
+    private bool IsHeld(SteeringInput c) =>
+        input is not null && (input.GetKey(c.Arrow) || input.GetKey(c.Letter) || input.GetButton(c.Pad) || input.GetButton(c.Stick));
+
+    private bool Went(SteeringInput c, bool down) =>
+        input is not null && (down
+            ? input.GetKeyDown(c.Arrow) || input.GetKeyDown(c.Letter) || input.GetButtonDown(c.Pad) || input.GetButtonDown(c.Stick)
+            : input.GetKeyUp(c.Arrow) || input.GetKeyUp(c.Letter) || input.GetButtonUp(c.Pad) || input.GetButtonUp(c.Stick));
 }

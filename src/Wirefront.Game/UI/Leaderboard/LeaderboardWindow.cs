@@ -101,12 +101,6 @@ public class LeaderboardWindow : Behaviour
 
     protected override void Update()
     {
-        if (IsShown && Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-            return;
-        }
-
         ShowLoadedScores();
     }
 

@@ -9,7 +9,7 @@ namespace Wirefront.Game.UI.LevelsInGameTutorials;
 
 /// <summary>
 /// The help window of the levels that open with one: it tells what is new on the level and holds the game still
-/// until the player closes it (its button, Enter, Space or Escape).
+/// until the player closes it (its button, which Enter, Space and Escape press too, as a pad's A and B do).
 /// </summary>
 public class UIHelpWindow : Behaviour
 {
@@ -68,13 +68,5 @@ public class UIHelpWindow : Behaviour
         canvas.Enabled = true;
         Engine.Time.TimeScale = 0f;
         GetComponent<Animator>()?.SetTrigger(PlayOnce);
-    }
-
-    protected override void Update()
-    {
-        if (IsShown && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Escape)))
-        {
-            Close();
-        }
     }
 }

@@ -25,8 +25,8 @@ public class CompanySplashScreen : Behaviour
 
     protected override void Update()
     {
-        // a player who has seen it before may skip it with a key or a click
-        if (Input.AnyKeyDown || Input.PointerPressedThisFrame)
+        // a player who has seen it before may skip it with a key, a pad's button or a click
+        if (Input.AnyKeyDown || Input.AnyButtonDown || Input.PointerPressedThisFrame)
         {
             NavigateToNextScene();
         }

@@ -5,8 +5,8 @@ using Wirefront.Game.GameScene;
 namespace Wirefront.Game.UI.UIGameMenu;
 
 /// <summary>
-/// The pause window: it stops the game and lets the player resume, or end the attempt to retry or to leave; both
-/// endings go through the end-of-level window. Showing and hiding the window is the work of the controls bound to it.
+/// The pause window: it stops the game and lets the player resume, end the attempt to retry or to leave (both go
+/// through the end-of-level window), or quit the game. Showing and hiding the window is the work of the controls bound to it.
 /// </summary>
 public class PauseMenu : Behaviour, IUniqueName
 {
@@ -30,6 +30,13 @@ public class PauseMenu : Behaviour, IUniqueName
     public void Retry() => End(GameResult.TerminatedToRetry);
 
     public void Menu() => End(GameResult.TerminatedToQuit);
+
+    /// <summary>Ends the attempt as a quit, so the try is saved as it would be on the way to the map, and closes the game.</summary>
+    public void QuitGame()
+    {
+        End(GameResult.TerminatedToQuit);
+        Engine.Quit();
+    }
 
     public void Show() => SetShown(true);
 

@@ -34,14 +34,24 @@ public class HelpWindowTests
     }
 
     [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Space)]
-    public void AKeyClosesItWithoutOpeningThePauseWindow(Key key)
+    [InlineData(Key.Escape, GamepadButton.None)]
+    [InlineData(Key.Enter, GamepadButton.None)]
+    [InlineData(Key.Space, GamepadButton.None)]
+    [InlineData(Key.None, GamepadButton.A)]
+    [InlineData(Key.None, GamepadButton.B)]
+    [InlineData(Key.None, GamepadButton.Start)]
+    public void AKeyOrPadButtonClosesItWithoutOpeningThePauseWindow(Key key, GamepadButton button)
     {
         using var game = WindowsGame.Level(levelNumber: 5).Start();
 
-        game.Host.PressKey(key);
+        if (key != Key.None)
+        {
+            game.Host.PressKey(key);
+        }
+        else
+        {
+            game.Host.PressButton(button);
+        }
 
         Assert.False(Help(game).IsShown);
         Assert.False(game.Pause().IsShown);

@@ -54,18 +54,23 @@ public class PauseAndLeaderboardTests
     }
 
     [Fact]
-    public void AfterTheEndNeitherEscapeNorThePauseButtonPauses()
+    public void AfterTheEndNeitherEscapeNorThePauseButtonPausesAndEscapeLeavesTheLevel()
     {
         using var game = WindowsGame.Level().Start();
         game.EndBy("caught");
 
-        game.Host.PressKey(Key.Escape);
         game.Run(() => game.Engine.Ui.DeliverClick(game.Find("PauseMenuButton")));
         game.Step();
 
         Assert.False(game.Pause().IsShown);
         Assert.True(game.EndWindow().IsShown);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
+
+        // Escape never leaves the player on the end window: it goes where the right button goes
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Pause().IsShown);
+        game.Step();
+        Assert.Equal("GameSplashScreen", game.Engine.Scenes.ActiveScene.Name);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Headless;
+using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
@@ -79,15 +80,56 @@ public sealed class SplashScreenTests : IDisposable
         Assert.True(host.Engine.Screen.NeverSleep);
     }
 
-    [Fact]
-    public void A_damaged_save_file_is_set_aside_and_the_player_is_told_before_the_game_goes_on()
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad B")]
+    [InlineData("button")]
+    public void The_title_splash_quits_the_game_with_Escape_B_or_its_button(string how)
     {
-        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "<slm><uc><cls>not a save");
         host.LoadScene(Constants.Scenes.GameSplashScreen);
         host.Step();
 
-        var panel = host.Find("RecoveryPanel")!;
-        Assert.True(panel.ActiveInHierarchy);
+        switch (how)
+        {
+            case "escape":
+                host.PressKey(Key.Escape);
+                break;
+            case "pad B":
+                host.PressButton(GamepadButton.B);
+                break;
+            default:
+                host.Click(host.Find("QuitButton")!);
+                break;
+        }
+
+        Assert.True(host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void While_the_notice_of_a_damaged_save_is_up_Escape_closes_it_and_does_not_quit()
+    {
+        var panel = TitleWithDamagedSave();
+
+        host.PressKey(Key.Escape);
+
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void A_pad_button_skips_the_company_splash_as_a_key_does()
+    {
+        host.LoadScene(Constants.Scenes.CompanySplashScreen);
+        host.Step();
+        host.PressButton(GamepadButton.A);
+        host.Step();
+        Assert.Equal(Constants.Scenes.GameSplashScreen, host.Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_damaged_save_file_is_set_aside_and_the_player_is_told_before_the_game_goes_on()
+    {
+        var panel = TitleWithDamagedSave();
         var text = panel.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "Text").Value;
         var movedAside = Directory.GetFiles(host.DataDirectory, "_AppState.dat.unreadable-*").Single();
         Assert.Contains(Path.GetFileName(movedAside), text);
@@ -160,5 +202,16 @@ public sealed class SplashScreenTests : IDisposable
         host.Step();
 
         Assert.Equal(["level " + expected], arrivals);
+    }
+
+    /// <summary>The title splash over a save file that cannot be read: its notice is up.</summary>
+    private SceneObject TitleWithDamagedSave()
+    {
+        File.WriteAllText(Path.Combine(host.DataDirectory, "_AppState.dat"), "<slm><uc><cls>not a save");
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.Step();
+        var panel = host.Find("RecoveryPanel")!;
+        Assert.True(panel.ActiveInHierarchy);
+        return panel;
     }
 }
