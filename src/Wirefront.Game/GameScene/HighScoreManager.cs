@@ -156,6 +156,7 @@ public class HighScoreManager : Behaviour
         float score = GetScore(squares);
         currentScore += score;
 
+        hud.StartCaptureLabels();
         hud.CreateScoreLabel(middlePlayerWay, score);
         float plainWorth = ScoreRules.PlainWorth(squares);
         if (ScoreRules.EarnsMultiplierLabel(score, plainWorth))
