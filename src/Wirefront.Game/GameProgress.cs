@@ -213,14 +213,14 @@ public sealed class GameProgress
 
     /// <summary>
     /// Forgets the progress and its manager so the next access reads the save file again, from
-    /// <paramref name="dataFolder"/>, or when that is null from the data folder of the engine current then. Tests only.
+    /// <paramref name="dataFolder"/>, or when that is null from the data folder of the engine current then: a new game start.
     /// </summary>
-    internal static void ResetForTests(string? dataFolder = null)
+    internal static void StartOver(string? dataFolder = null)
     {
         lock (lockObject)
         {
             gameProgressInstance = null;
-            SaveLoadManager.ResetForTests(dataFolder);
+            SaveLoadManager.StartOver(dataFolder);
         }
     }
 

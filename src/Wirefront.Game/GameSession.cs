@@ -51,7 +51,7 @@ public static class GameSession
     private static void ForgetEarlierStarts(GameEngine engine)
     {
         Constants.ResetScreenSizeCache();
-        GameProgress.ResetForTests(engine.Platform.PersistentDataPath);
-        LocalizationProvider.ResetForTests();
+        GameProgress.StartOver(engine.Platform.PersistentDataPath);
+        LocalizationProvider.StartOver();
     }
 }

@@ -13,13 +13,13 @@ public class GameProgressTests : IDisposable
 
     public GameProgressTests()
     {
-        GameProgress.ResetForTests(folder.Path);
+        GameProgress.StartOver(folder.Path);
         savePath = folder.File(SaveLoadManager.SaveFileName);
     }
 
     public void Dispose()
     {
-        GameProgress.ResetForTests();
+        GameProgress.StartOver();
         folder.Dispose();
     }
 
@@ -198,7 +198,7 @@ public class GameProgressTests : IDisposable
         Assert.Equal(SaveRecoveryResult.NotNeeded, GameProgress.LoadOrRecover());
         Assert.Empty(GameProgress.Instance.CompletedLevels);
 
-        GameProgress.ResetForTests(folder.Path);
+        GameProgress.StartOver(folder.Path);
         SaveFile.Write(savePath, new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() });
 
         Assert.Equal(SaveRecoveryResult.NotNeeded, GameProgress.LoadOrRecover());
@@ -212,7 +212,7 @@ public class GameProgressTests : IDisposable
         using var host = new HeadlessHost();
         using (host.Enter())
         {
-            GameProgress.ResetForTests();
+            GameProgress.StartOver();
             GameProgress.Instance.MusicVolume = -3;
 
             SaveLoadManager.SaveState();

@@ -20,6 +20,12 @@ public sealed class Image : Graphic
     /// <summary>The unstretched edges of a sliced image, in sprite pixels.</summary>
     public SpriteBorder Border { get; set; }
 
+    /// <summary>
+    /// A sliced image narrower (or lower) than its borders keeps them at full size and is cut off at its right (or top)
+    /// edge, instead of shrinking them: a bar's fill so stays inside the rounded end of its bar at small values.
+    /// </summary>
+    public bool CutsSmallSlices { get; set; }
+
     /// <summary>The share of the width a filled image draws, 0 to 1.</summary>
     public float FillAmount
     {
@@ -98,6 +104,12 @@ public sealed class Image : Graphic
     private void DrawSliced(IGraphicsDevice graphics, in UiDrawContext context, Sprite sprite, RectF area, Color color)
     {
         var b = Border;
+        var clip = area;
+        if (CutsSmallSlices)
+        {
+            // laid out at the borders' own size from the left and bottom edge, then cut back to the rectangle
+            area = area with { Width = MathF.Max(area.Width, b.Left + b.Right), Height = MathF.Max(area.Height, b.Bottom + b.Top) };
+        }
 
         // a rectangle smaller than its borders shrinks them in proportion, as the corners would otherwise overlap
         var shrinkX = b.Left + b.Right > area.Width && b.Left + b.Right > 0 ? area.Width / (b.Left + b.Right) : 1f;
@@ -115,11 +127,33 @@ public sealed class Image : Graphic
             {
                 var piece = new RectF(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
                 var source = new RectF(us[column], vs[row + 1], us[column + 1] - us[column], vs[row] - vs[row + 1]);
+                if (CutsSmallSlices)
+                {
+                    (piece, source) = CutTo(piece, source, clip);
+                }
+
                 if (piece.Width > 0f && piece.Height > 0f && source.Width > 0f && source.Height > 0f)
                 {
                     UiQuad.Draw(graphics, RectTransform, context, sprite.Texture, source, piece, color);
                 }
             }
         }
+    }
+
+    /// <summary>The part of a piece right of and above nothing but the clip: its source is cut in the same proportion.</summary>
+    private static (RectF Piece, RectF Source) CutTo(RectF piece, RectF source, RectF clip)
+    {
+        var width = MathF.Min(piece.XMax, clip.XMax) - piece.X;
+        var height = MathF.Min(piece.YMax, clip.YMax) - piece.Y;
+        if (width <= 0f || height <= 0f || piece.Width <= 0f || piece.Height <= 0f)
+        {
+            return (piece with { Width = 0f }, source);
+        }
+
+        // source rows run downward: the piece's bottom is the source's end, so a cut at the top moves its start
+        var keptHeight = source.Height * (height / piece.Height);
+        return (
+            piece with { Width = width, Height = height },
+            new RectF(source.X, source.YMax - keptHeight, source.Width * (width / piece.Width), keptHeight));
     }
 }

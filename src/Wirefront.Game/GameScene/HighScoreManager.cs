@@ -81,6 +81,9 @@ public class HighScoreManager : Behaviour
 
     public HighScoreManager() => hud = new ScoreHud(this);
 
+    /// <summary>The score's displays: where a label of the map lands on the HUD.</summary>
+    internal ScoreHud Hud => hud;
+
     public bool IsMovesEnabled => limits.MovesLimited;
 
     public bool IsTimeEnabled => limits.TimeLimited;
@@ -156,6 +159,7 @@ public class HighScoreManager : Behaviour
         float score = GetScore(squares);
         currentScore += score;
 
+        hud.StartCaptureLabels();
         hud.CreateScoreLabel(middlePlayerWay, score);
         float plainWorth = ScoreRules.PlainWorth(squares);
         if (ScoreRules.EarnsMultiplierLabel(score, plainWorth))

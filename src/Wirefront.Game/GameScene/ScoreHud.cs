@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wirefront.Engine;
@@ -29,7 +30,19 @@ public sealed class ScoreHud(HighScoreManager displays)
     /// <summary>Closer than this (percent) to the goal, the goal's own text gives way to the share's.</summary>
     private const float GoalTextRoom = 15f;
 
+    /// <summary>Each label of a capture starts growing this long after the one before it (game seconds).</summary>
+    public const float LabelStaggerSeconds = 0.18f;
+
+    /// <summary>The size of a flying label on the canvas.</summary>
+    public static readonly Vector2 LabelSize = new(190f, 68f);
+
+    /// <summary>How far apart (canvas units) the labels of one capture stand at least: a label and a small gap.</summary>
+    private static readonly Vector2 LabelSpacing = LabelSize + new Vector2(10f, 12f);
+
     private readonly int playOnce = Animator.StringToHash("PlayOnce");
+
+    /// <summary>Where the labels of the capture under way stand, in the order they were created.</summary>
+    private readonly List<Vector2> captureLabels = new(4);
 
     /// <summary>The fuel warning for the moves left: the yellow light at two, the red at one, the sound at two or fewer.</summary>
     public static (bool Yellow, bool Red, bool Sound) FuelWarningFor(int movesLeft) => movesLeft switch
@@ -247,6 +260,32 @@ public sealed class ScoreHud(HighScoreManager displays)
         displays.LandPercentageIncreased?.Play();
     }
 
+    /// <summary>
+    /// A new capture's labels follow: they come out one after the other, in the order created, and a label that would
+    /// cover one before it stands below it (a short path puts its third points and middle close together).
+    /// </summary>
+    public void StartCaptureLabels() => captureLabels.Clear();
+
+    /// <summary>Where a label of a capture stands: at its point, or below the labels before it that it would cover.</summary>
+    public static Vector2 StaggeredPosition(Vector2 position, IReadOnlyList<Vector2> earlier)
+    {
+        bool moved = true;
+        while (moved)
+        {
+            moved = false;
+            foreach (var other in earlier)
+            {
+                if (MathF.Abs(position.X - other.X) < LabelSpacing.X && MathF.Abs(position.Y - other.Y) < LabelSpacing.Y)
+                {
+                    position.Y = other.Y - LabelSpacing.Y;
+                    moved = true;
+                }
+            }
+        }
+
+        return position;
+    }
+
     /// <summary>The score label, from the middle of the path to the score display.</summary>
     public void CreateScoreLabel(Vector2 point, float score)
     {
@@ -296,7 +335,9 @@ public sealed class ScoreHud(HighScoreManager displays)
         var label = displays.Engine.Instantiate(displays.GasDecreaseTextTemplate, displays.SceneObject);
         label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         label.GetComponent<ScoreBehaviorForGasDecrease>()?.SetHighScoreManagerAndPlayer(displays, player);
-        PlayOnce(label);
+
+        // it rises over the tank, away from the capture's labels: no need to wait for them
+        label.GetComponent<Animator>()?.SetTrigger(playOnce);
     }
 
     /// <summary>A label of the template over the map point, on the HUD, at scale 0 until its animation grows it.</summary>
@@ -311,15 +352,43 @@ public sealed class ScoreHud(HighScoreManager displays)
         label.Transform.LocalPosition = Vector3.Zero;
         label.Transform.LocalRotation = 0f;
         label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var position = StaggeredPosition(HudPositionOf(point), captureLabels);
+        captureLabels.Add(position);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchoredPosition = HudPositionOf(point);
+            rect.AnchoredPosition = position;
         }
 
         return label;
     }
 
-    private void PlayOnce(SceneObject? label) => label?.GetComponent<Animator>()?.SetTrigger(playOnce);
+    /// <summary>Grows the label: at once if it is the first of its capture, else a beat after the one before.</summary>
+    private void PlayOnce(SceneObject? label)
+    {
+        if (label?.GetComponent<Animator>() is not { } animator)
+        {
+            return;
+        }
+
+        int order = captureLabels.Count - 1;
+        if (order <= 0)
+        {
+            animator.SetTrigger(playOnce);
+        }
+        else
+        {
+            displays.StartRoutine(GrowAfter(animator, order * LabelStaggerSeconds));
+        }
+    }
+
+    private IEnumerator GrowAfter(Animator animator, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (!animator.IsDestroyed)
+        {
+            animator.SetTrigger(playOnce);
+        }
+    }
 
     private static void SetText(Text? text, string value)
     {

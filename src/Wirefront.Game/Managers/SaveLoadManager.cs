@@ -86,9 +86,9 @@ public sealed class SaveLoadManager
 
     /// <summary>
     /// Forgets the manager and the file's path: the save file then lives in <paramref name="dataFolder"/>, or when that
-    /// is null, in the data folder of the engine current at the next use. Tests only.
+    /// is null, in the data folder of the engine current at the next use: a new game start, as in a fresh process.
     /// </summary>
-    internal static void ResetForTests(string? dataFolder)
+    internal static void StartOver(string? dataFolder)
     {
         writer.WaitUntilWritten(TimeSpan.FromSeconds(10));
         writer.ForgetProblem();

@@ -53,6 +53,18 @@ public static class LocalizationProvider
         }
     }
 
+    /// <summary>The language the run was told to use (its folder name), or null when it follows the device.</summary>
+    public static string? OverriddenLanguage
+    {
+        get
+        {
+            lock (lockObject)
+            {
+                return overriddenLanguage?.ToString();
+            }
+        }
+    }
+
     /// <summary>
     /// Serves the run in the language whose folder is named so ("Polish"), whatever the device says; for the
     /// executable's --language option, called before the first text is asked for.
@@ -129,8 +141,8 @@ public static class LocalizationProvider
     /// <summary>The string table this run reads (the language asked for, else the device's), without reading it.</summary>
     public static string TablePathOfRun(IPlatform platform) => TablePath(overriddenLanguage ?? DetectLanguage(platform));
 
-    /// <summary>Forgets the language, the table and the fonts, so the next use starts over; tests only.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the language, the table and the fonts, so the next use starts over, as in a fresh process (a new game start).</summary>
+    internal static void StartOver()
     {
         lock (lockObject)
         {

@@ -38,7 +38,12 @@ public static class GameSprites
 
     public static readonly SpriteLook Post = new("Sprites/Map/post", 0.4f, 0.4f, Centre, Color.FromHex("#3b2a1a"));
     public static readonly SpriteLook Dust = new("Sprites/Tank/dust_0", 0.8f, 0.8f, Centre, Color.FromHex("#c8b384"));
-    public static readonly SpriteLook PathMarker = new("Sprites/Map/path", 1f, 1f, Centre, Color.FromHex("#f2e6a0").WithAlpha(0.85f));
+    /// <summary>The laid wire's arms, each from the cell's centre to one edge, and its fresh stake; all centred on the cell.</summary>
+    public static readonly SpriteLook PathWireEast = new("Sprites/Map/path_wire_east", 1f, 1f, Centre, Color.FromHex("#d8e0e4").WithAlpha(0.5f));
+    public static readonly SpriteLook PathWireWest = PathWireEast with { Path = "Sprites/Map/path_wire_west" };
+    public static readonly SpriteLook PathWireNorth = PathWireEast with { Path = "Sprites/Map/path_wire_north" };
+    public static readonly SpriteLook PathWireSouth = PathWireEast with { Path = "Sprites/Map/path_wire_south" };
+    public static readonly SpriteLook PathPost = new("Sprites/Map/path_post", 0.5f, 0.5f, Centre, Color.FromHex("#d0a062"));
 
     /// <summary>Every picture of the map, the soldiers and the tank, with the manifest of their scales.</summary>
     public static IReadOnlyList<string> Resources(ResourceStore store) => store.List("Sprites");

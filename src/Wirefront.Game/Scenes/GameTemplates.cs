@@ -30,7 +30,22 @@ public static class GameTemplates
 
     public static SceneObject BorderPost(SceneObject? parent) => Piece("BorderPost", parent, GameSprites.Post, Order.Post);
 
-    public static SceneObject PathMarker(SceneObject? parent) => Piece("PlayerPath", parent, GameSprites.PathMarker, Order.PathMarker);
+    /// <summary>A cell of the wire the tank lays: its four arms and its stake, each shown as the path needs it.</summary>
+    public static SceneObject PathMarker(SceneObject? parent)
+    {
+        var marker = new SceneObject("PlayerPath", parent);
+        var wire = marker.AddComponent<PathWire>();
+        wire.East = Part(marker, "East", GameSprites.PathWireEast, Order.PathMarker);
+        wire.West = Part(marker, "West", GameSprites.PathWireWest, Order.PathMarker);
+        wire.North = Part(marker, "North", GameSprites.PathWireNorth, Order.PathMarker);
+        wire.South = Part(marker, "South", GameSprites.PathWireSouth, Order.PathMarker);
+        wire.Post = Part(marker, "Post", GameSprites.PathPost, Order.PathMarker + 1);
+        wire.Clear();
+        return marker;
+
+        static SpriteRenderer Part(SceneObject marker, string name, SpriteLook look, int order) =>
+            Piece(name, marker, look, order).RequireComponent<SpriteRenderer>();
+    }
 
     public static SceneObject FuelCan(SceneObject? parent)
     {

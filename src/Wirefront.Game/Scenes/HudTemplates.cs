@@ -2,6 +2,7 @@ using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 
 namespace Wirefront.Game.Scenes;
@@ -12,8 +13,6 @@ namespace Wirefront.Game.Scenes;
 /// </summary>
 public static class HudTemplates
 {
-    private static readonly Vector2 LabelSize = new(190f, 68f);
-
     private static readonly Color ScoreColor = Color.FromHex("#ffd35a");
     private static readonly Color LandColor = Color.FromHex("#b9e07a");
     private static readonly Color MultiplierColor = Color.FromHex("#ff9d3c");
@@ -76,10 +75,10 @@ public static class HudTemplates
         var rect = root.AddComponent<RectTransform>();
         rect.SetAnchor(UiParts.TopLeft);
         rect.Pivot = UiParts.Centre;
-        rect.SizeDelta = LabelSize;
+        rect.SizeDelta = ScoreHud.LabelSize;
 
-        background = UiParts.Picture("BackgroundImage", root, "UI/Hud/label", UiParts.Centre, UiParts.Centre, Vector2.Zero, LabelSize);
-        text = UiParts.Label("TextObject", root, UiParts.Centre, UiParts.Centre, new Vector2(0f, 2f), LabelSize, 44, color, fontName: "DIN ALTERNATE BOLD");
+        background = UiParts.Picture("BackgroundImage", root, "UI/Hud/label", UiParts.Centre, UiParts.Centre, Vector2.Zero, ScoreHud.LabelSize);
+        text = UiParts.Label("TextObject", root, UiParts.Centre, UiParts.Centre, new Vector2(0f, 2f), ScoreHud.LabelSize, 44, color, fontName: "DIN ALTERNATE BOLD");
         UiParts.OneShot(root, clip);
         return root;
     }

@@ -24,21 +24,26 @@ public static class SoldierRig
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>The figures: the parameter that selects each, its pictures and their size in cells (for the placeholder).</summary>
+    /// <summary>The figures: the parameter that selects each, its pictures and their drawn size in cells (for the placeholder).</summary>
     private static readonly (string Parameter, bool IsTrigger, string Run, int Frames, string Stand, float Cells, string Colour)[] Figures =
     [
-        ("IsGreen", false, "soldier_green_run", 4, "soldier_green_stand", 2.4f, "#4f7a3a"),
-        ("IsRed", false, "soldier_red_run", 4, "soldier_red_stand", 2.4f, "#b83b2a"),
-        ("IsBlack", false, "soldier_black_run", 4, "soldier_black_stand", 2.4f, "#2c2c2c"),
-        ("IsYellow", false, "soldier_yellow_run", 4, "soldier_yellow_stand", 2.4f, "#d3b42a"),
-        ("IsNavy", false, "soldier_navy_run", 4, "soldier_navy_stand", 2.4f, "#2b3f6b"),
-        ("IsGroup", false, "group_run", 4, "group_stand", 4.2f, "#6b4a2b"),
-        ("IsJeep", true, "jeep", 3, "jeep_0", 3.2f, "#8a7a4a"),
-        ("IsRaider", true, "raider", 3, "raider_0", 2.6f, "#7a2f5a"),
+        ("IsGreen", false, "soldier_green_run", 4, "soldier_green_stand", 3.8f, "#4f7a3a"),
+        ("IsRed", false, "soldier_red_run", 4, "soldier_red_stand", 3.8f, "#b83b2a"),
+        ("IsBlack", false, "soldier_black_run", 4, "soldier_black_stand", 3.8f, "#2c2c2c"),
+        ("IsYellow", false, "soldier_yellow_run", 4, "soldier_yellow_stand", 3.8f, "#d3b42a"),
+        ("IsNavy", false, "soldier_navy_run", 4, "soldier_navy_stand", 3.8f, "#2b3f6b"),
+        ("IsGroup", false, "group_run", 4, "group_stand", 6.7f, "#6b4a2b"),
+        ("IsJeep", true, "jeep", 3, "jeep_0", 5.1f, "#8a7a4a"),
+        ("IsRaider", true, "raider", 3, "raider_0", 4.2f, "#7a2f5a"),
     ];
 
-    private static readonly SpriteLook Bubble = new(Folder + "bubble", 2.6f, 1.9f, Centre, Color.FromHex("#f3ecc8"));
-    private static readonly SpriteLook Alert = new(Folder + "alert", 1.2f, 1.2f, Centre, Color.FromHex("#c8262a"));
+    // the pictures are drawn larger than the cells they were painted on, like the figures (the placeholders match)
+    private static readonly SpriteLook HiBubble = new(Folder + "bubble_hi", 4.2f, 3f, Centre, Color.FromHex("#f3ecc8"));
+    private static readonly SpriteLook HelloBubble = HiBubble with { Path = Folder + "bubble_hello" };
+    private static readonly SpriteLook Alert = new(Folder + "alert", 1.9f, 1.9f, Centre, Color.FromHex("#c8262a"));
+
+    /// <summary>Where the greeter's bubble stands from the soldier, up and to the right; the answer's is up and to the left.</summary>
+    private static readonly Vector2 BubbleOffset = new(0.45f, 0.45f);
 
     /// <summary>Gives the soldier its figure and bubbles; the soldier's own picture gives way to the figure.</summary>
     public static void Equip(GameEngine engine, SceneObject soldier, SoldierBehavior behaviour)
@@ -57,8 +62,9 @@ public static class SoldierRig
         figureObject.AddComponent<SoldierFigureFacing>();
         behaviour.soldierRunningSpriteAnimator = figure;
 
-        AddMarker(engine, soldier, "Bubble", Bubble, new Vector2(0.3f, 0.3f));
-        AddMarker(engine, soldier, "Alert", Alert, new Vector2(0f, 0.34f));
+        AddMarker(engine, soldier, "BubbleHi", HiBubble, BubbleOffset);
+        AddMarker(engine, soldier, "BubbleHello", HelloBubble, BubbleOffset with { X = -BubbleOffset.X });
+        AddMarker(engine, soldier, "Alert", Alert, new Vector2(0f, 0.5f));
         var bubbles = soldier.AddComponent<Animator>();
 
         // the alert of the catch plays out while the attempt's end stops the clock
@@ -97,7 +103,10 @@ public static class SoldierRig
         return controller;
     }
 
-    /// <summary>"Hi" shows a bubble over the greeter, "Hello" one over the other soldier a beat later; the catch raises the alert.</summary>
+    /// <summary>
+    /// "Hi" shows the greeter's bubble (a waving hand), "Hello" the other soldier's (a grin) a beat later; the catch
+    /// raises the alert.
+    /// </summary>
     public static AnimatorController BubblesController()
     {
         var controller = new AnimatorController("SoldierBubbles")
@@ -107,10 +116,11 @@ public static class SoldierRig
         var quiet = controller.AddState("Quiet");
         controller.DefaultState = quiet;
 
-        var hi = controller.AddState("Hi", Speech("Hi", 0f, mirrored: false));
-        var hello = controller.AddState("Hello", Speech("Hello", ReplyDelay, mirrored: true));
+        var hi = controller.AddState("Hi", Speech("Hi", "BubbleHi", 0f));
+        var hello = controller.AddState("Hello", Speech("Hello", "BubbleHello", ReplyDelay));
         var caught = controller.AddState("Caught", new AnimationClip("Caught", 0.6f, loop: true)
-            .Active("Bubble", (0f, false))
+            .Active("BubbleHi", (0f, false))
+            .Active("BubbleHello", (0f, false))
             .Active("Alert", (0f, true))
             .LocalScale("Alert", (0f, 1f), (0.3f, 1.25f), (0.6f, 1f)));
 
@@ -122,16 +132,14 @@ public static class SoldierRig
         return controller;
     }
 
-    /// <summary>A bubble that pops up, stays a moment and shrinks away; the answer's bubble points the other way.</summary>
-    private static AnimationClip Speech(string name, float delay, bool mirrored)
+    /// <summary>A bubble that pops up, stays a moment and shrinks away.</summary>
+    private static AnimationClip Speech(string name, string bubble, float delay)
     {
-        float side = mirrored ? -1f : 1f;
         float end = delay + GreetingSeconds;
         return new AnimationClip(name, end)
-            .Active("Bubble", (0f, false), (delay, true), (end, false))
-            .LocalPosition("Bubble", (0f, new Vector2(0.3f * side, 0.3f)))
-            .LocalScale("Bubble", (0f, Vector3.Zero), (delay, Vector3.Zero), (delay + 0.15f, new Vector3(1.15f * side, 1.15f, 1f)),
-                (delay + 0.25f, new Vector3(side, 1f, 1f)), (end - 0.2f, new Vector3(side, 1f, 1f)), (end, Vector3.Zero));
+            .Active(bubble, (0f, false), (delay, true), (end, false))
+            .LocalScale(bubble, (0f, Vector3.Zero), (delay, Vector3.Zero), (delay + 0.15f, new Vector3(1.15f, 1.15f, 1f)),
+                (delay + 0.25f, Vector3.One), (end - 0.2f, Vector3.One), (end, Vector3.Zero));
     }
 
     private static AnimationClip Still(GameEngine engine, (string Parameter, bool IsTrigger, string Run, int Frames, string Stand, float Cells, string Colour) figure) =>

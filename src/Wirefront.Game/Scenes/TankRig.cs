@@ -16,8 +16,8 @@ public static class TankRig
 {
     private const string SpriteFolder = "Sprites/Tank/";
 
-    /// <summary>The tank sprite covers three cells; the explosion spreads over five.</summary>
-    private const float TankCells = 3f;
+    /// <summary>The tank is drawn about four and a half cells long (the placeholder's size while the art is missing).</summary>
+    private const float TankCells = 4.5f;
     private const float ExplosionScale = 1.6f;
 
     private const float IdleFramesPerSecond = 8f;
@@ -212,30 +212,36 @@ public static class TankRig
         }
     }
 
-    /// <summary>Golden bursts popping around the tank, three a second, on real time like the dance.</summary>
+    /// <summary>
+    /// Bursts of every colour popping over and around the tank, about five a second, each turned its own way, on real
+    /// time like the dance: they open quickly to about ten cells across and fade as they open the last of the way.
+    /// </summary>
     private static ParticleEmitter Fireworks(GameEngine engine, SceneObject tank)
     {
         var fireworks = new SceneObject(engine, "Fireworks", tank).AddComponent<ParticleEmitter>();
-        fireworks.Sprite = GameSprites.Get(engine, new SpriteLook($"{SpriteFolder}fireworks_gold_2", 6f, 6f, new Vector2(0.5f, 0.5f), Color.FromHex("#ffd25a")));
+        fireworks.Sprite = GameSprites.Get(engine, new SpriteLook($"{SpriteFolder}fireworks_burst", 6f, 6f, new Vector2(0.5f, 0.5f), Color.FromHex("#ffd25a")));
         fireworks.SortingOrder = GameTemplates.Order.Tank + 1;
         fireworks.PlayOnAwake = false;
         fireworks.Loop = true;
         fireworks.SimulateInUnscaledTime = true;
         fireworks.EmissionRate = 0f;
         fireworks.Duration = 1f;
-        fireworks.Bursts.Add(new ParticleBurst(0f, 1));
-        fireworks.Bursts.Add(new ParticleBurst(0.3f, 1));
-        fireworks.Bursts.Add(new ParticleBurst(0.65f, 2));
-        fireworks.ShapeRadius = 1.1f;
-        fireworks.Lifetime = new FloatRange(0.7f, 1.0f);
-        fireworks.StartSpeed = new FloatRange(0.1f, 0.4f);
+        fireworks.Bursts.Add(new ParticleBurst(0f, 2));
+        fireworks.Bursts.Add(new ParticleBurst(0.35f, 1));
+        fireworks.Bursts.Add(new ParticleBurst(0.6f, 2));
+        fireworks.ShapeRadius = 1.4f;
+        fireworks.Lifetime = new FloatRange(0.8f, 1.1f);
+        fireworks.StartSpeed = new FloatRange(0.3f, 0.8f);
         fireworks.Direction = 90f;
-        fireworks.Spread = 120f;
-        fireworks.Gravity = new Vector2(0f, -0.6f);
-        fireworks.StartSize = 0.3f;
-        fireworks.EndSize = 1.3f;
+        fireworks.Spread = 140f;
+        fireworks.Drag = 1.5f;
+        fireworks.Gravity = new Vector2(0f, -0.4f);
+        fireworks.StartSize = 0.6f;
+        fireworks.EndSize = 2.2f;
+        fireworks.StartRotation = new FloatRange(0f, 360f);
+        fireworks.AngularVelocity = new FloatRange(-30f, 30f);
         fireworks.StartColor = Color.White;
-        fireworks.EndColor = new Color(1f, 0.55f, 0.35f, 0f);
+        fireworks.EndColor = new Color(1f, 0.85f, 0.7f, 0f);
         fireworks.MaxParticles = 16;
         return fireworks;
     }

@@ -211,6 +211,9 @@ public static class UiParts
         else if (fillBorder > 0f)
         {
             image.Type = ImageType.Sliced;
+
+            // at small values the fill keeps the bar's rounded end rather than squashing its own into a square
+            image.CutsSmallSlices = true;
             image.Border = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom
                 ? new SpriteBorder(0f, fillBorder, 0f, fillBorder)
                 : new SpriteBorder(fillBorder, 0f, fillBorder, 0f);

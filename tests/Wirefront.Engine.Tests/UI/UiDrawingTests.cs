@@ -99,6 +99,29 @@ public class UiDrawingTests
     }
 
     [Theory]
+    [InlineData(false, 5f, 5f)]
+    [InlineData(true, 8f, 2f)]
+    public void A_fill_narrower_than_its_borders_shrinks_them_or_keeps_them_and_is_cut(bool cut, float leftWidth, float rightWidth)
+    {
+        using var host = UiScene.Start(
+            _ =>
+            {
+                // 20 units wide against borders of 16 + 16: the bar's fill at a small value
+                var rect = UiScene.Place(UiScene.NewCanvas(), "Fill", Vector2.Zero, new Vector2(100, 100), new Vector2(20, 32));
+                var image = UiScene.AddImage(rect);
+                image.Sprite = new Sprite(new Texture(64, 32, "fill"));
+                image.Type = ImageType.Sliced;
+                image.Border = new SpriteBorder(16, 0, 16, 0);
+                image.CutsSmallSlices = cut;
+            },
+            draw: true);
+
+        // the fill is window x 50..60; kept at full size, the left end is 8 pixels and the right end is cut to what is left
+        var pieces = UiScene.Drawn(host).Select(c => c.Destination).ToList();
+        Assert.Equal([new RectF(50, 702, leftWidth, 16), new RectF(50 + leftWidth, 702, rightWidth, 16)], pieces);
+    }
+
+    [Theory]
     [InlineData(FillOrigin.Left, 0.25f, 50f, 50f)]
     [InlineData(FillOrigin.Right, 0.25f, 200f, 50f)]
     [InlineData(FillOrigin.Left, 0f, 0f, 0f)]

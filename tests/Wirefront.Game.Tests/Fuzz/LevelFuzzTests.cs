@@ -112,8 +112,8 @@ public class LevelFuzzTests(ITestOutputHelper output)
             GameSceneController.IsLevelDifficultySetToEasy = false;
             using var host = new HeadlessHost(new HeadlessOptions(), engine =>
                 engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e, () => FittedLevel(text))));
-            SaveLoadManager.ResetForTests(host.DataDirectory);
-            GameProgress.ResetForTests();
+            SaveLoadManager.StartOver(host.DataDirectory);
+            GameProgress.StartOver();
             Constants.ResetScreenSizeCache();
             host.LoadScene(GameScenes.GameScene);
             host.Step();

@@ -4,6 +4,7 @@ using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.GameScene;
 
@@ -44,6 +45,8 @@ public sealed class TestGame : IDisposable
         {
             Level = level.LevelNumber,
             Easy = easy,
+            // a game start forgets the language: a test that chose one keeps it
+            Language = LocalizationProvider.OverriddenLanguage,
             LevelSource = () => level.CreateLevel(fitToScreen),
         }));
 

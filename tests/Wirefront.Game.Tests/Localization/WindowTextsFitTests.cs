@@ -17,13 +17,13 @@ public sealed class WindowTextsFitTests : IDisposable
 {
     public static TheoryData<string> Languages => new(LocalizationProvider.LanguagesCodes.Select(l => l.ToString()).Order());
 
-    public void Dispose() => LocalizationProvider.ResetForTests();
+    public void Dispose() => LocalizationProvider.StartOver();
 
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_window_text_fits_its_box(string language)
     {
-        LocalizationProvider.ResetForTests();
+        LocalizationProvider.StartOver();
         LocalizationProvider.OverrideLanguage(language);
         var spills = new List<string>();
 

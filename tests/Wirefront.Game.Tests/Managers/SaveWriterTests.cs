@@ -17,13 +17,13 @@ public sealed class SaveWriterTests : IDisposable
     public SaveWriterTests()
     {
         savePath = folder.File(SaveLoadManager.SaveFileName);
-        GameProgress.ResetForTests(folder.Path);
+        GameProgress.StartOver(folder.Path);
     }
 
     public void Dispose()
     {
         SaveLoadManager.WriteFaults = null;
-        GameProgress.ResetForTests();
+        GameProgress.StartOver();
         folder.Dispose();
     }
 

@@ -141,8 +141,8 @@ public class LevelMutantTests : IDisposable
         var host = new HeadlessHost(
             new HeadlessOptions { ResourceRoot = folder.Path },
             engine => engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e)));
-        SaveLoadManager.ResetForTests(host.DataDirectory);
-        GameProgress.ResetForTests();
+        SaveLoadManager.StartOver(host.DataDirectory);
+        GameProgress.StartOver();
         Constants.ResetScreenSizeCache();
         host.LoadScene(GameScenes.GameScene);
         host.Step();

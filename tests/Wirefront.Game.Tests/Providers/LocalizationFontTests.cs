@@ -16,7 +16,7 @@ public class LocalizationFontTests : IDisposable
 
     public LocalizationFontTests()
     {
-        LocalizationProvider.ResetForTests();
+        LocalizationProvider.StartOver();
         scope = host.Enter();
     }
 
@@ -24,7 +24,7 @@ public class LocalizationFontTests : IDisposable
     {
         scope.Dispose();
         host.Dispose();
-        LocalizationProvider.ResetForTests();
+        LocalizationProvider.StartOver();
     }
 
     private static Text Label(string fontName, FontStyle style = FontStyle.Normal, int size = 40)

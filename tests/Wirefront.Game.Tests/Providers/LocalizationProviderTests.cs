@@ -10,14 +10,14 @@ public class LocalizationProviderTests : IDisposable
 
     public LocalizationProviderTests()
     {
-        LocalizationProvider.ResetForTests();
+        LocalizationProvider.StartOver();
         fixture.AddTable("English", ("LoadingText", "Loading..."), ("WF_Text", "  {0} & <more>\n"));
         fixture.AddTable("Polish", ("LoadingText", "Ładowanie..."));
     }
 
     public void Dispose()
     {
-        LocalizationProvider.ResetForTests();
+        LocalizationProvider.StartOver();
         fixture.Dispose();
     }
 

@@ -10,9 +10,9 @@ namespace Wirefront.Game.Tests.UI;
 [Collection("GameStatics")]
 public class TextLocalizerTests : IDisposable
 {
-    public TextLocalizerTests() => LocalizationProvider.ResetForTests();
+    public TextLocalizerTests() => LocalizationProvider.StartOver();
 
-    public void Dispose() => LocalizationProvider.ResetForTests();
+    public void Dispose() => LocalizationProvider.StartOver();
 
     [Theory]
     [InlineData("en-US", "Loading…", "DIN ALTERNATE")]

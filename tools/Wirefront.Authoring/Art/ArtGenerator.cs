@@ -12,6 +12,7 @@ internal static class ArtGenerator
         SoldierPainter.Paint(output);
         VehiclePainter.Paint(output);
         MapPiecePainter.Paint(output);
+        PathWirePainter.Paint(output);
         HudPainter.Paint(output);
         WindowPainter.Paint(output);
         using (var face = ArtFonts.Heading(fontsFolder, out var fontSource))

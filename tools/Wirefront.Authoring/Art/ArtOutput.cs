@@ -27,14 +27,19 @@ internal sealed class ArtOutput
 
     public List<string> Log { get; } = [];
 
-    /// <summary>Saves a sprite picture and enters it into the manifest with its pivot (fractions from left and bottom).</summary>
-    public void Sprite(string resourcePath, SKImage image, float pivotX, float pivotY)
+    /// <summary>
+    /// Saves a sprite picture and enters it into the manifest with its pivot (fractions from left and bottom). A
+    /// <paramref name="drawnScale"/> above 1 makes the game draw it that much larger than the cells it was painted on.
+    /// </summary>
+    public void Sprite(string resourcePath, SKImage image, float pivotX, float pivotY, float drawnScale = 1f)
     {
         Png(resourcePath, image);
+        var pixelsPerUnit = SpritePixelsPerUnit / drawnScale;
         manifest[resourcePath] = string.Create(
             CultureInfo.InvariantCulture,
-            $"{resourcePath} {SpritePixelsPerUnit:0} {pivotX:0.####} {pivotY:0.####}");
-        Log.Add($"{resourcePath}.png {image.Width}x{image.Height}px ({image.Width / CellPixels:0.##}x{image.Height / CellPixels:0.##} cells)");
+            $"{resourcePath} {pixelsPerUnit:0.###} {pivotX:0.####} {pivotY:0.####}");
+        var cells = CellPixels / drawnScale;
+        Log.Add($"{resourcePath}.png {image.Width}x{image.Height}px ({image.Width / cells:0.##}x{image.Height / cells:0.##} cells)");
     }
 
     /// <summary>Saves a picture of the user interface, one pixel per canvas unit.</summary>

@@ -7,7 +7,6 @@ internal static class EffectPainter
 {
     public const int DustFrames = 5;
     public const int ExplosionFrames = 8;
-    public const int FireworkFrames = 6;
     public const int SmokeFrames = 4;
 
     private static readonly (string Name, SKColor Core, SKColor Spark)[] FireworkColours =
@@ -20,6 +19,9 @@ internal static class EffectPainter
 
     public static void Paint(ArtOutput output)
     {
+        // the victory's fireworks: one burst of every colour that the game grows, turns and fades as it pops
+        Render.CentredSprite(output, "Sprites/Tank/fireworks_burst", 6f, FireworkBurst);
+
         for (var i = 0; i < DustFrames; i++)
         {
             var t = i / (float)(DustFrames - 1);
@@ -31,23 +33,13 @@ internal static class EffectPainter
         {
             var t = i / (float)(SmokeFrames - 1);
             Render.CentredSprite(output, $"Sprites/Tank/smoke_{i}", 2f, c =>
-                SmokePuff(c, new SKPoint(0, 0), 0.35f + t * 0.5f, 0.8f * (1 - t * 0.8f), 23, Palette.SteelLight));
+                SmokePuff(c, new SKPoint(0, 0), 0.35f + t * 0.5f, 0.8f * (1 - t * 0.8f), 23, Palette.SteelLight), UnitScale.Tank);
         }
 
         for (var i = 0; i < ExplosionFrames; i++)
         {
             var t = i / (float)(ExplosionFrames - 1);
-            Render.CentredSprite(output, $"Sprites/Tank/explosion_{i}", 6f, c => Explosion(c, t));
-        }
-
-        foreach (var (name, core, spark) in FireworkColours)
-        {
-            for (var i = 0; i < FireworkFrames; i++)
-            {
-                var t = i / (float)(FireworkFrames - 1);
-                var seed = name.Length * 31 + name[0];
-                Render.CentredSprite(output, $"Sprites/Tank/fireworks_{name}_{i}", 6f, c => Firework(c, t, core, spark, seed));
-            }
+            Render.CentredSprite(output, $"Sprites/Tank/explosion_{i}", 6f, c => Explosion(c, t), UnitScale.Tank);
         }
     }
 
@@ -214,52 +206,52 @@ internal static class EffectPainter
         }
     }
 
-    private static void Firework(SKCanvas canvas, float t, SKColor core, SKColor spark, int seed)
+    /// <summary>
+    /// A burst that reads at a glance even small: a hot white heart, and thick rays in gold, red, green and blue, each
+    /// ending in a bright star, with a ring of sparks between them.
+    /// </summary>
+    private static void FireworkBurst(SKCanvas canvas)
     {
-        var random = new Random(seed);
-        var reach = 0.4f + 2.3f * (1 - (1 - t) * (1 - t));
-        var fall = t * t * 0.7f;
-        var fade = t < 0.6f ? 1f : 1 - (t - 0.6f) / 0.45f;
-
-        if (t < 0.25f)
+        using (var heart = Ink.Fill(Ink.Radial(new SKPoint(0, 0), 1.5f, [new SKColor(0xff, 0xff, 0xf0), new SKColor(0xff, 0xe8, 0x90, 0xc0), new SKColor(0xff, 0xb0, 0x40, 0)], [0f, 0.3f, 1f])))
         {
-            var f = t / 0.25f;
-            using var flash = Ink.Fill(Ink.Radial(new SKPoint(0, 0), 1.2f, [core.WithAlpha((byte)(255 * (1 - f))), spark.WithAlpha((byte)(120 * (1 - f))), spark.WithAlpha(0)], [0f, 0.4f, 1f]));
-            canvas.DrawCircle(0, 0, 1.2f, flash);
+            canvas.DrawCircle(0, 0, 1.5f, heart);
         }
 
-        const int Rays = 26;
+        const int Rays = 16;
+        var random = new Random(77);
         for (var k = 0; k < Rays; k++)
         {
-            var a = k * MathF.PI * 2 / Rays + (float)(random.NextDouble() - 0.5) * 0.15f;
-            var d = reach * (0.82f + 0.18f * (float)random.NextDouble());
-            var twinkle = random.NextDouble() > 0.5;
-            var head = new SKPoint(d * MathF.Cos(a), d * MathF.Sin(a) + fall);
-            var trailStart = d * Math.Max(0.15f, 1 - 0.55f * (1 - t * 0.5f));
-            var tail = new SKPoint(trailStart * MathF.Cos(a), trailStart * MathF.Sin(a) + fall * 0.5f);
-            using var trail = new SKPaint
+            var (core, spark) = (FireworkColours[k % FireworkColours.Length].Core, FireworkColours[k % FireworkColours.Length].Spark);
+            var a = k * MathF.PI * 2 / Rays + (float)(random.NextDouble() - 0.5) * 0.12f;
+            var reach = 2.45f * (0.86f + 0.14f * (float)random.NextDouble());
+            var head = new SKPoint(reach * MathF.Cos(a), reach * MathF.Sin(a));
+            var tail = new SKPoint(0.35f * MathF.Cos(a), 0.35f * MathF.Sin(a));
+            using (var trail = new SKPaint
             {
                 IsAntialias = true,
                 Style = SKPaintStyle.Stroke,
                 StrokeCap = SKStrokeCap.Round,
-                StrokeWidth = 0.07f,
-                Shader = Ink.Linear(tail, head, spark.WithAlpha(0), spark.WithAlpha((byte)(230 * fade))),
-            };
-            canvas.DrawLine(tail, head, trail);
-            var size = (twinkle && t > 0.5f ? 0.06f : 0.1f) * (1 - t * 0.3f);
-            using var glow = Ink.Fill(Ink.Radial(head, size * 3.2f, spark.WithAlpha((byte)(150 * fade)), spark.WithAlpha(0)));
-            canvas.DrawCircle(head, size * 3.2f, glow);
-            using var dot = Ink.Fill(core.WithAlpha((byte)(255 * fade)));
-            canvas.DrawCircle(head, size, dot);
-        }
+                StrokeWidth = 0.2f,
+                Shader = Ink.Linear(tail, head, spark.WithAlpha(40), spark),
+            })
+            {
+                canvas.DrawLine(tail, head, trail);
+            }
 
-        // an inner ring of smaller stars
-        using var small = Ink.Fill(core.WithAlpha((byte)(220 * fade)));
-        for (var k = 0; k < 12; k++)
-        {
-            var a = k * MathF.PI / 6 + 0.26f;
-            var d = reach * 0.5f;
-            canvas.DrawCircle(d * MathF.Cos(a), d * MathF.Sin(a) + fall * 0.8f, 0.05f, small);
+            using (var glow = Ink.Fill(Ink.Radial(head, 0.55f, spark.WithAlpha(230), spark.WithAlpha(0))))
+            {
+                canvas.DrawCircle(head, 0.55f, glow);
+            }
+
+            using (var star = Ink.Star(head.X, head.Y, 0.3f, 0.12f))
+            using (var bright = Ink.Fill(core))
+            {
+                canvas.DrawPath(star, bright);
+            }
+
+            var between = a + MathF.PI / Rays;
+            using var sparkle = Ink.Fill(core);
+            canvas.DrawCircle(1.45f * MathF.Cos(between), 1.45f * MathF.Sin(between), 0.09f, sparkle);
         }
     }
 }

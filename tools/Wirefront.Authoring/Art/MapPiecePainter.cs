@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Wirefront.Authoring.Art;
 
 /// <summary>
-/// The pieces placed on the map: barracks, fuel cans, the fence around the enemy land and the tank's path marker.
+/// The pieces placed on the map: barracks, fuel cans, and the fence around the enemy land.
 /// </summary>
 /// <remarks>
 /// Fence pieces are placed on cell corners. A horizontal wire is centred on its corner, so it spans half a
@@ -52,7 +52,6 @@ internal static class MapPiecePainter
         }
 
         Render.CentredSprite(output, "Sprites/Map/post", 1.2f, Post);
-        Render.CentredSprite(output, "Sprites/Map/path", 1f, PathMarker);
     }
 
     public static void Barrack(SKCanvas canvas, bool doorOpen, float glow)
@@ -239,19 +238,27 @@ internal static class MapPiecePainter
     }
 
     /// <summary>One cell of barbed wire: two twisted strands with a barb knot in the middle and at the ends.</summary>
-    public static void Wire(SKCanvas canvas, bool vertical)
+    public static void Wire(SKCanvas canvas, bool vertical) =>
+        Wire(canvas, vertical, FenceWire, new SKRect(-0.5f, -WireThickness / 2, 0.5f, WireThickness / 2));
+
+    /// <summary>The fence's weathered wire.</summary>
+    internal static readonly WireInk FenceWire = new(WireColour, WireLight, 1f);
+
+    /// <summary>
+    /// Barbed wire along x from -0.5 to 0.5 (turned upright when <paramref name="vertical"/>), drawn only inside
+    /// <paramref name="clip"/> (cells, before the turn); copies one cell either side wrap the pattern across the ends.
+    /// </summary>
+    internal static void Wire(SKCanvas canvas, bool vertical, WireInk ink, SKRect clip)
     {
         if (vertical)
         {
             canvas.RotateDegrees(90);
         }
 
-        // the wire is drawn along x from -0.5 to 0.5; copies one cell either side wrap the pattern across the ends
-        var clip = new SKRect(-0.5f, -WireThickness / 2, 0.5f, WireThickness / 2);
         canvas.Save();
         canvas.ClipRect(clip);
         var shadowOffset = vertical ? new SKPoint(0.1f, -0.07f) : new SKPoint(0.07f, 0.1f);
-        using (var shadow = Ink.Stroke(Palette.Alpha(Palette.Shadow, 0.4f), 0.065f))
+        using (var shadow = Ink.Stroke(Palette.Alpha(Palette.Shadow, 0.4f), 0.065f * ink.Weight))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.015f);
             for (var copy = -1; copy <= 1; copy++)
@@ -264,9 +271,9 @@ internal static class MapPiecePainter
             }
         }
 
-        using var dark = Ink.Stroke(Palette.Outline, 0.07f);
-        using var metal = Ink.Stroke(WireColour, 0.042f);
-        using var shine = Ink.Stroke(Palette.Alpha(WireLight, 0.95f), 0.016f);
+        using var dark = Ink.Stroke(Palette.Outline, 0.07f * ink.Weight);
+        using var metal = Ink.Stroke(ink.Metal, 0.042f * ink.Weight);
+        using var shine = Ink.Stroke(Palette.Alpha(ink.Light, 0.95f), 0.016f * ink.Weight);
         for (var copy = -1; copy <= 1; copy++)
         {
             canvas.Save();
@@ -329,7 +336,10 @@ internal static class MapPiecePainter
         }
     }
 
-    public static void Post(SKCanvas canvas)
+    public static void Post(SKCanvas canvas) => Post(canvas, Palette.WoodLight, Palette.Wood, Palette.WoodDark);
+
+    /// <summary>A stake seen from above, its top shaded from <paramref name="light"/> to <paramref name="dark"/>.</summary>
+    internal static void Post(SKCanvas canvas, SKColor light, SKColor mid, SKColor dark)
     {
         // a tall stake: its shadow falls a good way down and to the right
         using (var shadow = new SKPath())
@@ -344,12 +354,12 @@ internal static class MapPiecePainter
         }
 
         using (var top = Ink.Circle(0, 0, 0.16f))
-        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-0.05f, -0.05f), 0.2f, Palette.WoodLight, Palette.Wood, Palette.WoodDark)))
+        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-0.05f, -0.05f), 0.2f, light, mid, dark)))
         {
             Ink.Outlined(canvas, top, fill, Palette.Outline, 0.04f);
         }
 
-        using (var ring = Ink.Stroke(Palette.Alpha(Palette.WoodDark, 0.8f), 0.015f))
+        using (var ring = Ink.Stroke(Palette.Alpha(dark, 0.8f), 0.015f))
         {
             canvas.DrawCircle(0, 0, 0.09f, ring);
         }
@@ -358,30 +368,5 @@ internal static class MapPiecePainter
         {
             canvas.DrawCircle(0.02f, -0.02f, 0.02f, nail);
         }
-    }
-
-    public static void PathMarker(SKCanvas canvas)
-    {
-        // churned ground in a warm signal colour, a little smaller than the cell so a path reads as a chain
-        using var tile = Ink.RoundRect(-0.43f, -0.43f, 0.86f, 0.86f, 0.16f);
-        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-0.1f, -0.1f), 0.7f, new SKColor(0xff, 0xd2, 0x6a, 0xe6), new SKColor(0xf0, 0x9c, 0x2c, 0xd8))))
-        {
-            canvas.DrawPath(tile, fill);
-        }
-
-        using (var tread = Ink.Stroke(new SKColor(0x9a, 0x5a, 0x14, 0x90), 0.05f))
-        {
-            canvas.Save();
-            canvas.ClipPath(tile, antialias: true);
-            for (var d = -0.8f; d <= 0.8f; d += 0.2f)
-            {
-                canvas.DrawLine(d - 0.5f, -0.5f, d + 0.5f, 0.5f, tread);
-            }
-
-            canvas.Restore();
-        }
-
-        using var edge = Ink.Stroke(new SKColor(0x6e, 0x3a, 0x0a, 0xf0), 0.06f);
-        canvas.DrawPath(tile, edge);
     }
 }

@@ -31,13 +31,13 @@ internal static class Render
         return surface.Snapshot();
     }
 
-    /// <summary>Saves a centred sprite of the given size in cells.</summary>
-    public static void CentredSprite(ArtOutput output, string path, float sizeCells, Action<SKCanvas> draw) =>
-        CentredSprite(output, path, sizeCells, sizeCells, draw);
+    /// <summary>Saves a centred sprite of the given size in cells, drawn in the game <paramref name="drawnScale"/> times as large.</summary>
+    public static void CentredSprite(ArtOutput output, string path, float sizeCells, Action<SKCanvas> draw, float drawnScale = 1f) =>
+        CentredSprite(output, path, sizeCells, sizeCells, draw, drawnScale);
 
-    public static void CentredSprite(ArtOutput output, string path, float widthCells, float heightCells, Action<SKCanvas> draw)
+    public static void CentredSprite(ArtOutput output, string path, float widthCells, float heightCells, Action<SKCanvas> draw, float drawnScale = 1f)
     {
         using var image = Cells(widthCells, heightCells, widthCells / 2, heightCells / 2, draw);
-        output.Sprite(path, image, 0.5f, 0.5f);
+        output.Sprite(path, image, 0.5f, 0.5f, drawnScale);
     }
 }

@@ -35,21 +35,23 @@ internal static class SoldierPainter
             for (var i = 0; i < RunFrames; i++)
             {
                 var phase = i / (float)RunFrames;
-                Render.CentredSprite(output, $"Sprites/Soldiers/soldier_{name}_run_{i}", SpriteCells, c => Figure(c, uniform, helmet, phase, running: true));
+                Render.CentredSprite(output, $"Sprites/Soldiers/soldier_{name}_run_{i}", SpriteCells, c => Figure(c, uniform, helmet, phase, running: true), UnitScale.Soldier);
             }
 
-            Render.CentredSprite(output, $"Sprites/Soldiers/soldier_{name}_stand", SpriteCells, c => Figure(c, uniform, helmet, 0, running: false));
+            Render.CentredSprite(output, $"Sprites/Soldiers/soldier_{name}_stand", SpriteCells, c => Figure(c, uniform, helmet, 0, running: false), UnitScale.Soldier);
         }
 
         for (var i = 0; i < RunFrames; i++)
         {
             var phase = i / (float)RunFrames;
-            Render.CentredSprite(output, $"Sprites/Soldiers/group_run_{i}", GroupCells, c => Group(c, phase, running: true));
+            Render.CentredSprite(output, $"Sprites/Soldiers/group_run_{i}", GroupCells, c => Group(c, phase, running: true), UnitScale.Soldier);
         }
 
-        Render.CentredSprite(output, "Sprites/Soldiers/group_stand", GroupCells, c => Group(c, 0, running: false));
-        Render.CentredSprite(output, "Sprites/Soldiers/bubble", 2.6f, 1.9f, SpeechBubble);
-        Render.CentredSprite(output, "Sprites/Soldiers/alert", 1.2f, Alert);
+        Render.CentredSprite(output, "Sprites/Soldiers/group_stand", GroupCells, c => Group(c, 0, running: false), UnitScale.Soldier);
+        // the greeter waves; the other soldier, up and to the other side, answers with a grin
+        Render.CentredSprite(output, "Sprites/Soldiers/bubble_hi", 2.6f, 1.9f, c => SpeechBubble(c, tailLeft: true, WavingHand), UnitScale.Soldier);
+        Render.CentredSprite(output, "Sprites/Soldiers/bubble_hello", 2.6f, 1.9f, c => SpeechBubble(c, tailLeft: false, Grin), UnitScale.Soldier);
+        Render.CentredSprite(output, "Sprites/Soldiers/alert", 1.2f, Alert, UnitScale.Soldier);
     }
 
     private static void Group(SKCanvas canvas, float phase, bool running)
@@ -176,14 +178,71 @@ internal static class SoldierPainter
         canvas.Restore();
     }
 
-    private static void SpeechBubble(SKCanvas canvas)
+    /// <summary>A bubble whose tail points down to the soldier below it, holding a picture that needs no words.</summary>
+    private static void SpeechBubble(SKCanvas canvas, bool tailLeft, Action<SKCanvas> content)
     {
+        float side = tailLeft ? 1f : -1f;
         using var bubble = new SKPath();
         bubble.AddRoundRect(new SKRect(-1.15f, -0.85f, 1.15f, 0.45f), 0.45f, 0.45f);
-        using var tail = Ink.Polygon(-0.55f, 0.3f, -0.8f, 0.88f, -0.1f, 0.35f);
+        using var tail = Ink.Polygon(-0.55f * side, 0.3f, -0.8f * side, 0.88f, -0.1f * side, 0.35f);
         using var shape = bubble.Op(tail, SKPathOp.Union);
         Ink.WithShadow(canvas, 0.06f, 0.08f, 0.05f, 0.45f, () =>
             Ink.Outlined(canvas, shape, Palette.Cream, Palette.Outline, 0.08f));
+        canvas.Save();
+        canvas.Translate(0, -0.2f);
+        content(canvas);
+        canvas.Restore();
+    }
+
+    /// <summary>An open hand, tilted in mid-wave, with two strokes of its swing beside it.</summary>
+    private static void WavingHand(SKCanvas canvas)
+    {
+        canvas.Save();
+        canvas.Scale(1.2f);
+        canvas.Translate(-0.08f, 0.04f);
+        canvas.RotateDegrees(-18);
+        using var hand = new SKPath();
+        hand.AddRoundRect(new SKRect(-0.21f, -0.08f, 0.21f, 0.36f), 0.13f, 0.13f);
+        (float X, float Top)[] fingers = [(-0.16f, -0.36f), (-0.055f, -0.45f), (0.055f, -0.43f), (0.16f, -0.33f)];
+        foreach (var (x, top) in fingers)
+        {
+            using var finger = Ink.RoundRect(x - 0.05f, top, 0.1f, 0.4f, 0.05f);
+            using var joined = hand.Op(finger, SKPathOp.Union);
+            hand.Reset();
+            hand.AddPath(joined);
+        }
+
+        using (var thumb = Ink.RoundRect(-0.06f, -0.05f, 0.11f, 0.34f, 0.055f))
+        {
+            thumb.Transform(SKMatrix.CreateRotationDegrees(125, 0, 0).PostConcat(SKMatrix.CreateTranslation(-0.14f, 0.16f)));
+            using var joined = hand.Op(thumb, SKPathOp.Union);
+            Ink.Outlined(canvas, joined, Skin, Palette.Outline, 0.06f);
+        }
+
+        canvas.Restore();
+        using var swing = Ink.Stroke(Palette.Outline, 0.06f);
+        swing.StrokeCap = SKStrokeCap.Round;
+        canvas.DrawArc(new SKRect(0.05f, -0.55f, 0.75f, 0.15f), -70, 50, false, swing);
+        canvas.DrawArc(new SKRect(-0.05f, -0.7f, 0.9f, 0.25f), -70, 50, false, swing);
+    }
+
+    /// <summary>A round, beaming face.</summary>
+    private static void Grin(SKCanvas canvas)
+    {
+        using (var face = Ink.Circle(0, 0, 0.4f))
+        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-0.12f, -0.14f), 0.55f, Palette.GoldLight, Palette.Gold, Palette.GoldDark)))
+        {
+            Ink.Outlined(canvas, face, fill, Palette.Outline, 0.06f);
+        }
+
+        using var ink = Ink.Fill(Palette.Outline);
+        canvas.DrawOval(new SKRect(-0.19f, -0.2f, -0.07f, -0.03f), ink);
+        canvas.DrawOval(new SKRect(0.07f, -0.2f, 0.19f, -0.03f), ink);
+        using var smile = new SKPath();
+        smile.MoveTo(-0.24f, 0.05f);
+        smile.QuadTo(0, 0.42f, 0.24f, 0.05f);
+        smile.Close();
+        canvas.DrawPath(smile, ink);
     }
 
     private static void Alert(SKCanvas canvas)

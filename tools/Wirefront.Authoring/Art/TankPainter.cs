@@ -59,7 +59,7 @@ internal static class TankPainter
     }
 
     private static void Save(ArtOutput output, string name, Action<SKCanvas> draw) =>
-        Render.CentredSprite(output, "Sprites/Tank/" + name, SpriteCells, draw);
+        Render.CentredSprite(output, "Sprites/Tank/" + name, SpriteCells, draw, UnitScale.Tank);
 
     /// <summary>Draws the whole tank centred on the origin, with its shadow.</summary>
     public static void Tank(SKCanvas canvas, Facing facing, TankLook look)

@@ -60,7 +60,8 @@ internal static class TitleScene
         // the tank's path cuts in from the west
         for (var x = CampLeft; x < 23; x++)
         {
-            Stamp(canvas, At(x, 7), MapPiecePainter.PathMarker);
+            var post = (x - CampLeft) % 4 == 0;
+            Stamp(canvas, At(x, 7), c => PathWirePainter.Straight(c, post));
         }
 
         for (var x = CampLeft; x < CampRight; x++)

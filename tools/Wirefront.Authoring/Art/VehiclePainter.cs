@@ -16,13 +16,13 @@ internal static class VehiclePainter
         for (var i = 0; i < JeepFrames; i++)
         {
             var phase = i / (float)JeepFrames;
-            Render.CentredSprite(output, $"Sprites/Soldiers/jeep_{i}", 3.2f, c => Jeep(c, phase));
+            Render.CentredSprite(output, $"Sprites/Soldiers/jeep_{i}", 3.2f, c => Jeep(c, phase), UnitScale.Soldier);
         }
 
         for (var i = 0; i < RaiderFrames; i++)
         {
             var phase = i / (float)RaiderFrames;
-            Render.CentredSprite(output, $"Sprites/Soldiers/raider_{i}", 2.6f, c => Raider(c, phase));
+            Render.CentredSprite(output, $"Sprites/Soldiers/raider_{i}", 2.6f, c => Raider(c, phase), UnitScale.Soldier);
         }
     }
 

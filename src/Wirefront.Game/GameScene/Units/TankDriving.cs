@@ -245,7 +245,7 @@ public sealed class TankDriving(PlayerBehavior tank, TankControls controls, Tank
 
         tank.drawingDirection = direction;
         isDrawing = true;
-        path.Add(cell);
+        path.Add(cell, new Vector2(direction.X, direction.Y));
         lastDrawingPosition.X = x;
         lastDrawingPosition.Y = y;
 

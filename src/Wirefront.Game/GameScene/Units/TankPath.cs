@@ -14,12 +14,17 @@ public sealed class TankPath
     // enough for a long path across the field; a longer one adds markers as it goes
     private const int PreparedMarkers = 160;
 
+    /// <summary>The laid wire gets a stake every this many cells on a straight run.</summary>
+    private const int CellsBetweenPosts = 4;
+
     private readonly List<Area> cells = new(256);
     private readonly List<SceneObject> shownMarkers = new(128);
     private readonly Stack<SceneObject> spareMarkers = new(128);
     private GameEngine? engine;
     private SceneObject? parent;
     private Func<SceneObject?, SceneObject>? marker;
+    private Vector2 lastDirection;
+    private int cellsSincePost;
 
     /// <summary>The cells of the path, in the order entered; the tank's own cell is the last.</summary>
     public IReadOnlyList<Area> Cells => cells;
@@ -43,8 +48,8 @@ public sealed class TankPath
         }
     }
 
-    /// <summary>A new enemy cell: flagged, appended and marked.</summary>
-    public void Add(Area cell)
+    /// <summary>A new enemy cell, entered going <paramref name="direction"/>: flagged, appended and marked.</summary>
+    public void Add(Area cell, Vector2 direction)
     {
         cell.State |= AreaState.PlayerPath;
         cells.Add(cell);
@@ -57,7 +62,36 @@ public sealed class TankPath
         shown.Transform.Position = new Vector3(cell.MiddlePoint, 0f);
         shown.Transform.Rotation = 0f;
         shown.SetActive(true);
+        LayWire(shown.GetComponent<PathWire>(), direction);
         shownMarkers.Add(shown);
+    }
+
+    /// <summary>
+    /// The new cell's wire comes in from the edge behind it and the cell before reaches out to it; a stake goes in where
+    /// the wire leaves the tank's land, where it turns and every few cells between.
+    /// </summary>
+    private void LayWire(PathWire? wire, Vector2 direction)
+    {
+        wire?.Clear();
+        wire?.Join(-direction);
+        bool turned = shownMarkers.Count > 0 && direction != lastDirection;
+        if (shownMarkers.Count > 0 && shownMarkers[^1].GetComponent<PathWire>() is { } before)
+        {
+            before.Join(direction);
+            if (turned)
+            {
+                before.ShowPost();
+                cellsSincePost = 0;
+            }
+        }
+
+        if (shownMarkers.Count == 0 || ++cellsSincePost >= CellsBetweenPosts)
+        {
+            wire?.ShowPost();
+            cellsSincePost = 0;
+        }
+
+        lastDirection = direction;
     }
 
     /// <summary>

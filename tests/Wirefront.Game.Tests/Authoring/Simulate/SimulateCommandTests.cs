@@ -218,8 +218,8 @@ public class SimulateCommandTests : IDisposable
     private static (int Code, string Text) Run(string[] args)
     {
         // as in a fresh process: the save file goes to the data folder of the engine that first asks for it
-        GameProgress.ResetForTests();
-        SaveLoadManager.ResetForTests(null);
+        GameProgress.StartOver();
+        SaveLoadManager.StartOver(null);
         var root = new RootCommand { SimulateCommand.Create() };
         var output = new StringWriter();
         int code = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = output });

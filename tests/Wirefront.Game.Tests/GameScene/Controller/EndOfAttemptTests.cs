@@ -168,8 +168,8 @@ public class EndOfAttemptTests
     /// <summary>The level's record as a fresh run of the game reads it back from the save file.</summary>
     private static LevelProgress ReadSavedRecord(TestGame game, int levelNumber)
     {
-        SaveLoadManager.ResetForTests(game.Host.DataDirectory);
-        GameProgress.ResetForTests();
+        SaveLoadManager.StartOver(game.Host.DataDirectory);
+        GameProgress.StartOver();
         return game.Run(() => GameProgress.Instance.GetLevelProgress(levelNumber))!;
     }
 }

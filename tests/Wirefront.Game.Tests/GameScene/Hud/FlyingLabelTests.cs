@@ -74,6 +74,50 @@ public class FlyingLabelTests
     }
 
     [Fact]
+    public void ACapturesLabelsComeOutOneAfterTheOtherAndAShortPathsStandApart()
+    {
+        using var game = Field().Start();
+        var score = game.Score;
+
+        // a short path: its third points and middle are one point
+        game.Run(() => score.IncreaseNumberOfConqueredSquares(154f, Vector2.Zero, Vector2.Zero, Vector2.Zero, false, game.Controller.Player!));
+        var labels = new Component[]
+        {
+            Assert.Single(Labels<ScoreBehavior>(game)),
+            Assert.Single(Labels<ScoreConversionBehavior>(game)),
+            Assert.Single(Labels<GameGoalBehavior>(game)),
+        };
+        var at = labels.Select(l => l.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition).ToArray();
+        Assert.Equal(game.Run(() => score.Hud.HudPositionOf(Vector2.Zero)), at[0]);
+        for (int i = 1; i < at.Length; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                Assert.True(MathF.Abs(at[i].Y - at[j].Y) >= ScoreHud.LabelSize.Y, $"label {i} covers label {j}");
+            }
+        }
+
+        // each grows a beat after the one before, in the order they were made
+        float[] grown(float seconds)
+        {
+            game.StepSeconds(seconds);
+            return labels.Select(l => l.IsDestroyed ? 1f : l.Transform.LocalScale.X).ToArray();
+        }
+
+        var early = grown(ScoreHud.LabelStaggerSeconds * 0.6f);
+        Assert.True(early[0] > 0f && early[1] == 0f && early[2] == 0f, string.Join(", ", early));
+        var middle = grown(ScoreHud.LabelStaggerSeconds);
+        Assert.True(middle[1] > 0f && middle[2] == 0f, string.Join(", ", middle));
+        Assert.True(grown(ScoreHud.LabelStaggerSeconds)[2] > 0f);
+
+        game.StepSeconds(3f);
+        Assert.All(labels, l => Assert.True(l.IsDestroyed));
+        Assert.Equal("1694", score.ScoreText!.Value);
+        Assert.Equal(15.4f, score.GameGoalProgressSlider!.Value, 3);
+        game.AssertNoExceptions();
+    }
+
+    [Fact]
     public void FlightsStandStillWhileTheGameIsPaused()
     {
         using var game = Field().Start();

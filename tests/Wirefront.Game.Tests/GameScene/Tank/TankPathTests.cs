@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wirefront.Engine.Input;
+using Wirefront.Engine.Rendering;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 
@@ -29,6 +31,29 @@ public class TankPathTests
             game.Rows);
         Assert.Equal([(4, 1), (4, 2), (4, 3)], game.Host.Run(() => game.Tank.PlayerPath.Select(a => (a.MapPoint.X, a.MapPoint.Y)).ToList()));
         Assert.Equal(3, game.Host.Run(() => game.Host.Find("PlayerPaths")!.Transform.Children.Count(c => c.SceneObject.ActiveSelf)));
+    }
+
+    [Fact]
+    public void The_laid_wire_joins_each_path_cell_to_the_next_with_a_stake_where_it_leaves_the_land_and_where_it_turns()
+    {
+        using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
+
+        game.DriveUntil(Key.Up, () => game.TankCell == (4, 3));
+        game.DriveUntil(Key.Right, () => game.TankCell == (6, 3));
+
+        // arms by the edges they reach (north, south, east, west), "+" for a stake; the tank's own cell ends the wire
+        var looks = game.Host.Run(() =>
+        {
+            var markers = game.Host.Find("PlayerPaths")!.Transform.Children.Where(c => c.SceneObject.ActiveSelf).ToList();
+            return game.Tank.PlayerPath.Select(cell =>
+            {
+                var wire = markers.Single(m => new Vector2(m.Position.X, m.Position.Y) == cell.MiddlePoint).SceneObject.GetComponent<PathWire>()!;
+                string Part(SpriteRenderer? part, string name) => part!.Enabled ? name : "";
+                return $"{cell.MapPoint.X},{cell.MapPoint.Y} " + Part(wire.North, "N") + Part(wire.South, "S") + Part(wire.East, "E") + Part(wire.West, "W") + Part(wire.Post, "+");
+            }).ToList();
+        });
+
+        Assert.Equal(["4,1 NS+", "4,2 NS", "4,3 SE+", "5,3 EW", "6,3 W"], looks);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Wirefront.Engine.Animation;
+using Wirefront.Engine.Rendering;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
@@ -63,12 +64,17 @@ public class RigTests
         }
 
         var (first, second) = (game.Soldier(0).SceneObject, game.Soldier(1).SceneObject);
-        Assert.True(game.Host.StepUntil(() => first.FindChild("Bubble")!.ActiveSelf, 600));
+        // the greeter waves, the other soldier answers with its own bubble
+        Assert.True(game.Host.StepUntil(() => first.FindChild("BubbleHi")!.ActiveSelf, 600));
         Assert.InRange(game.Engine.Time.Time, 10f, 10.1f);
-        Assert.True(game.Host.StepUntil(() => second.FindChild("Bubble")!.ActiveSelf, 50));
+        Assert.True(game.Host.StepUntil(() => second.FindChild("BubbleHello")!.ActiveSelf, 50));
+        Assert.False(first.FindChild("BubbleHello")!.ActiveSelf || second.FindChild("BubbleHi")!.ActiveSelf);
+        Assert.NotEqual(
+            first.FindChild("BubbleHi")!.GetComponent<SpriteRenderer>()!.Sprite!.Name,
+            second.FindChild("BubbleHello")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         game.StepSeconds(2.5f);
-        Assert.False(first.FindChild("Bubble")!.ActiveSelf);
-        Assert.False(second.FindChild("Bubble")!.ActiveSelf);
+        Assert.False(first.FindChild("BubbleHi")!.ActiveSelf);
+        Assert.False(second.FindChild("BubbleHello")!.ActiveSelf);
 
         game.Cell(game.Soldier(0).GetX(), game.Soldier(0).GetY()).State |= AreaState.PlayerPath;
         game.Step(3);

@@ -104,8 +104,8 @@ public class HelpWindowTests
         GameSceneController.SelectedLevel = levelNumber;
         GameSceneController.IsLevelDifficultySetToEasy = false;
         using var host = new HeadlessHost(new HeadlessOptions(), engine => engine.Scenes.Register(GameScenes.GameScene, e => GameSceneBuilder.Build(e)));
-        SaveLoadManager.ResetForTests(host.DataDirectory);
-        GameProgress.ResetForTests();
+        SaveLoadManager.StartOver(host.DataDirectory);
+        GameProgress.StartOver();
         host.LoadScene(GameScenes.GameScene);
         host.Step();
 

@@ -7,7 +7,7 @@ namespace Wirefront.Game.Tests.GameScene.Windows;
 [Collection("GameStatics")]
 public sealed class LabelAndNumberTests : IDisposable
 {
-    public void Dispose() => LocalizationProvider.ResetForTests();
+    public void Dispose() => LocalizationProvider.StartOver();
 
     [Theory]
     [InlineData("Polish", true)]
@@ -15,7 +15,7 @@ public sealed class LabelAndNumberTests : IDisposable
     [InlineData("German", false)]
     public void The_level_number_takes_the_face_and_the_baseline_of_its_label(string language, bool switched)
     {
-        LocalizationProvider.ResetForTests();
+        LocalizationProvider.StartOver();
         LocalizationProvider.OverrideLanguage(language);
         using var game = WindowsGame.Level().Start();
         game.EndBy("caught");

@@ -27,8 +27,8 @@ public sealed class SplashScreenTests : IDisposable
         });
         host.Run(() =>
         {
-            GameProgress.ResetForTests();
-            LocalizationProvider.ResetForTests();
+            GameProgress.StartOver();
+            LocalizationProvider.StartOver();
         });
     }
 
@@ -36,8 +36,8 @@ public sealed class SplashScreenTests : IDisposable
     {
         host.Run(() =>
         {
-            GameProgress.ResetForTests();
-            LocalizationProvider.ResetForTests();
+            GameProgress.StartOver();
+            LocalizationProvider.StartOver();
         });
         host.Dispose();
     }
