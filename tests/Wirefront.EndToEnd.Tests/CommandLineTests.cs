@@ -19,7 +19,7 @@ public class CommandLineTests
     [InlineData("--window 100x100", "WIDTHxHEIGHT")]
     [InlineData("--window -800x600", "WIDTHxHEIGHT")]
     [InlineData("--scene NoSuchScene", "unknown scene 'NoSuchScene'")]
-    public void A_bad_option_is_one_line_on_the_error_stream_and_exit_code_2(string arguments, string mentioned)
+    public void ABadOptionIsOneLineOnTheErrorStreamAndExitCode2(string arguments, string mentioned)
     {
         var (code, output, error) = Run(arguments.Split(' '));
 
@@ -30,7 +30,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_lists_every_option_and_opens_no_window()
+    public void HelpListsEveryOptionAndOpensNoWindow()
     {
         var (code, output, _) = Run("--help");
 
@@ -42,7 +42,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Without_a_display_the_game_says_so_and_fails()
+    public void WithoutADisplayTheGameSaysSoAndFails()
     {
         var (code, _, error) = Run(["--data-dir", Path.Combine(Path.GetTempPath(), "wirefront-nodisplay-" + Guid.NewGuid().ToString("N"))], display: string.Empty);
 

@@ -8,7 +8,7 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(15);
 
     [SkippableFact]
-    public void The_game_draws_its_first_scene_takes_keys_and_ends_cleanly_when_the_window_is_closed()
+    public void TheGameDrawsItsFirstSceneTakesKeysAndEndsCleanlyWhenTheWindowIsClosed()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var game = new GameProcess(x.Display!, "--window", "800x600");
@@ -34,7 +34,7 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
     }
 
     [SkippableFact]
-    public void F11_fills_the_screen_and_gives_the_window_back()
+    public void F11FillsTheScreenAndGivesTheWindowBack()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var game = new GameProcess(x.Display!, "--window", "640x480");
@@ -55,7 +55,7 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
     }
 
     [SkippableFact]
-    public void An_attempt_ended_just_before_the_window_closes_is_in_the_save_file_once_the_game_has_ended()
+    public void AnAttemptEndedJustBeforeTheWindowClosesIsInTheSaveFileOnceTheGameHasEnded()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var game = new GameProcess(x.Display!, "--window", "640x480", "--level", "2");

@@ -7,7 +7,7 @@ namespace Wirefront.EndToEnd.Tests;
 public class InputTests(XServer x)
 {
     [SkippableFact]
-    public void Keys_and_the_mouse_reach_the_game_and_losing_the_focus_pauses_it()
+    public void KeysAndTheMouseReachTheGameAndLosingTheFocusPausesIt()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var game = new GameProcess(x.Display!, "--scene", "TextSampler", "--window", "640x480");

@@ -5,7 +5,7 @@ namespace Wirefront.EndToEnd.Tests;
 public class ReadOnlyDataFolderTests(XServer x)
 {
     [SkippableFact]
-    public void Screenshots_analytics_and_leaderboards_are_turned_off_said_once_each_and_the_game_plays_on()
+    public void ScreenshotsAnalyticsAndLeaderboardsAreTurnedOffSaidOnceEachAndTheGamePlaysOn()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         ReadOnlyFolder? readOnly = null;

@@ -8,7 +8,7 @@ public class TextSamplerTests(XServer x, ITestOutputHelper output)
     private const int Languages = 12;
 
     [SkippableFact]
-    public void Every_one_of_the_twelve_languages_is_drawn_with_real_glyphs()
+    public void EveryOneOfTheTwelveLanguagesIsDrawnWithRealGlyphs()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var game = new GameProcess(x.Display!, "--scene", "TextSampler", "--window", "1024x768");

@@ -19,7 +19,7 @@ public partial class WindowShapeTests(XServer x, ITestOutputHelper output)
     [InlineData("21x9", 1260, 540)]
     [InlineData("2x3", 600, 900)]
     [InlineData("tiny", 320, 240)]
-    public void The_field_and_its_four_fenced_corners_show_in_a_window_of_this_shape(string shape, int width, int height)
+    public void TheFieldAndItsFourFencedCornersShowInAWindowOfThisShape(string shape, int width, int height)
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);
         using var game = new GameProcess(x.Display!, "--window", $"{width}x{height}", "--level", "2");

@@ -14,7 +14,7 @@ public class KeyTapTests(TestWindow window)
     private readonly RaylibInput input = new();
 
     [SkippableFact]
-    public void Every_tap_between_two_polls_is_a_press_frame_followed_by_a_release_frame()
+    public void EveryTapBetweenTwoPollsIsAPressFrameFollowedByAReleaseFrame()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         FocusWindow();
@@ -34,7 +34,7 @@ public class KeyTapTests(TestWindow window)
     }
 
     [SkippableFact]
-    public void A_held_key_let_go_and_pressed_again_between_two_polls_is_a_release_frame_then_a_press_frame()
+    public void AHeldKeyLetGoAndPressedAgainBetweenTwoPollsIsAReleaseFrameThenAPressFrame()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         FocusWindow();

@@ -34,7 +34,7 @@ public sealed class RaylibAudioTests : IDisposable
     public void Dispose() => audio.Dispose();
 
     [Fact]
-    public void A_one_shot_sounds_once_played_is_silent_while_paused_and_stops_when_stopped_or_at_its_end()
+    public void AOneShotSoundsOncePlayedIsSilentWhilePausedAndStopsWhenStoppedOrAtItsEnd()
     {
         if (!available)
         {
@@ -61,7 +61,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
-    public void One_clip_sounds_on_several_voices_at_once_each_at_its_own_pitch()
+    public void OneClipSoundsOnSeveralVoicesAtOnceEachAtItsOwnPitch()
     {
         if (!available)
         {
@@ -84,7 +84,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_voice_plays_on_while_fed_stands_still_while_paused_and_a_play_starts_it_over()
+    public void ALoopingVoicePlaysOnWhileFedStandsStillWhilePausedAndAPlayStartsItOver()
     {
         if (!available)
         {
@@ -117,7 +117,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_voice_goes_round_its_clip_without_stopping()
+    public void ALoopingVoiceGoesRoundItsClipWithoutStopping()
     {
         if (!available)
         {
@@ -140,7 +140,7 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
-    public void Released_voices_and_clips_are_dead_handles_and_unreadable_bytes_make_no_clip()
+    public void ReleasedVoicesAndClipsAreDeadHandlesAndUnreadableBytesMakeNoClip()
     {
         var clip = audio.LoadClip(Short, ".wav");
         if (!available)

@@ -24,7 +24,7 @@ public class TextRendererTests(TestWindow window)
     [InlineData("R", "Aż Ж한中!", "RRRRWWR")]
     [InlineData("W", "Az Ж한", "WWWWW")]
     [InlineData("not a font", "Az中", "WWW")]
-    public void Each_character_is_drawn_from_the_first_face_of_the_font_and_its_fallbacks_that_has_it(string primary, string text, string faces)
+    public void EachCharacterIsDrawnFromTheFirstFaceOfTheFontAndItsFallbacksThatHasIt(string primary, string text, string faces)
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         var latin = new FontAsset("R", Roboto);
@@ -56,7 +56,7 @@ public class TextRendererTests(TestWindow window)
     [InlineData(80f)]
     [InlineData(140f)]
     [InlineData(200f)]
-    public void Every_glyph_lies_inside_its_atlas_at_every_size(float size)
+    public void EveryGlyphLiesInsideItsAtlasAtEverySize(float size)
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         var font = new FontAsset("W", WenQuanYi);
@@ -80,7 +80,7 @@ public class TextRendererTests(TestWindow window)
     }
 
     [SkippableFact]
-    public void A_text_is_whole_on_the_first_frame_even_when_a_later_text_grows_its_atlas()
+    public void ATextIsWholeOnTheFirstFrameEvenWhenALaterTextGrowsItsAtlas()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         var font = new FontAsset("R", Roboto, [new FontAsset("W", WenQuanYi)]);
@@ -100,7 +100,7 @@ public class TextRendererTests(TestWindow window)
     }
 
     [SkippableFact]
-    public void A_picture_whose_texture_id_now_names_a_glyph_atlas_is_not_drawn()
+    public void APictureWhoseTextureIdNowNamesAGlyphAtlasIsNotDrawn()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
         var font = new FontAsset("W", WenQuanYi);

@@ -10,7 +10,7 @@ public class TrueTypeFileTests
     [InlineData("Fonts/RobotoCondensed-Regular.ttf", "AzÄßąłŞğİЖё€–…", "한中")]
     [InlineData("CustomFonts/JoannaMTPro-Regular.ttf", "AząęłżŞğİı«»", "Ж한中")]
     [InlineData("Fonts/WenQuanYiMicroHei.ttf", "Az한국어中文，。Жё", "")]
-    public void Tells_which_characters_a_face_has(string file, string has, string lacks)
+    public void TellsWhichCharactersAFaceHas(string file, string has, string lacks)
     {
         var face = TrueTypeFile.Read(File.ReadAllBytes(Path.Combine(Fonts, file)))!;
 
@@ -19,7 +19,7 @@ public class TrueTypeFileTests
     }
 
     [Fact]
-    public void The_baseline_lies_inside_the_line()
+    public void TheBaselineLiesInsideTheLine()
     {
         var face = TrueTypeFile.Read(File.ReadAllBytes(Path.Combine(Fonts, "Fonts/RobotoCondensed-Regular.ttf")))!;
 
@@ -56,7 +56,7 @@ public class TrueTypeFileTests
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 9, 0, 0, 0, 0, 0, 0 })]
     [InlineData(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13 })]
-    public void Bytes_that_are_no_font_are_refused(byte[] bytes) => Assert.Null(TrueTypeFile.Read(bytes));
+    public void BytesThatAreNoFontAreRefused(byte[] bytes) => Assert.Null(TrueTypeFile.Read(bytes));
 
     private static int TableCount(byte[] font) => (font[4] << 8) | font[5];
 

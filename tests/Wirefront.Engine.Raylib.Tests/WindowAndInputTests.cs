@@ -5,7 +5,7 @@ namespace Wirefront.Engine.Raylib.Tests;
 public class WindowAndInputTests
 {
     [Fact]
-    public void Every_key_of_the_engine_is_read_from_one_raylib_key()
+    public void EveryKeyOfTheEngineIsReadFromOneRaylibKey()
     {
         var mapped = RaylibInput.Table.Select(k => k.Key).ToList();
 
@@ -14,7 +14,7 @@ public class WindowAndInputTests
     }
 
     [Fact]
-    public void Every_pad_button_but_the_sticks_directions_is_read_from_one_raylib_button()
+    public void EveryPadButtonButTheSticksDirectionsIsReadFromOneRaylibButton()
     {
         var mapped = RaylibInput.PadTable.Select(b => b.Button).ToList();
         var stick = new[] { GamepadButton.StickUp, GamepadButton.StickDown, GamepadButton.StickLeft, GamepadButton.StickRight };
@@ -28,11 +28,11 @@ public class WindowAndInputTests
     [InlineData(1920, 1080, 1152, 864)]
     [InlineData(1080, 1920, 972, 729)]
     [InlineData(0, 0, 1024, 768)]
-    public void The_window_is_four_by_three_and_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height) =>
+    public void TheWindowIsFourByThreeAndFitsTheMonitor(int monitorWidth, int monitorHeight, int width, int height) =>
         Assert.Equal((width, height), WindowFit.Default(monitorWidth, monitorHeight));
 
     [Fact]
-    public void A_link_goes_to_the_opener_as_one_argument_without_a_shell()
+    public void ALinkGoesToTheOpenerAsOneArgumentWithoutAShell()
     {
         var info = UrlOpener.StartInfo(new Uri("https://example.org/a b;rm -rf ~&x=`y`"));
 

@@ -10,7 +10,7 @@ namespace Wirefront.Game.Tests;
 public class ConstantsTests
 {
     [Fact]
-    public void The_view_corner_is_read_once_and_kept_when_the_screen_changes()
+    public void TheViewCornerIsReadOnceAndKeptWhenTheScreenChanges()
     {
         Constants.ResetScreenSizeCache();
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1024, ScreenHeight = 768 });
@@ -30,7 +30,7 @@ public class ConstantsTests
     }
 
     [Fact]
-    public void Without_a_camera_the_size_stays_open_until_one_exists()
+    public void WithoutACameraTheSizeStaysOpenUntilOneExists()
     {
         Constants.ResetScreenSizeCache();
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1920, ScreenHeight = 1080 });

@@ -27,7 +27,7 @@ public class GameProgressTests : IDisposable
         new() { LevelNumber = level, IsCompleted = won, NumberOfStars = stars, NumberOfTries = 1 };
 
     [Fact]
-    public void A_fresh_install_starts_at_level_one_with_nothing_and_writes_no_file()
+    public void AFreshInstallStartsAtLevelOneWithNothingAndWritesNoFile()
     {
         var progress = GameProgress.Instance;
 
@@ -40,7 +40,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void Won_levels_open_the_next_one_and_count_their_stars_and_lost_ones_count_for_nothing()
+    public void WonLevelsOpenTheNextOneAndCountTheirStarsAndLostOnesCountForNothing()
     {
         var progress = GameProgress.Instance;
 
@@ -58,7 +58,7 @@ public class GameProgressTests : IDisposable
     [Theory]
     [InlineData(2, new[] { 1, 2, 3 })]
     [InlineData(5, new[] { 1, 2, 3, 4, 5 })]
-    public void A_level_record_is_appended_at_its_place_or_replaces_the_one_there(int recordsBefore, int[] levelsAfter)
+    public void ALevelRecordIsAppendedAtItsPlaceOrReplacesTheOneThere(int recordsBefore, int[] levelsAfter)
     {
         var progress = GameProgress.Instance;
         for (var level = 1; level <= recordsBefore; level++)
@@ -78,7 +78,7 @@ public class GameProgressTests : IDisposable
     [InlineData(new[] { 2, 1 }, 1, new[] { 2, 1 })]
     [InlineData(new[] { 2, 1 }, 2, new[] { 2, 1 })]
     [InlineData(new[] { 5 }, 1, new[] { 5, 1 })]
-    public void A_record_out_of_place_is_never_overwritten_by_another_level(int[] levelsBefore, int level, int[] levelsAfter)
+    public void ARecordOutOfPlaceIsNeverOverwrittenByAnotherLevel(int[] levelsBefore, int level, int[] levelsAfter)
     {
         var progress = GameProgress.Instance;
         progress.CompletedLevels.AddRange(levelsBefore.Select(l => Record(l)));
@@ -92,7 +92,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void RegisterAction_keeps_one_entry_and_saves_every_time()
+    public void RegisterActionKeepsOneEntryAndSavesEveryTime()
     {
         var progress = GameProgress.Instance;
 
@@ -108,7 +108,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void A_mark_set_to_false_does_not_count_as_happened()
+    public void AMarkSetToFalseDoesNotCountAsHappened()
     {
         GameProgress.Instance.ExecutedActions["DYK3"] = false;
 
@@ -116,7 +116,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void Reset_discards_everything_unsaved_marks_included_and_saves_the_empty_progress()
+    public void ResetDiscardsEverythingUnsavedMarksIncludedAndSavesTheEmptyProgress()
     {
         SaveFile.Write(savePath, new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() });
         var old = GameProgress.Instance;
@@ -132,7 +132,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void The_first_access_reads_the_file_and_later_ones_keep_the_progress_in_memory()
+    public void TheFirstAccessReadsTheFileAndLaterOnesKeepTheProgressInMemory()
     {
         SaveFile.Write(savePath, new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() });
 
@@ -145,7 +145,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void A_file_without_progress_gives_a_fresh_one_held_by_the_manager()
+    public void AFileWithoutProgressGivesAFreshOneHeldByTheManager()
     {
         File.WriteAllText(savePath, "<slm />");
 
@@ -157,7 +157,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_fails_every_access_and_is_left_untouched()
+    public void AnUnreadableFileFailsEveryAccessAndIsLeftUntouched()
     {
         File.WriteAllText(savePath, "<slm><uc><mc>loud</mc></uc></slm>");
 
@@ -170,7 +170,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void Recovery_moves_an_unreadable_file_aside_and_starts_afresh()
+    public void RecoveryMovesAnUnreadableFileAsideAndStartsAfresh()
     {
         const string damaged = "<slm><uc><cls><cl ln=\"1\" hs=\"12";
         File.WriteAllText(savePath, damaged);
@@ -193,7 +193,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void Recovery_of_a_readable_or_missing_file_changes_nothing()
+    public void RecoveryOfAReadableOrMissingFileChangesNothing()
     {
         Assert.Equal(SaveRecoveryResult.NotNeeded, GameProgress.LoadOrRecover());
         Assert.Empty(GameProgress.Instance.CompletedLevels);
@@ -207,7 +207,7 @@ public class GameProgressTests : IDisposable
     }
 
     [Fact]
-    public void The_save_file_lives_in_the_engines_data_folder()
+    public void TheSaveFileLivesInTheEnginesDataFolder()
     {
         using var host = new HeadlessHost();
         using (host.Enter())

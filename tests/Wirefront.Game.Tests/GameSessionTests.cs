@@ -15,7 +15,7 @@ public sealed class GameSessionTests
     [InlineData(null, false, Constants.Scenes.CompanySplashScreen, 1, false)]
     [InlineData(2, false, Constants.Scenes.GameScene, 2, false)]
     [InlineData(3, true, Constants.Scenes.GameScene, 3, true)]
-    public void A_start_selects_the_level_and_variant_and_names_the_first_scene(int? level, bool easy, string scene, int selected, bool selectedEasy)
+    public void AStartSelectsTheLevelAndVariantAndNamesTheFirstScene(int? level, bool easy, string scene, int selected, bool selectedEasy)
     {
         GameSceneController.SelectedLevel = 9;
         GameSceneController.IsLevelDifficultySetToEasy = true;
@@ -29,7 +29,7 @@ public sealed class GameSessionTests
     }
 
     [Fact]
-    public void A_second_start_forgets_the_screen_size_the_save_file_and_the_language_of_the_first()
+    public void ASecondStartForgetsTheScreenSizeTheSaveFileAndTheLanguageOfTheFirst()
     {
         using (var wide = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1920, ScreenHeight = 1080 }))
         {

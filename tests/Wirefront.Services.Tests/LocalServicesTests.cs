@@ -15,7 +15,7 @@ public sealed class LocalServicesTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void A_writable_data_folder_gets_the_local_analytics_and_leaderboards()
+    public void AWritableDataFolderGetsTheLocalAnalyticsAndLeaderboards()
     {
         using var services = LocalServices.Start(data.Path, log);
 
@@ -25,7 +25,7 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public async Task Where_nothing_can_be_written_both_are_off_each_said_once_and_the_game_gets_stand_ins()
+    public async Task WhereNothingCanBeWrittenBothAreOffEachSaidOnceAndTheGameGetsStandIns()
     {
         // a file where the folder should be: nothing can be made under it, whoever the user is
         var taken = data.File("taken");

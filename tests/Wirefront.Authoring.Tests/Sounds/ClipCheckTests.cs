@@ -23,7 +23,7 @@ public class ClipCheckTests
     [InlineData(441, true)]
     [InlineData(441.25, false)]
     [InlineData(440.5, false)]
-    public void A_loop_passes_only_when_its_end_runs_smoothly_into_its_start(double cycles, bool passes)
+    public void ALoopPassesOnlyWhenItsEndRunsSmoothlyIntoItsStart(double cycles, bool passes)
     {
         var report = ClipCheck.Check("x.wav", Sine(cycles), isLoop: true, expectedChannels: 1);
 
@@ -31,7 +31,7 @@ public class ClipCheckTests
     }
 
     [Fact]
-    public void A_one_shot_cut_off_mid_wave_fails_because_ending_it_would_click()
+    public void AOneShotCutOffMidWaveFailsBecauseEndingItWouldClick()
     {
         var report = ClipCheck.Check("x.wav", Sine(100.25), isLoop: false, expectedChannels: 1);
 
@@ -39,7 +39,7 @@ public class ClipCheckTests
     }
 
     [Fact]
-    public void A_sample_at_full_scale_fails_and_peak_and_rms_are_measured()
+    public void ASampleAtFullScaleFailsAndPeakAndRmsAreMeasured()
     {
         var clean = ClipCheck.Check("x.wav", Sine(441), isLoop: true, expectedChannels: 1);
         Assert.DoesNotContain(clean.Problems, p => p.Contains("full scale"));
@@ -53,7 +53,7 @@ public class ClipCheckTests
     }
 
     [Fact]
-    public void Wrong_channel_count_and_silence_are_reported()
+    public void WrongChannelCountAndSilenceAreReported()
     {
         var report = ClipCheck.Check("x.wav", WavFile.Encode([new short[100], new short[100]], Rate), isLoop: false, expectedChannels: 1);
 

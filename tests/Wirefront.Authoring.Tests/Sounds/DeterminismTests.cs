@@ -9,7 +9,7 @@ public class DeterminismTests
 
     [Theory]
     [MemberData(nameof(Generators))]
-    public void The_same_sound_comes_out_sample_for_sample_on_every_run(string which)
+    public void TheSameSoundComesOutSampleForSampleOnEveryRun(string which)
     {
         Func<float[][]> make = which switch
         {

@@ -9,13 +9,13 @@ public class NotationTests
     [InlineData("A4", 69)]
     [InlineData("F#5", 78)]
     [InlineData("Bb3", 58)]
-    public void Pitches_read_as_midi_numbers(string name, int midi)
+    public void PitchesReadAsMidiNumbers(string name, int midi)
     {
         Assert.Equal(midi, Notation.Pitch(name));
     }
 
     [Fact]
-    public void Melody_places_notes_by_eighths_across_bars_and_skips_rests()
+    public void MelodyPlacesNotesByEighthsAcrossBarsAndSkipsRests()
     {
         var notes = Notation.Melody("C5:2 r:2 E5:4 | G5:8", beatsPerBar: 4, transpose: -2);
 
@@ -27,13 +27,13 @@ public class NotationTests
     [InlineData("C5:9")]
     [InlineData("C5")]
     [InlineData("H5:8")]
-    public void Melody_with_a_wrong_bar_or_token_is_refused(string text)
+    public void MelodyWithAWrongBarOrTokenIsRefused(string text)
     {
         Assert.Throws<FormatException>(() => Notation.Melody(text, beatsPerBar: 4));
     }
 
     [Fact]
-    public void Chord_bars_split_into_halves_and_voice_upward_from_a_floor()
+    public void ChordBarsSplitIntoHalvesAndVoiceUpwardFromAFloor()
     {
         var chords = Notation.Chords("C | Dm G7", beatsPerBar: 4);
 

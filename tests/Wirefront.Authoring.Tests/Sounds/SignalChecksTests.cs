@@ -21,7 +21,7 @@ public class SignalChecksTests
 
     [Theory]
     [MemberData(nameof(TruePeakCases))]
-    public void True_peak_finds_the_rebuilt_wave_above_its_samples(string signal, double overSamplePeakDb)
+    public void TruePeakFindsTheRebuiltWaveAboveItsSamples(string signal, double overSamplePeakDb)
     {
         var x = signal switch
         {
@@ -47,7 +47,7 @@ public class SignalChecksTests
 
     [Theory]
     [MemberData(nameof(HighPassCases))]
-    public void A_small_speaker_loses_the_lows_and_keeps_the_mids(double frequency, double least, double most)
+    public void ASmallSpeakerLosesTheLowsAndKeepsTheMids(double frequency, double least, double most)
     {
         var loss = Loudness.HighPassLoss([Sine(frequency, 1.0)]);
 
@@ -63,7 +63,7 @@ public class SignalChecksTests
 
     [Theory]
     [MemberData(nameof(SeamCases))]
-    public void A_loop_join_passes_only_without_a_step_or_a_kink(string loop, bool passes)
+    public void ALoopJoinPassesOnlyWithoutAStepOrAKink(string loop, bool passes)
     {
         var samples = Sine(441, loop == "cut mid-cycle" ? 1.0025 : 1.0).Select(v => (short)Math.Round(v * 32767)).ToArray();
         if (loop == "a step at the join")
@@ -92,7 +92,7 @@ public class SignalChecksTests
 
     [Theory]
     [MemberData(nameof(ClickCases))]
-    public void Clicks_are_found_where_no_note_starts(string signal, double[] expected)
+    public void ClicksAreFoundWhereNoNoteStarts(string signal, double[] expected)
     {
         var rng = new Rng(5);
         var buzz = new Osc();
@@ -126,7 +126,7 @@ public class SignalChecksTests
 
     [Theory]
     [MemberData(nameof(TailCases))]
-    public void A_one_shot_must_ring_out_before_it_ends(string ending, bool passes)
+    public void AOneShotMustRingOutBeforeItEnds(string ending, bool passes)
     {
         // a struck note of 0.1 s decay: after 1.2 s it is 100 dB down, after 0.35 s only 30 dB
         var seconds = ending == "rung out" ? 1.2 : 0.35;
@@ -142,7 +142,7 @@ public class SignalChecksTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_start_up_hands_over_cleanly_only_when_its_end_runs_on_into_the_loop(bool continues)
+    public void AStartUpHandsOverCleanlyOnlyWhenItsEndRunsOnIntoTheLoop(bool continues)
     {
         // the loop is whole cycles of a sine; the one-shot ends on the loop's own last cycles, or half a cycle off
         var loop = Sine(441, 1.0).Select(v => (short)Math.Round(v * 32767)).ToArray();

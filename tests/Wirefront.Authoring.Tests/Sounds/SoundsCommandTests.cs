@@ -6,7 +6,7 @@ namespace Wirefront.Authoring.Tests.Sounds;
 public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixture<GeneratedSoundsFixture>
 {
     [Fact]
-    public void Every_sound_is_written_and_passes_its_own_check()
+    public void EverySoundIsWrittenAndPassesItsOwnCheck()
     {
         Assert.True(generated.ExitCode == 0, generated.Errors + generated.Log);
         foreach (var (entry, report) in generated.Reports)
@@ -17,7 +17,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     }
 
     [Fact]
-    public void Loops_share_one_loudness_and_effects_sit_near_theirs()
+    public void LoopsShareOneLoudnessAndEffectsSitNearTheirs()
     {
         var reports = generated.Reports.Select(r => (entry: r.Entry, report: r.Report)).ToList();
 
@@ -34,7 +34,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     }
 
     [Fact]
-    public void The_engine_carries_on_a_small_speaker_and_its_start_runs_into_the_idle_loop()
+    public void TheEngineCarriesOnASmallSpeakerAndItsStartRunsIntoTheIdleLoop()
     {
         var engine = new[] { SoundLibrary.TankTurnOn, SoundLibrary.TankIdleLoop, SoundLibrary.TankLoop, SoundLibrary.TankTurnOff };
         foreach (var (entry, report) in generated.Reports.Where(r => engine.Contains(r.Entry)))
@@ -48,7 +48,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     }
 
     [Fact]
-    public void The_readme_lists_every_file_with_its_kind()
+    public void TheReadmeListsEveryFileWithItsKind()
     {
         var readme = File.ReadAllText(Path.Combine(generated.Folder, "Sounds", "README.txt"));
 
@@ -57,7 +57,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     }
 
     [Fact]
-    public void Check_mode_accepts_the_written_folder_and_fails_on_a_missing_or_damaged_file()
+    public void CheckModeAcceptsTheWrittenFolderAndFailsOnAMissingOrDamagedFile()
     {
         var copy = Directory.CreateTempSubdirectory("wirefront-sounds-check-").FullName;
         try
@@ -106,7 +106,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
     }
 
     [Fact]
-    public void Default_folder_is_found_from_anywhere_inside_the_repository()
+    public void DefaultFolderIsFoundFromAnywhereInsideTheRepository()
     {
         var root = Directory.CreateTempSubdirectory("wirefront-repo-").FullName;
         try

@@ -8,7 +8,7 @@ public class WavFileTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Encoded_file_reads_back_with_the_same_samples_and_a_consistent_header(int channels)
+    public void EncodedFileReadsBackWithTheSameSamplesAndAConsistentHeader(int channels)
     {
         var samples = Enumerable.Range(0, channels)
             .Select(c => new short[] { 0, 1, -1, short.MaxValue, short.MinValue, (short)(1000 * (c + 1)), -7 })
@@ -26,14 +26,14 @@ public class WavFileTests
     }
 
     [Fact]
-    public void Quantising_refuses_samples_beyond_full_scale_instead_of_clipping_them()
+    public void QuantisingRefusesSamplesBeyondFullScaleInsteadOfClippingThem()
     {
         Assert.Throws<InvalidOperationException>(() => WavFile.Quantise([[0f, 1.0001f]]));
         Assert.Equal(new short[] { 32767, -32767, 0 }, WavFile.Quantise([[1f, -1f, 0f]])[0]);
     }
 
     [Fact]
-    public void Decoding_rejects_files_that_are_not_pcm_wave()
+    public void DecodingRejectsFilesThatAreNotPcmWave()
     {
         Assert.Throws<InvalidDataException>(() => WavFile.Decode("RIFF\0\0\0\0AVI "u8.ToArray()));
         var truncated = WavFile.Encode([[1, 2, 3]], 44100)[..30];

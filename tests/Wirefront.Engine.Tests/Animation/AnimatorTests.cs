@@ -47,7 +47,7 @@ public class AnimatorTests
     private static AnimationClip Grow() => new AnimationClip("Grow", 0.5f).LocalScale((0f, 0f), (0.5f, 1f)).EventAtEnd("Finished");
 
     [Fact]
-    public void A_trigger_plays_the_one_shot_whose_last_frame_calls_the_objects_operation_once()
+    public void ATriggerPlaysTheOneShotWhoseLastFrameCallsTheObjectsOperationOnce()
     {
         var (host, label, animator, receiver) = Scene(AnimatorController.OneShot(Grow()));
         using var lifetime = host;
@@ -72,7 +72,7 @@ public class AnimatorTests
     [Theory]
     [InlineData(AnimatorUpdateMode.Unscaled, new[] { "Looped", "Finished" })]
     [InlineData(AnimatorUpdateMode.Scaled, new[] { "Looped" })]
-    public void While_the_game_is_paused_only_unscaled_animators_play_on_and_fire_events(AnimatorUpdateMode mode, string[] calls)
+    public void WhileTheGameIsPausedOnlyUnscaledAnimatorsPlayOnAndFireEvents(AnimatorUpdateMode mode, string[] calls)
     {
         // an event at the very start fires on entering the state, once, even on a clock that stands still
         var (host, _, animator, receiver) = Scene(AnimatorController.OneShot(Grow().Event(0f, "Looped")));
@@ -87,7 +87,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void JumpToEnd_fires_the_events_still_ahead_once_and_shows_the_final_pose_at_once()
+    public void JumpToEndFiresTheEventsStillAheadOnceAndShowsTheFinalPoseAtOnce()
     {
         var fired = new List<string>();
         var clip = new AnimationClip("Panel1", 1f)
@@ -116,7 +116,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_event_that_skips_its_own_clip_to_the_end_gets_each_later_event_once()
+    public void AnEventThatSkipsItsOwnClipToTheEndGetsEachLaterEventOnce()
     {
         var fired = new List<string>();
         var clip = new AnimationClip("Intro", 1f)
@@ -143,7 +143,7 @@ public class AnimatorTests
     [InlineData(AnimatorControllerParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.25f, true)]
     [InlineData(AnimatorControllerParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.75f, false)]
     [InlineData(AnimatorControllerParameterType.Float, AnimatorConditionMode.Greater, -0.5f, 1f, true)]
-    public void Transitions_follow_bool_int_and_float_conditions(AnimatorControllerParameterType type, AnimatorConditionMode mode, float threshold, float value, bool moves)
+    public void TransitionsFollowBoolIntAndFloatConditions(AnimatorControllerParameterType type, AnimatorConditionMode mode, float threshold, float value, bool moves)
     {
         var controller = new AnimatorController();
         _ = type switch
@@ -172,7 +172,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_trigger_waits_until_a_transition_takes_it_and_reset_clears_it()
+    public void ATriggerWaitsUntilATransitionTakesItAndResetClearsIt()
     {
         var controller = new AnimatorController().AddTrigger("Go").AddBool("Ready");
         var rest = controller.AddState("Rest");
@@ -198,7 +198,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_loop_fires_its_event_on_every_pass_even_when_one_frame_spans_several()
+    public void ALoopFiresItsEventOnEveryPassEvenWhenOneFrameSpansSeveral()
     {
         var clip = new AnimationClip("Run", 0.05f, loop: true).Event(0.025f, "Looped");
         var controller = new AnimatorController();
@@ -220,7 +220,7 @@ public class AnimatorTests
     [InlineData(2f, 1f, 0.8f)]
     [InlineData(0.5f, 2f, 0.4f)]
     [InlineData(0f, 1f, 0f)]
-    public void Playback_speed_is_the_animators_times_the_states(float animatorSpeed, float stateSpeed, float normalizedAfterTenFrames)
+    public void PlaybackSpeedIsTheAnimatorsTimesTheStates(float animatorSpeed, float stateSpeed, float normalizedAfterTenFrames)
     {
         var controller = new AnimatorController();
         controller.AddState("Grow", Grow()).Speed = stateSpeed;
@@ -233,7 +233,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Sprite_frames_follow_each_other_at_their_rate_and_start_over_with_the_loop()
+    public void SpriteFramesFollowEachOtherAtTheirRateAndStartOverWithTheLoop()
     {
         Sprite[] frames = null!;
         SpriteRenderer renderer = null!;
@@ -259,7 +259,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Tracks_reach_children_by_path_and_any_component_through_a_property_track()
+    public void TracksReachChildrenByPathAndAnyComponentThroughAPropertyTrack()
     {
         SceneObject turret = null!, flag = null!;
         Glow glow = null!;
@@ -291,7 +291,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_state_entered_while_the_object_is_inactive_plays_on_once_it_is_active()
+    public void AStateEnteredWhileTheObjectIsInactivePlaysOnOnceItIsActive()
     {
         var (host, label, animator, receiver) = Scene(AnimatorController.OneShot(Grow()));
         using var lifetime = host;
@@ -313,7 +313,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_event_that_changes_the_state_ends_the_pass_of_the_clip_that_fired_it()
+    public void AnEventThatChangesTheStateEndsThePassOfTheClipThatFiredIt()
     {
         var fired = new List<string>();
         var controller = new AnimatorController();
@@ -332,7 +332,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Misuse_is_reported_once_and_breaks_nothing()
+    public void MisuseIsReportedOnceAndBreaksNothing()
     {
         var clip = new AnimationClip("Grow", 0.1f).EventAtEnd("NoSuchOperation");
         var (host, _, animator, _) = Scene(AnimatorController.OneShot(clip));

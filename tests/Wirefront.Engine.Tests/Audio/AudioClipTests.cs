@@ -12,7 +12,7 @@ public class AudioClipTests
     [InlineData(2, 44100, 16, 44100, true, 1f)]
     [InlineData(1, 48000, 24, 12000, true, 0.25f)]
     [InlineData(2, 8000, 32, 2000, false, 0.25f)]
-    public void A_wav_header_gives_the_clips_format_and_length(int channels, int rate, int bits, int frames, bool oddChunkFirst, float seconds)
+    public void AWavHeaderGivesTheClipsFormatAndLength(int channels, int rate, int bits, int frames, bool oddChunkFirst, float seconds)
     {
         var clip = AudioClip.FromFile(WavFiles.Make(channels, rate, bits, frames, oddChunkFirst), ".wav", "beep");
 
@@ -21,7 +21,7 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void A_wav_whose_data_size_runs_past_the_end_counts_the_samples_it_has()
+    public void AWavWhoseDataSizeRunsPastTheEndCountsTheSamplesItHas()
     {
         // a writer that streamed the file left the data size open and the file was cut short
         var bytes = WavFiles.Make(1, 1000, 16, 500);
@@ -32,7 +32,7 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void An_ogg_vorbis_length_comes_from_its_last_page()
+    public void AnOggVorbisLengthComesFromItsLastPage()
     {
         var clip = AudioClip.FromFile(File.ReadAllBytes(OggFixture), ".ogg", "tone");
 
@@ -59,13 +59,13 @@ public class AudioClipTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void Bytes_that_are_not_a_readable_wav_or_ogg_are_a_format_error(string extension, byte[] bytes)
+    public void BytesThatAreNotAReadableWavOrOggAreAFormatError(string extension, byte[] bytes)
     {
         Assert.Throws<FormatException>(() => AudioClip.FromFile(bytes, extension, "bad"));
     }
 
     [Fact]
-    public void Resources_load_as_clips_once_and_a_missing_or_broken_one_is_null()
+    public void ResourcesLoadAsClipsOnceAndAMissingOrBrokenOneIsNull()
     {
         var root = Path.Combine(Path.GetTempPath(), "wirefront-sounds-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Sounds"));

@@ -20,7 +20,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_snapshot_blends_in_decibels_over_real_time_from_the_levels_it_finds()
+    public void ASnapshotBlendsInDecibelsOverRealTimeFromTheLevelsItFinds()
     {
         var (host, mixer) = Mixer();
         using var lifetime = host;
@@ -48,7 +48,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Exposed_parameters_round_trip_in_decibels_and_outrank_snapshots_until_cleared()
+    public void ExposedParametersRoundTripInDecibelsAndOutrankSnapshotsUntilCleared()
     {
         var (host, mixer) = Mixer();
         using var lifetime = host;
@@ -72,7 +72,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_source_sounds_at_its_volume_times_every_group_above_it_times_the_listener()
+    public void ASourceSoundsAtItsVolumeTimesEveryGroupAboveItTimesTheListener()
     {
         var (host, mixer) = Mixer();
         using var lifetime = host;
@@ -95,7 +95,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Misbuilt_mixers_are_refused()
+    public void MisbuiltMixersAreRefused()
     {
         var (host, mixer) = Mixer();
         using var lifetime = host;

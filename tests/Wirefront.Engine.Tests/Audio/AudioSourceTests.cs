@@ -22,7 +22,7 @@ public class AudioSourceTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]
-    public void A_clip_that_does_not_loop_stops_playing_once_its_length_has_passed_even_while_the_game_is_paused(float timeScale)
+    public void AClipThatDoesNotLoopStopsPlayingOnceItsLengthHasPassedEvenWhileTheGameIsPaused(float timeScale)
     {
         var (host, source) = Speaker();
         using var lifetime = host;
@@ -39,7 +39,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_looping_clip_plays_on_and_its_time_wraps()
+    public void ALoopingClipPlaysOnAndItsTimeWraps()
     {
         var (host, source) = Speaker(s => s.Loop = true);
         using var lifetime = host;
@@ -51,7 +51,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Stop_pause_and_the_listeners_pause_hold_the_clock()
+    public void StopPauseAndTheListenersPauseHoldTheClock()
     {
         var (host, source) = Speaker(s => s.Loop = true);
         using var lifetime = host;
@@ -80,7 +80,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_source_that_plays_on_awake_starts_once_its_object_is_active_and_stops_when_it_is_not()
+    public void ASourceThatPlaysOnAwakeStartsOnceItsObjectIsActiveAndStopsWhenItIsNot()
     {
         var (host, source) = Speaker(s => s.PlayOnAwake = true);
         using var lifetime = host;
@@ -100,7 +100,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_device_gets_the_mixed_volume_only_when_it_changes_and_hears_the_end_of_the_clip()
+    public void TheDeviceGetsTheMixedVolumeOnlyWhenItChangesAndHearsTheEndOfTheClip()
     {
         var device = new RecordingAudioDevice();
         AudioSource source = null!;

@@ -36,7 +36,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void A_frame_reads_its_input_and_clock_then_updates_then_routines_animators_sound_pointer_events_and_destructions()
+    public void AFrameReadsItsInputAndClockThenUpdatesThenRoutinesAnimatorsSoundPointerEventsAndDestructions()
     {
         var journal = new List<string>();
         var device = new RecordingAudioDevice();
@@ -99,7 +99,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void A_scene_switch_asked_for_in_one_frame_is_carried_out_in_the_next_before_the_new_objects_wake_start_and_update()
+    public void ASceneSwitchAskedForInOneFrameIsCarriedOutInTheNextBeforeTheNewObjectsWakeStartAndUpdate()
     {
         var journal = new List<string>();
         using var host = new Headless.HeadlessHost(new Headless.HeadlessOptions { ResourceRoot = TestScenes.EmptyResourceRoot() }, e =>

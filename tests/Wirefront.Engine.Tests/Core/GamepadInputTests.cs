@@ -15,11 +15,11 @@ public class GamepadInputTests
     [InlineData(0.7f, 0.6f, GamepadButton.StickUp, GamepadButton.StickUp)]
     [InlineData(-0.7f, 0.6f, GamepadButton.StickRight, GamepadButton.StickLeft)] // same axis, the stick's own side
     [InlineData(0.2f, 0.9f, GamepadButton.StickRight, GamepadButton.StickUp)] // clearly past the diagonal: the new axis
-    public void The_stick_gives_one_direction_and_a_diagonal_keeps_the_axis_already_driving(float x, float y, GamepadButton before, GamepadButton expected) =>
+    public void TheStickGivesOneDirectionAndADiagonalKeepsTheAxisAlreadyDriving(float x, float y, GamepadButton before, GamepadButton expected) =>
         Assert.Equal(expected, StickDirection.Read(new Vector2(x, y), before));
 
     [Fact]
-    public void Pad_buttons_and_the_sticks_direction_are_pressed_held_and_released_like_keys()
+    public void PadButtonsAndTheSticksDirectionArePressedHeldAndReleasedLikeKeys()
     {
         using var host = TestScenes.Host(_ => { });
         var input = host.Engine.Input;
@@ -50,7 +50,7 @@ public class GamepadInputTests
     }
 
     [Fact]
-    public void A_snapshot_cannot_set_the_sticks_direction_by_itself()
+    public void ASnapshotCannotSetTheSticksDirectionByItself()
     {
         using var host = TestScenes.Host(_ => { });
         host.ButtonDown(GamepadButton.StickRight);

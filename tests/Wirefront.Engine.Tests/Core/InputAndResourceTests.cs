@@ -8,7 +8,7 @@ namespace Wirefront.Engine.Tests.Core;
 public class InputAndResourceTests
 {
     [Fact]
-    public void Scripted_keys_land_in_the_next_frame_as_pressed_then_held_then_released()
+    public void ScriptedKeysLandInTheNextFrameAsPressedThenHeldThenReleased()
     {
         using var host = TestScenes.Host(_ => { });
         var input = host.Engine.Input;
@@ -26,7 +26,7 @@ public class InputAndResourceTests
     }
 
     [Fact]
-    public void The_left_button_is_the_first_touch_with_its_phases_and_movement()
+    public void TheLeftButtonIsTheFirstTouchWithItsPhasesAndMovement()
     {
         using var host = TestScenes.Host(_ => { });
         var input = host.Engine.Input;
@@ -66,7 +66,7 @@ public class InputAndResourceTests
     }
 
     [Fact]
-    public void Resources_are_found_without_extension_and_a_miss_is_null()
+    public void ResourcesAreFoundWithoutExtensionAndAMissIsNull()
     {
         var root = Path.Combine(Path.GetTempPath(), "wirefront-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Maps"));
@@ -92,7 +92,7 @@ public class InputAndResourceTests
     }
 
     [Fact]
-    public void A_background_load_reports_rising_progress_and_switches_when_done()
+    public void ABackgroundLoadReportsRisingProgressAndSwitchesWhenDone()
     {
         var root = Path.Combine(Path.GetTempPath(), "wirefront-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -142,7 +142,7 @@ public class InputAndResourceTests
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("not a link", false)]
-    public void Only_http_and_https_links_are_opened(string address, bool opened)
+    public void OnlyHttpAndHttpsLinksAreOpened(string address, bool opened)
     {
         using var host = TestScenes.Host(_ => { });
         Assert.Equal(opened, host.Engine.OpenUrl(address));

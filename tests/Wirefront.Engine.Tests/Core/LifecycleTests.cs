@@ -5,7 +5,7 @@ namespace Wirefront.Engine.Tests.Core;
 public class LifecycleTests
 {
     [Fact]
-    public void A_loaded_scene_wakes_every_object_before_any_starts_and_updates_after()
+    public void ALoadedSceneWakesEveryObjectBeforeAnyStartsAndUpdatesAfter()
     {
         var journal = new List<string>();
         using var host = TestScenes.Host(_ =>
@@ -20,7 +20,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Authored_values_set_after_AddComponent_are_seen_by_Awake()
+    public void AuthoredValuesSetAfterAddComponentAreSeenByAwake()
     {
         string? seen = null;
         using var host = TestScenes.Host(_ =>
@@ -36,7 +36,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_takes_effect_at_the_end_of_the_frame_with_OnDisable_then_OnDestroy()
+    public void DestroyTakesEffectAtTheEndOfTheFrameWithOnDisableThenOnDestroy()
     {
         var journal = new List<string>();
         SceneObject? victim = null;
@@ -67,7 +67,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_its_children_and_an_inactive_object_wakes_when_first_activated()
+    public void DeactivatingAParentDisablesItsChildrenAndAnInactiveObjectWakesWhenFirstActivated()
     {
         var journal = new List<string>();
         SceneObject? parent = null;
@@ -95,7 +95,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void An_exception_in_a_hook_is_logged_and_the_frame_goes_on()
+    public void AnExceptionInAHookIsLoggedAndTheFrameGoesOn()
     {
         var journal = new List<string>();
         using var host = TestScenes.Host(_ =>
@@ -113,7 +113,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Application_pause_reaches_every_enabled_behaviour()
+    public void ApplicationPauseReachesEveryEnabledBehaviour()
     {
         var journal = new List<string>();
         using var host = TestScenes.Host(_ => new SceneObject("a").AddComponent(new Journal { Entries = journal, Label = "a" }));
@@ -124,7 +124,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Instantiated_templates_wake_after_the_template_has_set_its_values()
+    public void InstantiatedTemplatesWakeAfterTheTemplateHasSetItsValues()
     {
         var journal = new List<string>();
         using var host = TestScenes.Host(_ => { });
@@ -141,7 +141,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_scene_switch_destroys_the_old_scene_and_resets_the_level_clock()
+    public void ASceneSwitchDestroysTheOldSceneAndResetsTheLevelClock()
     {
         var journal = new List<string>();
         using var host = new Headless.HeadlessHost(new Headless.HeadlessOptions { ResourceRoot = TestScenes.EmptyResourceRoot() }, e =>

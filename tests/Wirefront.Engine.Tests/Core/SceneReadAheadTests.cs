@@ -36,7 +36,7 @@ public sealed class SceneReadAheadTests : IDisposable
     }
 
     [Fact]
-    public void A_background_load_serves_the_scenes_first_start_and_is_let_go_at_the_next_switch()
+    public void ABackgroundLoadServesTheScenesFirstStartAndIsLetGoAtTheNextSwitch()
     {
         var operation = host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
         // the reading runs on worker threads: give them the processor between frames, however busy the machine is
@@ -61,7 +61,7 @@ public sealed class SceneReadAheadTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_decoded_ahead_and_never_used_is_freed_at_the_next_switch()
+    public void APictureDecodedAheadAndNeverUsedIsFreedAtTheNextSwitch()
     {
         host.Run(() => host.Engine.Scenes.LoadSceneAsync("Unused"));
         host.LoadScene("Unused");
@@ -75,7 +75,7 @@ public sealed class SceneReadAheadTests : IDisposable
     }
 
     [Fact]
-    public void A_direct_switch_to_the_scene_being_loaded_waits_for_the_load_and_serves_it()
+    public void ADirectSwitchToTheSceneBeingLoadedWaitsForTheLoadAndServesIt()
     {
         host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
         host.LoadScene("Reader");
@@ -86,7 +86,7 @@ public sealed class SceneReadAheadTests : IDisposable
     }
 
     [Fact]
-    public void A_load_overtaken_by_a_direct_switch_serves_nothing()
+    public void ALoadOvertakenByADirectSwitchServesNothing()
     {
         host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));
         host.Run(() => host.Engine.Scenes.LoadScene("Plain"));

@@ -15,7 +15,7 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void Time_scale_stops_the_scaled_clocks_but_not_the_unscaled_one()
+    public void TimeScaleStopsTheScaledClocksButNotTheUnscaledOne()
     {
         using var host = TestScenes.Host(_ => { });
         host.Step(10);
@@ -33,7 +33,7 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void A_stalled_frame_is_clamped()
+    public void AStalledFrameIsClamped()
     {
         using var host = TestScenes.Host(_ => { });
         host.Engine.RunFrame(3f, new Input.InputSnapshot());
@@ -41,7 +41,7 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void Scaled_waits_stand_still_at_time_scale_zero_and_realtime_waits_do_not()
+    public void ScaledWaitsStandStillAtTimeScaleZeroAndRealtimeWaitsDoNot()
     {
         Waiter? scaled = null;
         Waiter? real = null;
@@ -69,7 +69,7 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void Routines_wait_frames_nested_routines_and_other_routines_and_end_with_their_object()
+    public void RoutinesWaitFramesNestedRoutinesAndOtherRoutinesAndEndWithTheirObject()
     {
         Waiter? w = null;
         using var host = TestScenes.Host(_ =>
@@ -116,7 +116,7 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void An_exception_in_a_routine_is_logged_and_ends_only_that_routine()
+    public void AnExceptionInARoutineIsLoggedAndEndsOnlyThatRoutine()
     {
         Waiter? bad = null;
         Waiter? good = null;
@@ -152,7 +152,7 @@ public class TimeAndRoutineTests
     [InlineData(0, 1)]
     [InlineData(3, 7)]
     [InlineData(-2, 2)]
-    public void Random_integer_ranges_are_half_open(int min, int max)
+    public void RandomIntegerRangesAreHalfOpen(int min, int max)
     {
         var random = new RandomSource(42);
         var seen = Enumerable.Range(0, 500).Select(_ => random.Range(min, max)).ToHashSet();
@@ -160,7 +160,7 @@ public class TimeAndRoutineTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_numbers()
+    public void TheSameSeedGivesTheSameNumbers()
     {
         var a = new RandomSource(7);
         var b = new RandomSource(7);

@@ -16,7 +16,7 @@ public class DataFolderTests
     [InlineData(null, "relative/xdg", false, "/home/ada/.local/share/Wirefront")]
     [InlineData(null, null, false, "/home/ada/.local/share/Wirefront")]
     [InlineData(null, "/xdg", true, "/Users/ada/AppData/Wirefront")]
-    public void Picks_the_folder_by_the_environment(string? overrideDir, string? xdg, bool windowsOrMac, string expected)
+    public void PicksTheFolderByTheEnvironment(string? overrideDir, string? xdg, bool windowsOrMac, string expected)
     {
         var variables = new Dictionary<string, string?> { ["WIREFRONT_DATA_DIR"] = overrideDir, ["XDG_DATA_HOME"] = xdg };
 
@@ -26,7 +26,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void A_chosen_folder_is_created_on_first_use()
+    public void AChosenFolderIsCreatedOnFirstUse()
     {
         var folder = Path.Combine(Path.GetTempPath(), "wirefront-data-" + Guid.NewGuid().ToString("N"), "nested");
         try

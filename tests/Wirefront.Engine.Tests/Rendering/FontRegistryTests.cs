@@ -5,7 +5,7 @@ namespace Wirefront.Engine.Tests.Rendering;
 public class FontRegistryTests
 {
     [Fact]
-    public void Names_keep_their_own_asset_even_on_a_shared_file_and_unknown_names_get_the_default()
+    public void NamesKeepTheirOwnAssetEvenOnASharedFileAndUnknownNamesGetTheDefault()
     {
         var root = Path.Combine(Path.GetTempPath(), "wirefront-fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Fonts"));
@@ -33,7 +33,7 @@ public class FontRegistryTests
     }
 
     [Fact]
-    public void A_fallback_face_shared_by_several_faces_is_read_from_the_disk_once()
+    public void AFallbackFaceSharedBySeveralFacesIsReadFromTheDiskOnce()
     {
         var root = Path.Combine(Path.GetTempPath(), "wirefront-fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Fonts"));

@@ -8,7 +8,7 @@ namespace Wirefront.Engine.Tests.Rendering;
 public class ParticleEmitterTests
 {
     [Fact]
-    public void A_rate_emits_that_many_particles_per_second()
+    public void ARateEmitsThatManyParticlesPerSecond()
     {
         var (host, emitter) = Start(e =>
         {
@@ -24,7 +24,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void Dead_particles_free_their_slots_for_new_ones()
+    public void DeadParticlesFreeTheirSlotsForNewOnes()
     {
         var (host, emitter) = Start(e =>
         {
@@ -43,7 +43,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void Bursts_go_off_at_their_times_and_a_cycle_that_does_not_loop_ends_the_emission()
+    public void BurstsGoOffAtTheirTimesAndACycleThatDoesNotLoopEndsTheEmission()
     {
         var (host, emitter) = Start(e =>
         {
@@ -69,7 +69,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void A_looping_emitter_fires_its_bursts_every_cycle()
+    public void ALoopingEmitterFiresItsBurstsEveryCycle()
     {
         var (host, emitter) = Start(e =>
         {
@@ -85,7 +85,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void The_pool_never_grows_past_the_maximum()
+    public void ThePoolNeverGrowsPastTheMaximum()
     {
         var (host, emitter) = Start(e =>
         {
@@ -103,7 +103,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void Stop_ends_the_emission_and_the_particles_live_out_their_lives()
+    public void StopEndsTheEmissionAndTheParticlesLiveOutTheirLives()
     {
         var (host, emitter) = Start(e =>
         {
@@ -130,7 +130,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void Only_an_emitter_on_real_time_runs_while_the_game_is_paused()
+    public void OnlyAnEmitterOnRealTimeRunsWhileTheGameIsPaused()
     {
         var (host, scaled) = Start(e =>
         {
@@ -154,7 +154,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void A_finished_one_shot_effect_removes_its_object()
+    public void AFinishedOneShotEffectRemovesItsObject()
     {
         var (host, emitter) = Start(e =>
         {
@@ -174,7 +174,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void Particles_fly_at_their_speed_fall_with_gravity_and_fade_to_the_end_colour()
+    public void ParticlesFlyAtTheirSpeedFallWithGravityAndFadeToTheEndColour()
     {
         var (host, emitter) = Start(e =>
         {

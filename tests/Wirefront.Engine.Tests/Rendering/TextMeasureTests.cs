@@ -17,14 +17,14 @@ public class TextMeasureTests
     [InlineData(65f, 68)]
     [InlineData(999f, 200)]
     [InlineData(0.1f, 1)]
-    public void Glyphs_are_rasterised_at_about_the_size_drawn_and_never_smaller(float size, int pixels)
+    public void GlyphsAreRasterisedAtAboutTheSizeDrawnAndNeverSmaller(float size, int pixels)
     {
         Assert.Equal(pixels, TextMeasure.PixelSize(size));
         Assert.True(pixels >= Math.Min(size, 200f) - 0.01f);
     }
 
     [Fact]
-    public void A_character_the_font_lacks_is_measured_in_the_fallback_that_draws_it()
+    public void ACharacterTheFontLacksIsMeasuredInTheFallbackThatDrawsIt()
     {
         Assert.Same(Roboto, TextMeasure.FaceFor(Roboto, 'A'));
         Assert.Same(WenQuanYi, TextMeasure.FaceFor(Roboto, '한'));
@@ -40,7 +40,7 @@ public class TextMeasureTests
     [InlineData("", 0f, 0f)]
     [InlineData("ab\nabc", -1f, 60f)]
     [InlineData("a\u0001b", -2f, 30f)]
-    public void Lines_and_characters_no_face_has(string text, float width, float height)
+    public void LinesAndCharactersNoFaceHas(string text, float width, float height)
     {
         var measured = TextMeasure.Measure(Roboto, text, 30f, 0f);
 

@@ -10,7 +10,7 @@ namespace Wirefront.Engine.Tests.UI;
 public class NavigationTests
 {
     [Fact]
-    public void Arrows_the_d_pad_and_the_stick_move_to_the_nearest_button_that_way()
+    public void ArrowsTheDPadAndTheStickMoveToTheNearestButtonThatWay()
     {
         using var window = new NavigationScene();
         var host = window.Host;
@@ -39,7 +39,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Tab_goes_round_the_buttons_in_order_and_Shift_Tab_back()
+    public void TabGoesRoundTheButtonsInOrderAndShiftTabBack()
     {
         using var window = new NavigationScene();
         var host = window.Host;
@@ -64,7 +64,7 @@ public class NavigationTests
     [InlineData(Key.None, GamepadButton.Start, "Middle")]
     [InlineData(Key.Escape, GamepadButton.None, "Below")]
     [InlineData(Key.None, GamepadButton.B, "Below")]
-    public void Confirm_presses_the_focused_button_and_back_the_windows_cancel_button(Key key, GamepadButton button, string clicked)
+    public void ConfirmPressesTheFocusedButtonAndBackTheWindowsCancelButton(Key key, GamepadButton button, string clicked)
     {
         using var window = new NavigationScene();
         var host = window.Host;
@@ -83,7 +83,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void A_window_takes_the_keys_from_the_frame_after_it_appears_and_the_one_on_top_has_them()
+    public void AWindowTakesTheKeysFromTheFrameAfterItAppearsAndTheOneOnTopHasThem()
     {
         using var window = new NavigationScene(shown: false);
         var host = window.Host;
@@ -119,7 +119,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_focused_button_shows_its_hover_look_and_the_pointer_takes_the_focus_along()
+    public void TheFocusedButtonShowsItsHoverLookAndThePointerTakesTheFocusAlong()
     {
         using var window = new NavigationScene();
         var host = window.Host;

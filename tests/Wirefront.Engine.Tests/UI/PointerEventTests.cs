@@ -15,7 +15,7 @@ public class PointerEventTests
     private static readonly Vector2 OverNothing = new(100, 100);
 
     [Fact]
-    public void Hover_enters_the_element_and_its_parents_and_exits_what_it_leaves()
+    public void HoverEntersTheElementAndItsParentsAndExitsWhatItLeaves()
     {
         using var scene = new PointerScene();
         var host = scene.Host;
@@ -37,7 +37,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_click_is_a_press_and_a_release_over_the_same_element()
+    public void AClickIsAPressAndAReleaseOverTheSameElement()
     {
         using var scene = new PointerScene();
         var host = scene.Host;
@@ -71,7 +71,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_tap_or_a_click_from_code_reaches_the_nearest_handler_and_a_failing_one_does_not_stop_the_rest()
+    public void ATapOrAClickFromCodeReachesTheNearestHandlerAndAFailingOneDoesNotStopTheRest()
     {
         using var scene = new PointerScene();
         var host = scene.Host;
@@ -99,7 +99,7 @@ public class PointerEventTests
     [InlineData("object inactive")]
     [InlineData("canvas hidden")]
     [InlineData("under a blocking window")]
-    public void A_button_out_of_reach_ignores_taps_and_one_out_of_use_also_clicks_from_code(string situation)
+    public void AButtonOutOfReachIgnoresTapsAndOneOutOfUseAlsoClicksFromCode(string situation)
     {
         using var scene = new PointerScene();
         var host = scene.Host;
@@ -126,7 +126,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Pointer_over_ui_is_known_to_gameplay_in_the_frame_of_the_press()
+    public void PointerOverUiIsKnownToGameplayInTheFrameOfThePress()
     {
         using var scene = new PointerScene();
         var host = scene.Host;
@@ -148,7 +148,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_button_scrolls_its_parent_instead_of_clicking()
+    public void ADragThatStartsOnAButtonScrollsItsParentInsteadOfClicking()
     {
         using var scene = new PointerScene();
         var host = scene.Host;
@@ -178,7 +178,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_button_shows_hover_press_and_disabled_looks_on_its_image()
+    public void AButtonShowsHoverPressAndDisabledLooksOnItsImage()
     {
         using var scene = new PointerScene(draw: true);
         var host = scene.Host;
@@ -209,7 +209,7 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Sprite_swap_shows_the_hover_and_pressed_sprites()
+    public void SpriteSwapShowsTheHoverAndPressedSprites()
     {
         using var scene = new PointerScene(draw: true);
         var host = scene.Host;

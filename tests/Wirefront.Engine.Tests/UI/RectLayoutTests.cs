@@ -12,7 +12,7 @@ public class RectLayoutTests
     [InlineData(1920, 1080, ScreenMatchMode.Expand, 1080f / 1536f, 2730.6667f, 1536f)]
     [InlineData(1280, 1024, ScreenMatchMode.Expand, 0.625f, 2048f, 1638.4f)]
     [InlineData(2048, 768, ScreenMatchMode.MatchWidthOrHeight, 0.70710677f, 2896.3094f, 1086.1161f)]
-    public void Canvas_is_scaled_to_the_window(int width, int height, ScreenMatchMode mode, float scale, float canvasWidth, float canvasHeight)
+    public void CanvasIsScaledToTheWindow(int width, int height, ScreenMatchMode mode, float scale, float canvasWidth, float canvasHeight)
     {
         Canvas? canvas = null;
         using var host = UiScene.Start(
@@ -41,7 +41,7 @@ public class RectLayoutTests
     [InlineData(600, 900, 600f / 2048f, 2048f, 3072f)]
     [InlineData(2520, 1080, 1.2f, 2100f, 900f)]
     [InlineData(320, 240, 320f / 2048f, 2048f, 1536f)]
-    public void A_least_size_keeps_that_much_layout_inside_the_window(int width, int height, float scale, float canvasWidth, float canvasHeight)
+    public void ALeastSizeKeepsThatMuchLayoutInsideTheWindow(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         Canvas? canvas = null;
         using var host = UiScene.Start(
@@ -70,7 +70,7 @@ public class RectLayoutTests
     [InlineData("top-right corner", 1024, 768, 1938f, 1426f, 100f, 100f)]
     [InlineData("centre", 1920, 1080, 974f, 551f, 100f, 50f)]
     [InlineData("bottom strip", 1920, 1080, 0f, 0f, 2048f, 120f)]
-    public void Elements_are_placed_by_anchors_pivot_and_size(string layout, int width, int height, float x, float y, float w, float h)
+    public void ElementsArePlacedByAnchorsPivotAndSize(string layout, int width, int height, float x, float y, float w, float h)
     {
         RectTransform? element = null;
         using var host = UiScene.Start(
@@ -101,7 +101,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Nested_elements_follow_their_parent_its_scale_and_rotation()
+    public void NestedElementsFollowTheirParentItsScaleAndRotation()
     {
         RectTransform? panel = null, corner = null, stretched = null;
         using var host = UiScene.Start(_ =>
@@ -137,7 +137,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Offsets_and_screen_points_agree_with_the_layout()
+    public void OffsetsAndScreenPointsAgreeWithTheLayout()
     {
         RectTransform? element = null;
         using var host = UiScene.Start(_ =>
@@ -170,7 +170,7 @@ public class RectLayoutTests
     }
 
     [Fact]
-    public void Layout_follows_a_change_of_window_size()
+    public void LayoutFollowsAChangeOfWindowSize()
     {
         RectTransform? corner = null;
         using var host = UiScene.Start(_ => corner = UiScene.Place(UiScene.NewCanvas(), "Corner", new Vector2(1, 0), new Vector2(-50, 50), new Vector2(100, 100)));

@@ -9,7 +9,7 @@ namespace Wirefront.Engine.Tests.UI;
 public class ScrollRectTests
 {
     [Fact]
-    public void Dragging_from_a_button_moves_the_map_without_clicking_and_the_map_glides_on()
+    public void DraggingFromAButtonMovesTheMapWithoutClickingAndTheMapGlidesOn()
     {
         var (host, scroll, clicks) = StartMap();
         using var _ = host;
@@ -29,7 +29,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void The_map_never_shows_what_lies_beyond_its_edges()
+    public void TheMapNeverShowsWhatLiesBeyondItsEdges()
     {
         var (host, scroll, _) = StartMap();
         using var __ = host;
@@ -49,7 +49,7 @@ public class ScrollRectTests
     }
 
     [Fact]
-    public void A_tap_on_a_level_button_inside_the_map_still_clicks()
+    public void ATapOnALevelButtonInsideTheMapStillClicks()
     {
         var (host, scroll, clicks) = StartMap();
         using var _ = host;

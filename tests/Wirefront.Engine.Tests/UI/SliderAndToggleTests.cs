@@ -12,7 +12,7 @@ public class SliderAndToggleTests
     private const float TrackY = 384f;
 
     [Fact]
-    public void Pressing_and_dragging_sets_the_value_under_the_pointer_and_moves_fill_and_handle()
+    public void PressingAndDraggingSetsTheValueUnderThePointerAndMovesFillAndHandle()
     {
         var (host, slider, changes) = StartSlider();
         using var _ = host;
@@ -43,7 +43,7 @@ public class SliderAndToggleTests
     }
 
     [Fact]
-    public void Whole_numbers_round_and_values_outside_the_range_are_clamped()
+    public void WholeNumbersRoundAndValuesOutsideTheRangeAreClamped()
     {
         var (host, slider, changes) = StartSlider();
         using var _ = host;
@@ -74,7 +74,7 @@ public class SliderAndToggleTests
     }
 
     [Fact]
-    public void Grabbing_the_handle_keeps_its_offset_so_it_does_not_jump()
+    public void GrabbingTheHandleKeepsItsOffsetSoItDoesNotJump()
     {
         var (host, slider, changes) = StartSlider();
         using var _ = host;
@@ -93,7 +93,7 @@ public class SliderAndToggleTests
     [InlineData(SliderDirection.RightToLeft, 0.75f)]
     [InlineData(SliderDirection.BottomToTop, 0.25f)]
     [InlineData(SliderDirection.TopToBottom, 0.75f)]
-    public void Direction_decides_where_the_value_grows(SliderDirection direction, float expected)
+    public void DirectionDecidesWhereTheValueGrows(SliderDirection direction, float expected)
     {
         Slider? slider = null;
         using var host = UiScene.Start(_ =>
@@ -112,7 +112,7 @@ public class SliderAndToggleTests
     }
 
     [Fact]
-    public void A_toggle_flips_on_each_click_and_shows_its_checkmark_while_on()
+    public void AToggleFlipsOnEachClickAndShowsItsCheckmarkWhileOn()
     {
         Toggle? toggle = null;
         Image? check = null;

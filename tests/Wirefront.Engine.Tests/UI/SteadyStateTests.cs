@@ -8,7 +8,7 @@ namespace Wirefront.Engine.Tests.UI;
 public class SteadyStateTests
 {
     [Fact]
-    public void A_hundred_elements_and_an_effect_allocate_nothing_per_frame_once_running()
+    public void AHundredElementsAndAnEffectAllocateNothingPerFrameOnceRunning()
     {
         using var host = new HeadlessHost(new HeadlessOptions { Draw = true }, engine => engine.Scenes.Register("Hud", _ =>
         {

@@ -14,7 +14,7 @@ public class TextBestFitTests
     [InlineData("aaaa bbbb cccc dddd", true, 200, 60, 28, true)] // wraps, then shrinks until the two lines are low enough
     [InlineData("abcdefghij", true, 100, 200, 20, true)] // a word is shrunk rather than cut
     [InlineData("aaaaaaaaaaaaaaaaaaaa", false, 100, 60, 16, false)] // never below the floor, which still spills
-    public void A_text_shrinks_to_the_largest_size_at_which_its_lines_fit_the_box(string value, bool wrap, float width, float height, int size, bool fits)
+    public void ATextShrinksToTheLargestSizeAtWhichItsLinesFitTheBox(string value, bool wrap, float width, float height, int size, bool fits)
     {
         var (fitted, fitsBox, drawn) = Fit(value, wrap, width, height, bestFit: true);
 
@@ -24,7 +24,7 @@ public class TextBestFitTests
     }
 
     [Fact]
-    public void Without_best_fit_the_size_stays_and_the_spill_is_told()
+    public void WithoutBestFitTheSizeStaysAndTheSpillIsTold()
     {
         var (fitted, fits, _) = Fit("aaaaaaaaaa", false, 100, 60, bestFit: false);
 

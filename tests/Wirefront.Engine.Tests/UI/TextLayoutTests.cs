@@ -16,7 +16,7 @@ public class TextLayoutTests
     [InlineData("windows\r\nline ends", true, "windows|line ends")]
     [InlineData("the quick brown fox jumps", false, "the quick brown fox jumps")]
     [InlineData("", true, "")]
-    public void Latin_text_wraps_at_spaces_and_cuts_long_words(string value, bool wrap, string expected)
+    public void LatinTextWrapsAtSpacesAndCutsLongWords(string value, bool wrap, string expected)
     {
         var text = Layout(value, wrap, width: 200);
         Assert.Equal(expected, text);
@@ -28,13 +28,13 @@ public class TextLayoutTests
     [InlineData("「占领」土地", 80, "「占领」|土地")]
     [InlineData("第5关开始", 60, "第5关|开始")]
     [InlineData("우리 땅을 되찾아라 병사여", 200, "우리 땅을 되찾아라|병사여")]
-    public void Chinese_wraps_between_characters_but_not_around_punctuation(string value, float width, string expected)
+    public void ChineseWrapsBetweenCharactersButNotAroundPunctuation(string value, float width, string expected)
     {
         Assert.Equal(expected, Layout(value, true, width));
     }
 
     [Fact]
-    public void Lines_are_drawn_aligned_in_the_rectangle_at_the_canvas_scale()
+    public void LinesAreDrawnAlignedInTheRectangleAtTheCanvasScale()
     {
         Text? text = null;
         using var host = UiScene.Start(
@@ -73,7 +73,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Bold_uses_the_registered_bold_face_or_draws_a_second_stroke()
+    public void BoldUsesTheRegisteredBoldFaceOrDrawsASecondStroke()
     {
         Text? text = null;
         using var host = UiScene.Start(
@@ -94,7 +94,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_text_without_any_font_is_skipped_with_one_warning()
+    public void ATextWithoutAnyFontIsSkippedWithOneWarning()
     {
         using var host = UiScene.Start(
             _ =>
@@ -110,7 +110,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Lines_follow_changes_of_width_size_wrapping_and_text()
+    public void LinesFollowChangesOfWidthSizeWrappingAndText()
     {
         Text? text = null;
         using var host = UiScene.Start(_ =>

@@ -8,7 +8,7 @@ namespace Wirefront.Engine.Tests.UI;
 public class UiDrawingTests
 {
     [Fact]
-    public void The_world_comes_first_then_canvases_by_sorting_order_each_in_hierarchy_order()
+    public void TheWorldComesFirstThenCanvasesBySortingOrderEachInHierarchyOrder()
     {
         Canvas? hud = null;
         RectTransform? first = null;
@@ -44,7 +44,7 @@ public class UiDrawingTests
     }
 
     [Fact]
-    public void Hidden_parts_and_canvas_groups_apply_to_everything_below_them()
+    public void HiddenPartsAndCanvasGroupsApplyToEverythingBelowThem()
     {
         RectTransform? panel = null;
         Canvas? part = null;
@@ -76,7 +76,7 @@ public class UiDrawingTests
     }
 
     [Fact]
-    public void A_sliced_panel_keeps_its_corners_and_stretches_its_middle()
+    public void ASlicedPanelKeepsItsCornersAndStretchesItsMiddle()
     {
         using var host = UiScene.Start(
             _ =>
@@ -101,7 +101,7 @@ public class UiDrawingTests
     [Theory]
     [InlineData(false, 5f, 5f)]
     [InlineData(true, 8f, 2f)]
-    public void A_fill_narrower_than_its_borders_shrinks_them_or_keeps_them_and_is_cut(bool cut, float leftWidth, float rightWidth)
+    public void AFillNarrowerThanItsBordersShrinksThemOrKeepsThemAndIsCut(bool cut, float leftWidth, float rightWidth)
     {
         using var host = UiScene.Start(
             _ =>
@@ -125,7 +125,7 @@ public class UiDrawingTests
     [InlineData(FillOrigin.Left, 0.25f, 50f, 50f)]
     [InlineData(FillOrigin.Right, 0.25f, 200f, 50f)]
     [InlineData(FillOrigin.Left, 0f, 0f, 0f)]
-    public void A_filled_bar_draws_its_share_of_the_width(FillOrigin origin, float amount, float x, float width)
+    public void AFilledBarDrawsItsShareOfTheWidth(FillOrigin origin, float amount, float x, float width)
     {
         using var host = UiScene.Start(
             _ =>
@@ -149,7 +149,7 @@ public class UiDrawingTests
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_and_rotation_turns_about_the_pivot()
+    public void PreserveAspectFitsTheSpriteAndRotationTurnsAboutThePivot()
     {
         Image? image = null;
         using var host = UiScene.Start(
@@ -181,7 +181,7 @@ public class UiDrawingTests
     }
 
     [Fact]
-    public void A_mask_cuts_drawing_and_the_pointer_to_its_rectangle()
+    public void AMaskCutsDrawingAndThePointerToItsRectangle()
     {
         Button? inside = null, outside = null;
         var clicks = new List<string>();

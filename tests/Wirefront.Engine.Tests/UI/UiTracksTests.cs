@@ -7,7 +7,7 @@ namespace Wirefront.Engine.Tests.UI;
 public class UiTracksTests
 {
     [Fact]
-    public void A_clip_moves_fades_and_resizes_an_element()
+    public void AClipMovesFadesAndResizesAnElement()
     {
         RectTransform? label = null;
         Animator? animator = null;

@@ -26,7 +26,7 @@ public class LevelFuzzTests(ITestOutputHelper output)
     private static readonly Key[] Arrows = [Key.Up, Key.Right, Key.Down, Key.Left];
 
     [Fact]
-    public void A_mutated_level_file_is_refused_with_its_problems_or_played_without_a_fault()
+    public void AMutatedLevelFileIsRefusedWithItsProblemsOrPlayedWithoutAFault()
     {
         var run = new FuzzRun(defaultSeconds: 3);
         var mutator = new DocumentMutator(run.Seed);

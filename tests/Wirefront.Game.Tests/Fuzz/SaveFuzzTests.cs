@@ -16,7 +16,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_mutated_save_file_is_read_or_refused_with_the_readers_error()
+    public void AMutatedSaveFileIsReadOrRefusedWithTheReadersError()
     {
         var run = new FuzzRun(defaultSeconds: 1);
         var mutator = new DocumentMutator(run.Seed);

@@ -12,7 +12,7 @@ public sealed partial class KeysUsedByCodeTests
     private static partial Regex KeyLiteral();
 
     [Fact]
-    public void Every_key_literal_in_the_game_code_is_in_the_English_table()
+    public void EveryKeyLiteralInTheGameCodeIsInTheEnglishTable()
     {
         var keys = EnglishKeys();
         var sources = Directory.EnumerateFiles(Path.Combine(RepositoryRoot(), "src", "Wirefront.Game"), "*.cs", SearchOption.AllDirectories)

@@ -21,7 +21,7 @@ public sealed class WindowTextsFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_window_text_fits_its_box(string language)
+    public void EveryWindowTextFitsItsBox(string language)
     {
         LocalizationProvider.StartOver();
         LocalizationProvider.OverrideLanguage(language);

@@ -74,7 +74,7 @@ public class SaveFileCompatibilityTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_saved_progress_reads_through_a_plain_serializer_and_writes_back_to_the_same_bytes()
+    public void ASavedProgressReadsThroughAPlainSerializerAndWritesBackToTheSameBytes()
     {
         SaveFile.Write(path, new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() });
         var saved = File.ReadAllBytes(path);
@@ -93,7 +93,7 @@ public class SaveFileCompatibilityTests : IDisposable
     }
 
     [Fact]
-    public void A_file_from_a_plain_serializer_loads_as_the_same_progress()
+    public void AFileFromAPlainSerializerLoadsAsTheSameProgress()
     {
         var plain = new PlainSave
         {

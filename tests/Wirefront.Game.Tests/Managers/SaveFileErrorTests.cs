@@ -25,7 +25,7 @@ public class SaveFileErrorTests : IDisposable
     [InlineData("<slm><uc><eas><d><i><k>In1</k><v>True</v></i><i><k>In1</k><v>True</v></i></d></eas></uc></slm>")]
     [InlineData("<slm><uc><eas><d><i><k>In1</k><v>1</v></i></d></eas></uc></slm>")]
     [InlineData("<slm><uc><cls><cl ln=\"1\">")]
-    public void A_file_that_is_not_a_save_file_is_an_error(string content)
+    public void AFileThatIsNotASaveFileIsAnError(string content)
     {
         File.WriteAllText(path, content);
 
@@ -39,7 +39,7 @@ public class SaveFileErrorTests : IDisposable
     [Theory]
     [InlineData("<slm><uc><cls><cl ln=\"1\" hs=\"{0}\" /></cls></uc></slm>")]
     [InlineData("<slm><uc><eas><d><i><k>{0}</k><v>True</v></i></d></eas></uc></slm>")]
-    public void A_value_is_read_up_to_the_save_files_limit_and_refused_beyond_it(string template)
+    public void AValueIsReadUpToTheSaveFilesLimitAndRefusedBeyondIt(string template)
     {
         var limit = XmlLimits.SaveFile.MaxCharactersInValue;
         File.WriteAllText(path, string.Format(template, "1" + new string('0', limit - 1)));
@@ -55,7 +55,7 @@ public class SaveFileErrorTests : IDisposable
     [Theory]
     [InlineData(100_000_000, "bytes long")] // a file that cannot be within the limit is refused unread
     [InlineData(1_200_000, "more than 1000000 characters")] // a file that might be is read only up to the limit
-    public void A_document_longer_than_a_save_file_can_be_is_refused_before_it_is_read_whole(int length, string reason)
+    public void ADocumentLongerThanASaveFileCanBeIsRefusedBeforeItIsReadWhole(int length, string reason)
     {
         using (var file = File.Create(path))
         {
@@ -72,7 +72,7 @@ public class SaveFileErrorTests : IDisposable
     }
 
     [Fact]
-    public void An_external_entity_is_refused_before_anything_is_read_from_disk()
+    public void AnExternalEntityIsRefusedBeforeAnythingIsReadFromDisk()
     {
         var secret = folder.File("secret.txt");
         File.WriteAllText(secret, "the player's secret");
@@ -87,7 +87,7 @@ public class SaveFileErrorTests : IDisposable
     }
 
     [Fact]
-    public void An_entity_expansion_bomb_is_refused()
+    public void AnEntityExpansionBombIsRefused()
     {
         var entities = string.Concat(Enumerable.Range(1, 9).Select(n =>
             $"<!ENTITY e{n} \"{string.Concat(Enumerable.Repeat($"&e{n - 1};", 10))}\">"));

@@ -16,7 +16,7 @@ public class SaveFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void An_empty_progress_is_written_byte_for_byte_and_reads_back_empty()
+    public void AnEmptyProgressIsWrittenByteForByteAndReadsBackEmpty()
     {
         SaveFile.Write(path, new SaveLoadManager { GameProgress = new GameProgress() });
 
@@ -25,7 +25,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_filled_progress_is_written_byte_for_byte_and_reads_back_the_same()
+    public void AFilledProgressIsWrittenByteForByteAndReadsBackTheSame()
     {
         var progress = SaveFixtures.FilledProgress();
 
@@ -37,7 +37,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_manager_without_progress_reads_back_without_progress()
+    public void AManagerWithoutProgressReadsBackWithoutProgress()
     {
         SaveFile.Write(path, new SaveLoadManager());
 
@@ -45,7 +45,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void Reading_takes_members_in_any_order_skips_unknown_ones_and_keeps_defaults_for_missing_ones()
+    public void ReadingTakesMembersInAnyOrderSkipsUnknownOnesAndKeepsDefaultsForMissingOnes()
     {
         File.WriteAllText(path,
             "<slm><future>1</future><uc><mto>true</mto>" +
@@ -65,7 +65,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_without_a_byte_order_mark_reads_too()
+    public void AFileWithoutAByteOrderMarkReadsToo()
     {
         File.WriteAllText(path, SaveFixtures.FilledProgressFile, new UTF8Encoding(false));
 
@@ -73,7 +73,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_leftover_temporary_file_changes_nothing_and_the_next_save_replaces_it()
+    public void ALeftoverTemporaryFileChangesNothingAndTheNextSaveReplacesIt()
     {
         SaveFile.Write(path, new SaveLoadManager { GameProgress = SaveFixtures.FilledProgress() });
         File.WriteAllText(path + "_tmp", "<slm><uc><mto>tr");
@@ -91,7 +91,7 @@ public class SaveFileTests : IDisposable
     [InlineData(0.3)]
     [InlineData(0.6)]
     [InlineData(0.999)]
-    public void A_save_cut_off_while_writing_leaves_the_previous_file_whole(double shareWritten)
+    public void ASaveCutOffWhileWritingLeavesThePreviousFileWhole(double shareWritten)
     {
         var before = new GameProgress { MusicVolume = 3 };
         SaveFile.Write(path, new SaveLoadManager { GameProgress = before });
@@ -105,7 +105,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_stopped_just_before_the_rename_leaves_the_previous_file_whole()
+    public void ASaveStoppedJustBeforeTheRenameLeavesThePreviousFileWhole()
     {
         var before = SaveFixtures.FilledProgress();
         SaveFile.Write(path, new SaveLoadManager { GameProgress = before });
@@ -119,7 +119,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_first_save_that_fails_leaves_no_main_file_to_misread()
+    public void AFirstSaveThatFailsLeavesNoMainFileToMisread()
     {
         var faults = new SaveFaults { WrapTemporaryStream = stream => new FailingStream(stream, 10) };
 
@@ -129,7 +129,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_moved_aside_under_a_dated_name_and_never_overwritten()
+    public void AnUnreadableFileIsMovedAsideUnderADatedNameAndNeverOverwritten()
     {
         var moment = new DateTimeOffset(2026, 12, 31, 23, 59, 58, TimeSpan.FromHours(2));
         File.WriteAllText(path, "first");

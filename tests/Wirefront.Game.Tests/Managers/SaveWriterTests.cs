@@ -28,7 +28,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
-    public void Saves_made_while_one_is_written_end_with_the_last_state_on_disk_and_skip_the_ones_between()
+    public void SavesMadeWhileOneIsWrittenEndWithTheLastStateOnDiskAndSkipTheOnesBetween()
     {
         using var firstWriteHeld = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
@@ -64,7 +64,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_newer_save_replaces_only_a_waiting_save_of_the_same_file()
+    public void ANewerSaveReplacesOnlyAWaitingSaveOfTheSameFile()
     {
         using var release = new ManualResetEventSlim();
         var writer = new SaveWriter { Faults = new SaveFaults { BeforeReplace = () => release.Wait() } };
@@ -82,7 +82,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_save_is_taken_as_it_was_when_made_not_as_the_progress_is_when_the_writer_gets_to_it()
+    public void ASaveIsTakenAsItWasWhenMadeNotAsTheProgressIsWhenTheWriterGetsToIt()
     {
         using var release = new ManualResetEventSlim();
         SaveLoadManager.WriteFaults = new SaveFaults { BeforeReplace = () => release.Wait() };
@@ -97,7 +97,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
-    public void While_a_save_is_half_written_the_file_on_disk_is_the_whole_previous_one()
+    public void WhileASaveIsHalfWrittenTheFileOnDiskIsTheWholePreviousOne()
     {
         GameProgress.Instance.MusicVolume = 1;
         SaveLoadManager.SaveState();
@@ -118,7 +118,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_tells_the_player_keeps_the_progress_and_goes_to_disk_at_the_next_save()
+    public void ASaveThatCannotBeWrittenTellsThePlayerKeepsTheProgressAndGoesToDiskAtTheNextSave()
     {
         using var game = TestLevels.Draw(
             ["####",

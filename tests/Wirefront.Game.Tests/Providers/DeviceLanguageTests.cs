@@ -15,7 +15,7 @@ public class DeviceLanguageTests
     [InlineData(null, null, "POSIX", "")]
     [InlineData(null, null, "C.UTF-8", "")]
     [InlineData(null, null, "  da_DK  ", "da-DK")]
-    public void The_environment_is_read_in_the_order_LC_ALL_LC_MESSAGES_LANG(string? all, string? messages, string? lang, string expected)
+    public void TheEnvironmentIsReadInTheOrderLCALLLCMESSAGESLANG(string? all, string? messages, string? lang, string expected)
     {
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
 
@@ -23,7 +23,7 @@ public class DeviceLanguageTests
     }
 
     [Fact]
-    public void Without_locale_variables_the_ui_culture_decides()
+    public void WithoutLocaleVariablesTheUiCultureDecides()
     {
         Assert.Equal("ko-KR", DeviceLanguage.FromEnvironment(_ => null, CultureInfo.GetCultureInfo("ko-KR")));
         Assert.Equal("", DeviceLanguage.FromEnvironment(_ => null, CultureInfo.InvariantCulture));
@@ -57,7 +57,7 @@ public class DeviceLanguageTests
     [InlineData("", GameLanguage.English)]
     [InlineData(null, GameLanguage.English)]
     [InlineData("dan", GameLanguage.English)]
-    public void A_device_language_maps_to_one_of_ours_or_to_English(string? tag, GameLanguage expected)
+    public void ADeviceLanguageMapsToOneOfOursOrToEnglish(string? tag, GameLanguage expected)
     {
         Assert.Equal(expected, DeviceLanguage.ToGameLanguage(tag));
     }
@@ -65,7 +65,7 @@ public class DeviceLanguageTests
     [Theory]
     [InlineData("Polish", GameLanguage.Polish)]
     [InlineData("chinesesimplified", GameLanguage.ChineseSimplified)]
-    public void A_folder_name_picks_its_language_in_any_letter_case(string folder, GameLanguage expected)
+    public void AFolderNamePicksItsLanguageInAnyLetterCase(string folder, GameLanguage expected)
     {
         Assert.Equal(expected, DeviceLanguage.FromFolder(folder));
     }
@@ -75,7 +75,7 @@ public class DeviceLanguageTests
     [InlineData("pl")]
     [InlineData("")]
     [InlineData("../English")]
-    public void An_unknown_folder_is_refused_with_the_list_of_languages(string folder)
+    public void AnUnknownFolderIsRefusedWithTheListOfLanguages(string folder)
     {
         var error = Assert.Throws<ArgumentException>(() => DeviceLanguage.FromFolder(folder));
 

@@ -52,7 +52,7 @@ public class LevelFileCompatibilityTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_serializer_reads_what_the_game_writes()
+    public void APlainSerializerReadsWhatTheGameWrites()
     {
         var level = LevelFixtures.Framed(3, 2);
         level.LevelNumber = 9;
@@ -76,7 +76,7 @@ public class LevelFileCompatibilityTests : IDisposable
     }
 
     [Fact]
-    public void The_game_reads_what_a_plain_serializer_writes()
+    public void TheGameReadsWhatAPlainSerializerWrites()
     {
         var plain = new PlainLevel
         {

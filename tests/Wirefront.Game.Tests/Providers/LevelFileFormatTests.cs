@@ -18,7 +18,7 @@ public class LevelFileFormatTests : IDisposable
     [InlineData("  4\t2 ", AreaState.PlayerLand | AreaState.Player)]
     [InlineData("256 8", AreaState.Barrack | AreaState.EnemyLand)]
     [InlineData("", (AreaState)0)]
-    public void A_flag_list_reads_as_its_members(string text, AreaState expected)
+    public void AFlagListReadsAsItsMembers(string text, AreaState expected)
     {
         var level = LevelsProvider.LoadMap(LevelFixtures.Document("H=\"1\"", [$"<Area S=\"{text}\"/>"]));
 
@@ -31,7 +31,7 @@ public class LevelFileFormatTests : IDisposable
     [InlineData("8,128")]
     [InlineData("EnemyLand")]
     [InlineData("08")]
-    public void A_flag_text_that_is_not_a_member_value_is_rejected(string text)
+    public void AFlagTextThatIsNotAMemberValueIsRejected(string text)
     {
         var document = LevelFixtures.Document("H=\"1\"", [$"<Area S=\"{text}\"/>"]);
 
@@ -40,7 +40,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void Flags_are_written_as_their_member_values_in_ascending_order()
+    public void FlagsAreWrittenAsTheirMemberValuesInAscendingOrder()
     {
         var level = LevelFixtures.Framed(2, 2);
         level.GameGoal = GameGoal.StarPoints | GameGoal.TerrainCaptured;
@@ -68,7 +68,7 @@ public class LevelFileFormatTests : IDisposable
     [InlineData(0.1f, "0.1")]
     [InlineData(12345.678f, "12345.678")]
     [InlineData(3.4028235e38f, "3.4028235E+38")]
-    public void Floats_are_written_in_their_shortest_exact_form(float value, string text)
+    public void FloatsAreWrittenInTheirShortestExactForm(float value, string text)
     {
         var level = LevelFixtures.Framed(1, 1);
         level.StarLimitFirst = value;
@@ -80,7 +80,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void A_level_reads_back_as_it_was_written()
+    public void ALevelReadsBackAsItWasWritten()
     {
         var level = LevelFixtures.Framed(4, 3);
         level.LevelNumber = 17;
@@ -119,7 +119,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void Saving_replaces_the_file_and_leaves_nothing_beside_it()
+    public void SavingReplacesTheFileAndLeavesNothingBesideIt()
     {
         var path = folder.File("level.xml");
         File.WriteAllText(path, new string('x', 100_000));
@@ -131,7 +131,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void Missing_attributes_are_zero_and_unknown_ones_are_ignored()
+    public void MissingAttributesAreZeroAndUnknownOnesAreIgnored()
     {
         var document = LevelFixtures.Document(
             "xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\" H=\"2\" BW=\"1\" Colour=\"red\"",
@@ -146,7 +146,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void Loading_gives_every_cell_its_coordinate_without_cutting_rows()
+    public void LoadingGivesEveryCellItsCoordinateWithoutCuttingRows()
     {
         var level = LevelsProvider.LoadMap(LevelFixtures.Document("H=\"2\"", ["<Area S=\"8\"/>", "<Area S=\"8\"/>"], ["<Area S=\"4\"/>", "<Area S=\"2 4\"/>"]));
 
@@ -156,7 +156,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void A_column_shorter_than_the_height_fails_the_walk()
+    public void AColumnShorterThanTheHeightFailsTheWalk()
     {
         var document = LevelFixtures.Document("H=\"2\"", ["<Area S=\"8\"/>", "<Area S=\"8\"/>"], ["<Area S=\"8\"/>"]);
 
@@ -167,7 +167,7 @@ public class LevelFileFormatTests : IDisposable
     [InlineData("<!DOCTYPE Level [<!ENTITY secret SYSTEM \"file:///etc/passwd\">]><Level H=\"1\" LN=\"&secret;\"/>")]
     [InlineData("<!DOCTYPE Level SYSTEM \"http://example.invalid/level.dtd\"><Level H=\"1\"/>")]
     [InlineData("<!DOCTYPE Level [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\"><!ENTITY d \"&c;&c;&c;&c;&c;&c;&c;&c;&c;&c;\"><!ENTITY e \"&d;&d;&d;&d;&d;&d;&d;&d;&d;&d;\"><!ENTITY f \"&e;&e;&e;&e;&e;&e;&e;&e;&e;&e;\"><!ENTITY g \"&f;&f;&f;&f;&f;&f;&f;&f;&f;&f;\"><!ENTITY h \"&g;&g;&g;&g;&g;&g;&g;&g;&g;&g;\">]><Level H=\"1\" LN=\"&h;\"/>")]
-    public void A_document_type_declaration_is_refused_before_anything_is_resolved(string document)
+    public void ADocumentTypeDeclarationIsRefusedBeforeAnythingIsResolved(string document)
     {
         var error = Assert.Throws<InvalidOperationException>(() => LevelsProvider.LoadMap(document));
 
@@ -179,7 +179,7 @@ public class LevelFileFormatTests : IDisposable
     [InlineData("Maps/map1.xml")]
     [InlineData("Maps/map3.xml")]
     [InlineData("Maps2/map3.xml")]
-    public void The_game_reads_a_shipped_level_exactly_as_the_object_serializer_does(string file)
+    public void TheGameReadsAShippedLevelExactlyAsTheObjectSerializerDoes(string file)
     {
         AssertReadAsTheSerializerReads(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", file)));
     }
@@ -187,7 +187,7 @@ public class LevelFileFormatTests : IDisposable
     [Theory]
     [InlineData("<Level H=\"1\"><Map><MRow><Area S=\"1 8\"><e et=\"2\" es=\"1.5\"/><e et=\"16\" es=\"3\"/></Area></MRow></Map></Level>", EnemyType.RightFollower, 1)]
     [InlineData("<Level H=\"1\"><Map><MRow><Area S=\"1 8\"><e et=\"4\"/></Area></MRow></Map><Map><MRow><Area S=\"1 8\"><e et=\"8\"/></Area></MRow><MRow><Area S=\"2 4\"/></MRow></Map></Level>", EnemyType.RandomTurnAround, 2)]
-    public void A_repeated_element_is_read_as_the_object_serializer_reads_it(string text, EnemyType firstKind, int columns)
+    public void ARepeatedElementIsReadAsTheObjectSerializerReadsIt(string text, EnemyType firstKind, int columns)
     {
         var level = AssertReadAsTheSerializerReads(text);
 
@@ -216,7 +216,7 @@ public class LevelFileFormatTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_attributes_and_elements_are_skipped()
+    public void UnknownAttributesAndElementsAreSkipped()
     {
         var level = LevelsProvider.LoadMap(
             "<Level H=\"1\" Extra=\"x\"><Notes><Area S=\"2\"/></Notes><Map><MRow><Area S=\"8\" Q=\"1\"><x/><e et=\"2\" es=\"1.5\"/></Area><Other/></MRow></Map></Level>");

@@ -65,7 +65,7 @@ public class LevelMutantTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Mutants))]
-    public void The_validator_names_the_fault_and_exits_with_problems_found(string mutant, string problem)
+    public void TheValidatorNamesTheFaultAndExitsWithProblemsFound(string mutant, string problem)
     {
         var path = WriteMutant(mutant, folder.File("map1.xml"));
         var root = new RootCommand { LevelsCommand.Create() };
@@ -80,7 +80,7 @@ public class LevelMutantTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Mutants))]
-    public void The_loader_refuses_the_level_with_one_error(string mutant, string problem)
+    public void TheLoaderRefusesTheLevelWithOneError(string mutant, string problem)
     {
         WriteMutant(mutant, ResourceFile());
         using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = folder.Path });
@@ -94,7 +94,7 @@ public class LevelMutantTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Mutants))]
-    public void The_game_scene_logs_one_error_and_keeps_running_its_frames(string mutant, string problem)
+    public void TheGameSceneLogsOneErrorAndKeepsRunningItsFrames(string mutant, string problem)
     {
         WriteMutant(mutant, ResourceFile());
         using var host = StartGameScene();
@@ -114,7 +114,7 @@ public class LevelMutantTests : IDisposable
     }
 
     [Fact]
-    public void The_unharmed_field_starts_in_the_same_game_scene()
+    public void TheUnharmedFieldStartsInTheSameGameScene()
     {
         LevelsProvider.SaveMap(ResourceFile(), LevelFileCheckerTests.Field());
         using var host = StartGameScene();

@@ -18,7 +18,7 @@ public class LevelSizeLimitTests : IDisposable
     [Theory]
     [InlineData("comment")]
     [InlineData("attribute")]
-    public void A_level_document_past_its_limit_is_not_readable(string where)
+    public void ALevelDocumentPastItsLimitIsNotReadable(string where)
     {
         var path = folder.File("map1.xml");
         LevelsProvider.SaveMap(path, LevelFileCheckerTests.Field());
@@ -33,7 +33,7 @@ public class LevelSizeLimitTests : IDisposable
     }
 
     [Fact]
-    public void A_level_file_past_the_limit_is_refused_by_its_size_before_it_is_read()
+    public void ALevelFilePastTheLimitIsRefusedByItsSizeBeforeItIsRead()
     {
         var path = folder.File("map1.xml");
         File.WriteAllText(path, "<Level>" + new string(' ', (int)XmlLimits.LevelFile.MaxCharactersInDocument) + "</Level>");
@@ -44,7 +44,7 @@ public class LevelSizeLimitTests : IDisposable
     }
 
     [Fact]
-    public void Every_other_document_has_the_default_limit()
+    public void EveryOtherDocumentHasTheDefaultLimit()
     {
         var text = "<Level><!--" + new string('x', (int)XmlLimits.Default.MaxCharactersInDocument) + "--></Level>";
 

@@ -15,7 +15,7 @@ public class LevelsProviderTests : IDisposable
     [Theory]
     [InlineData(7, false, 7)]
     [InlineData(7, true, 70)]
-    public void The_variant_picks_the_folder(int level, bool easy, int numberInFile)
+    public void TheVariantPicksTheFolder(int level, bool easy, int numberInFile)
     {
         WriteLevel("Maps/map7.xml", 7);
         WriteLevel("Maps2/map7.xml", 70);
@@ -27,7 +27,7 @@ public class LevelsProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_level_with_no_file_is_none()
+    public void ALevelWithNoFileIsNone()
     {
         WriteLevel("Maps/map7.xml", 7);
         using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
@@ -37,7 +37,7 @@ public class LevelsProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_shipped_level_on_a_wide_screen_keeps_rows_9_to_67_as_the_file_has_them()
+    public void AShippedLevelOnAWideScreenKeepsRows9To67AsTheFileHasThem()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
         var file = LevelsProvider.LoadMap(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Maps", "map1.xml")));
@@ -54,7 +54,7 @@ public class LevelsProviderTests : IDisposable
     }
 
     [Fact]
-    public void Every_attempt_gets_a_grid_of_its_own()
+    public void EveryAttemptGetsAGridOfItsOwn()
     {
         WriteLevel("Maps/map7.xml", 7);
         using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
@@ -67,7 +67,7 @@ public class LevelsProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_level_file_reaches_the_caller_as_an_error()
+    public void ADamagedLevelFileReachesTheCallerAsAnError()
     {
         Directory.CreateDirectory(resources.File("Maps"));
         File.WriteAllText(resources.File("Maps/map7.xml"), LevelFixtures.Document("H=\"1\"", ["<Area S=\"9\"/>"]));

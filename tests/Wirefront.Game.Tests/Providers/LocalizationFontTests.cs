@@ -44,7 +44,7 @@ public class LocalizationFontTests : IDisposable
     [InlineData("Polish", 7, 0, 7)]
     // in single precision 100 × 1.14 is exactly 114
     [InlineData("Turkish", 100, 13, 114)]
-    public void The_replacement_font_lowers_and_enlarges_the_text(string language, int size, int shift, int newSize)
+    public void TheReplacementFontLowersAndEnlargesTheText(string language, int size, int shift, int newSize)
     {
         LocalizationProvider.OverrideLanguage(language);
         var text = Label("DIN ALTERNATE BOLD", size: size);
@@ -65,7 +65,7 @@ public class LocalizationFontTests : IDisposable
     [InlineData("DIN ALTERNATE", FontStyle.Normal, "Regular", FontStyle.Normal, 1f)]
     [InlineData("din alternate bold", FontStyle.Normal, "Regular", FontStyle.Normal, 1.5f)]
     [InlineData("Roboto Condensed", FontStyle.Bold, "Regular", FontStyle.Bold, 1.5f)]
-    public void Each_font_of_the_scenes_has_its_replacement(
+    public void EachFontOfTheScenesHasItsReplacement(
         string fontName, FontStyle style, string face, FontStyle newStyle, float newLineSpacing)
     {
         LocalizationProvider.OverrideLanguage("Turkish");
@@ -79,7 +79,7 @@ public class LocalizationFontTests : IDisposable
     }
 
     [Fact]
-    public void In_other_languages_the_element_is_left_as_it_is()
+    public void InOtherLanguagesTheElementIsLeftAsItIs()
     {
         LocalizationProvider.OverrideLanguage("German");
         var text = Label("DIN ALTERNATE", FontStyle.Bold);
@@ -94,7 +94,7 @@ public class LocalizationFontTests : IDisposable
     }
 
     [Fact]
-    public void Every_pass_adapts_the_element_again_and_the_fonts_are_loaded_once()
+    public void EveryPassAdaptsTheElementAgainAndTheFontsAreLoadedOnce()
     {
         LocalizationProvider.OverrideLanguage("Polish");
         var text = Label("DIN ALTERNATE BLACK");
@@ -112,7 +112,7 @@ public class LocalizationFontTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_lookup_still_leaves_the_element_in_the_replacement_font()
+    public void AFailedLookupStillLeavesTheElementInTheReplacementFont()
     {
         LocalizationProvider.OverrideLanguage("Turkish");
         var text = Label("DIN ALTERNATE MEDIUM");

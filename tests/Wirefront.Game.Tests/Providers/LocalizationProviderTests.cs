@@ -26,7 +26,7 @@ public class LocalizationProviderTests : IDisposable
     [InlineData("nl-NL", GameLanguage.English, "Loading...")]
     [InlineData("zh-TW", GameLanguage.English, "Loading...")]
     [InlineData("pl-PL", GameLanguage.Polish, "Ładowanie...")]
-    public void The_device_language_picks_the_table(string device, GameLanguage language, string text)
+    public void TheDeviceLanguagePicksTheTable(string device, GameLanguage language, string text)
     {
         using (fixture.Host(device).Enter())
         {
@@ -37,7 +37,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Fact]
-    public void The_language_is_chosen_once_per_run()
+    public void TheLanguageIsChosenOncePerRun()
     {
         using (fixture.Host("pl-PL").Enter())
         {
@@ -51,7 +51,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Fact]
-    public void The_language_option_overrides_the_device()
+    public void TheLanguageOptionOverridesTheDevice()
     {
         LocalizationProvider.OverrideLanguage("polish");
 
@@ -66,7 +66,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_language_option_is_refused_and_changes_nothing()
+    public void AnUnknownLanguageOptionIsRefusedAndChangesNothing()
     {
         Assert.Throws<ArgumentException>(() => LocalizationProvider.OverrideLanguage("Klingon"));
 
@@ -77,7 +77,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Fact]
-    public void Texts_are_given_as_they_stand_and_keys_are_case_sensitive()
+    public void TextsAreGivenAsTheyStandAndKeysAreCaseSensitive()
     {
         using (fixture.Host("en-US").Enter())
         {
@@ -88,7 +88,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_language_without_a_table_fails_every_lookup()
+    public void ALanguageWithoutATableFailsEveryLookup()
     {
         LocalizationProvider.OverrideLanguage("Turkish");
 
@@ -105,7 +105,7 @@ public class LocalizationProviderTests : IDisposable
     [InlineData("<ResourceSet><ResourceValues><d><i><v>1</v><k>A</k></i></d></ResourceValues></ResourceSet>")]
     [InlineData("<ResourceSet><ResourceValues><d>")]
     [InlineData("<Strings />")]
-    public void A_broken_table_fails_the_first_use_and_a_mended_one_is_read_at_the_next(string broken)
+    public void ABrokenTableFailsTheFirstUseAndAMendedOneIsReadAtTheNext(string broken)
     {
         fixture.WriteTable("English", broken);
         using (fixture.Host("en-US").Enter())
@@ -118,7 +118,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Fact]
-    public void A_table_with_an_external_entity_is_refused_before_the_entity_is_read()
+    public void ATableWithAnExternalEntityIsRefusedBeforeTheEntityIsRead()
     {
         var secret = Path.Combine(fixture.ResourceRoot, "secret.txt");
         File.WriteAllText(secret, "not for the screen");
@@ -146,7 +146,7 @@ public class LocalizationProviderTests : IDisposable
     [InlineData("Danish")]
     [InlineData("Polish")]
     [InlineData("German")]
-    public void Every_shipped_table_loads_and_holds_the_save_recovery_message(string folder)
+    public void EveryShippedTableLoadsAndHoldsTheSaveRecoveryMessage(string folder)
     {
         LocalizationProvider.OverrideLanguage(folder);
 

@@ -17,7 +17,7 @@ public class ScreenCutTests
     [InlineData(2400, 1080, 9, 68)] // 20:9 is treated as 16:9
     [InlineData(1024, 1024, 0, 76)] // 1:1 is treated as 4:3
     [InlineData(0, 0, 0, 76)] // a window with no size yet cuts nothing
-    public void A_full_grid_keeps_only_the_rows_the_screen_shows(int width, int height, int firstShown, int firstCutInNorth)
+    public void AFullGridKeepsOnlyTheRowsTheScreenShows(int width, int height, int firstShown, int firstCutInNorth)
     {
         var level = BusyLevel(102, 76);
 
@@ -40,7 +40,7 @@ public class ScreenCutTests
     [InlineData(79, new[] { 0 })] // excess 3
     [InlineData(80, new[] { 0, 1, 79 })] // excess 4
     [InlineData(60, new int[0])] // lower than the screen's band
-    public void Small_excesses_cut_only_at_the_south(int rows, int[] cutRows)
+    public void SmallExcessesCutOnlyAtTheSouth(int rows, int[] cutRows)
     {
         var level = BusyLevel(102, rows);
 
@@ -51,7 +51,7 @@ public class ScreenCutTests
     }
 
     [Fact]
-    public void Every_cell_gets_its_own_coordinate_and_its_centre()
+    public void EveryCellGetsItsOwnCoordinateAndItsCentre()
     {
         var level = BusyLevel(7, 5);
 
@@ -71,7 +71,7 @@ public class ScreenCutTests
     }
 
     [Fact]
-    public void A_grid_without_columns_is_left_alone()
+    public void AGridWithoutColumnsIsLeftAlone()
     {
         var map = Array.Empty<Area[]>();
         var level = new Level { Height = 76, GameMap = map };

@@ -28,7 +28,7 @@ public sealed class BackgroundLoadTests : IDisposable
     public void Dispose() => resources.Dispose();
 
     [Fact]
-    public void The_background_read_ahead_serves_the_game_scenes_first_start()
+    public void TheBackgroundReadAheadServesTheGameScenesFirstStart()
     {
         using var host = Host();
         host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = 1 }));
@@ -52,7 +52,7 @@ public sealed class BackgroundLoadTests : IDisposable
     [InlineData(null, false, Constants.Scenes.GameSplashScreen)]
     [InlineData(1, false, null)]
     [InlineData(3, true, null)]
-    public void The_first_scene_of_a_start_reads_nothing_from_the_disk_that_its_builder_did_not_declare(int? level, bool easy, string? scene)
+    public void TheFirstSceneOfAStartReadsNothingFromTheDiskThatItsBuilderDidNotDeclare(int? level, bool easy, string? scene)
     {
         using var host = Host();
         var read = new List<string>();

@@ -17,7 +17,7 @@ public class TextLocalizerTests : IDisposable
     [Theory]
     [InlineData("en-US", "Loading…", "DIN ALTERNATE")]
     [InlineData("pl-PL", "Wczytywanie…", "CustomFonts/JoannaMTPro-Regular")]
-    public void A_scene_text_is_filled_in_the_devices_language_on_its_first_frame(string device, string expected, string font)
+    public void ASceneTextIsFilledInTheDevicesLanguageOnItsFirstFrame(string device, string expected, string font)
     {
         using var host = new HeadlessHost(new HeadlessOptions { DeviceLanguage = device });
         var text = host.Run(() =>

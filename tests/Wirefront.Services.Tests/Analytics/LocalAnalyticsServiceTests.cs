@@ -10,7 +10,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public async Task Each_event_is_one_json_line_with_its_values_typed_and_in_order()
+    public async Task EachEventIsOneJsonLineWithItsValuesTypedAndInOrder()
     {
         var clock = ManualClock.At("2025-03-14T09:26:53.589Z");
         using var analytics = new LocalAnalyticsService(data.Path, clock);
@@ -54,7 +54,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task A_new_day_starts_a_new_file_and_a_restart_appends_to_the_day_it_finds()
+    public async Task ANewDayStartsANewFileAndARestartAppendsToTheDayItFinds()
     {
         var clock = ManualClock.At("2025-03-14T23:59:59Z");
         using (var analytics = new LocalAnalyticsService(data.Path, clock))
@@ -77,7 +77,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task Old_days_are_deleted_oldest_first_to_keep_the_files_within_the_cap()
+    public async Task OldDaysAreDeletedOldestFirstToKeepTheFilesWithinTheCap()
     {
         var folder = Directory.CreateDirectory(data.File("analytics")).FullName;
         await File.WriteAllTextAsync(Path.Combine(folder, "events-20250101.jsonl"), new string('x', 1500));
@@ -94,7 +94,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task A_busy_day_continues_in_parts_and_keeps_its_newest_events_within_the_cap()
+    public async Task ABusyDayContinuesInPartsAndKeepsItsNewestEventsWithinTheCap()
     {
         const long cap = 4096;
         using var analytics = new LocalAnalyticsService(data.Path, ManualClock.At("2025-06-01T08:00:00Z"), maxTotalBytes: cap);
@@ -115,7 +115,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Disposing_writes_every_event_still_queued()
+    public void DisposingWritesEveryEventStillQueued()
     {
         var analytics = new LocalAnalyticsService(data.Path, ManualClock.At("2025-03-14T10:00:00Z"));
         for (var i = 0; i < 500; i++)
@@ -130,7 +130,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task A_folder_that_cannot_be_written_loses_the_events_and_nothing_else()
+    public async Task AFolderThatCannotBeWrittenLosesTheEventsAndNothingElse()
     {
         // the data folder is a file: the analytics folder cannot be made inside it
         var notAFolder = data.File("taken");
@@ -144,7 +144,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [SkippableFact]
-    public async Task A_stuck_disk_drops_events_past_the_queue_instead_of_making_the_game_wait()
+    public async Task AStuckDiskDropsEventsPastTheQueueInsteadOfMakingTheGameWait()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "a named pipe stands in for a disk that does not answer");
 
@@ -181,7 +181,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void Events_sent_after_shutdown_are_dropped_without_an_error()
+    public void EventsSentAfterShutdownAreDroppedWithoutAnError()
     {
         var analytics = new LocalAnalyticsService(data.Path);
         analytics.Dispose();

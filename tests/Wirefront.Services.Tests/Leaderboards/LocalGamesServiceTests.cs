@@ -22,7 +22,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void The_operating_systems_user_signs_in_under_a_stable_id()
+    public void TheOperatingSystemsUserSignsInUnderAStableId()
     {
         using var first = SignedIn("ada");
         using var again = SignedIn("ada");
@@ -38,7 +38,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
-    public void A_machine_without_a_user_name_fails_the_sign_in(string userName)
+    public void AMachineWithoutAUserNameFailsTheSignIn(string userName)
     {
         using var games = Service(userName);
         bool? outcome = null;
@@ -51,7 +51,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void Every_reported_score_is_kept_per_leaderboard_and_read_back_best_first_with_dates()
+    public void EveryReportedScoreIsKeptPerLeaderboardAndReadBackBestFirstWithDates()
     {
         using (var games = SignedIn("ada"))
         {
@@ -77,7 +77,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_top_ten_and_the_players_own_best_with_its_place()
+    public void TheTopTenAndThePlayersOwnBestWithItsPlace()
     {
         using (var rival = SignedIn("grace"))
         {
@@ -101,7 +101,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_signed_out_player_or_an_unknown_leaderboard_keeps_nothing()
+    public void ASignedOutPlayerOrAnUnknownLeaderboardKeepsNothing()
     {
         using var games = Service("ada");
         games.RegisterLeaderboard("L1", "id-L1");
@@ -116,7 +116,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void Scores_are_kept_under_the_identifier_registered_for_the_name()
+    public void ScoresAreKeptUnderTheIdentifierRegisteredForTheName()
     {
         using (var games = SignedIn("ada", register: false))
         {
@@ -141,7 +141,7 @@ public sealed class LocalGamesServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_database_is_moved_aside_and_a_fresh_one_takes_the_scores(string why, byte[] content)
+    public void ADamagedDatabaseIsMovedAsideAndAFreshOneTakesTheScores(string why, byte[] content)
     {
         _ = why;
         File.WriteAllBytes(data.File(LocalGamesService.DatabaseFileName), content);
@@ -156,7 +156,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_database_damaged_inside_its_pages_is_replaced_too()
+    public void ADatabaseDamagedInsideItsPagesIsReplacedToo()
     {
         using (var games = SignedIn("ada"))
         {
@@ -201,7 +201,7 @@ public sealed class LocalGamesServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ForeignLayouts))]
-    public void A_database_of_another_layout_is_moved_aside_whole_and_a_fresh_one_takes_the_scores(string why, string sql)
+    public void ADatabaseOfAnotherLayoutIsMovedAsideWholeAndAFreshOneTakesTheScores(string why, string sql)
     {
         _ = why;
         var path = data.File(LocalGamesService.DatabaseFileName);
@@ -228,7 +228,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_score_reported_while_another_program_locks_the_file_waits_and_is_written_once_the_lock_is_gone()
+    public void AScoreReportedWhileAnotherProgramLocksTheFileWaitsAndIsWrittenOnceTheLockIsGone()
     {
         using var games = SignedIn("ada");
         Task<bool> kept;
@@ -249,7 +249,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void While_another_program_holds_the_write_lock_the_leaderboard_still_reads()
+    public void WhileAnotherProgramHoldsTheWriteLockTheLeaderboardStillReads()
     {
         using var games = SignedIn("ada");
         Assert.True(Report(games, "L4", 300));
@@ -265,7 +265,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_leaderboard_that_cannot_be_written_keeps_the_score_queued_and_fails_the_display_not_the_game()
+    public void ALeaderboardThatCannotBeWrittenKeepsTheScoreQueuedAndFailsTheDisplayNotTheGame()
     {
         var notAFolder = data.File("taken");
         File.WriteAllText(notAFolder, "");
@@ -285,7 +285,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void Scores_still_waiting_when_the_game_closes_are_given_up_and_said_so()
+    public void ScoresStillWaitingWhenTheGameClosesAreGivenUpAndSaidSo()
     {
         var path = data.File(LocalGamesService.DatabaseFileName);
         var games = SignedIn("ada");
@@ -303,7 +303,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     [Theory]
     [InlineData("L1'); DROP TABLE scores; --", "x'; DELETE FROM scores; --", "O'Brien\"; DROP TABLE scores;--")]
     [InlineData("L1\" OR 1=1 --", "' OR '1'='1", "Robert'); DROP TABLE scores;--")]
-    public void Names_and_identifiers_with_sql_in_them_are_stored_as_plain_text(string logicalName, string serviceId, string userName)
+    public void NamesAndIdentifiersWithSqlInThemAreStoredAsPlainText(string logicalName, string serviceId, string userName)
     {
         using (var honest = SignedIn("ada"))
         {
@@ -321,7 +321,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
-    public void Showing_a_leaderboard_asks_the_games_window_for_it()
+    public void ShowingALeaderboardAsksTheGamesWindowForIt()
     {
         using var games = Service("ada");
         var asked = new List<string>();

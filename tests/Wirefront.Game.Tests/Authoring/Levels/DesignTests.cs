@@ -26,7 +26,7 @@ public class DesignTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void The_grid_is_drawn_north_row_first()
+    public void TheGridIsDrawnNorthRowFirst()
     {
         var design = DesignReader.Read(Header + "\ngrid:\n#a~W\nP.Gb\n__B#\n");
 
@@ -55,7 +55,7 @@ public class DesignTests : IDisposable
     [InlineData("spawn: d Tank speed=1 water=1\ngrid:\n#\n", "line 11: spawn: unknown enemy kind \"Tank\"")]
     [InlineData("spawn: # Soldier speed=1 water=1\ngrid:\n#\n", "line 11: symbol '#' is already defined")]
     [InlineData("", "the design has no \"grid:\" line")]
-    public void A_faulty_design_names_its_line(string tail, string message)
+    public void AFaultyDesignNamesItsLine(string tail, string message)
     {
         var error = Assert.Throws<DesignFormatException>(() => DesignReader.Read(Header + "\n" + tail));
 
@@ -63,7 +63,7 @@ public class DesignTests : IDisposable
     }
 
     [Fact]
-    public void A_design_without_limits_is_refused() =>
+    public void ADesignWithoutLimitsIsRefused() =>
         Assert.Equal(
             "the design has no \"moves:\" line",
             Assert.Throws<DesignFormatException>(() => DesignReader.Read("level: 1\ntime: none\nstars: 1 2 3\ngoal: StarPoints 50\ngrid:\n#\n")).Message);
@@ -73,7 +73,7 @@ public class DesignTests : IDisposable
     [InlineData("Maps/map2.xml")]
     [InlineData("Maps/map3.xml")]
     [InlineData("Maps2/map3.xml")]
-    public void Showing_a_shipped_level_and_building_the_drawing_gives_the_same_file(string file)
+    public void ShowingAShippedLevelAndBuildingTheDrawingGivesTheSameFile(string file)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Resources", file);
         var original = File.ReadAllText(path);
@@ -87,7 +87,7 @@ public class DesignTests : IDisposable
     }
 
     [Fact]
-    public void Cells_without_a_symbol_of_their_own_get_one_in_the_drawing()
+    public void CellsWithoutASymbolOfTheirOwnGetOneInTheDrawing()
     {
         var level = LevelFixtures.Framed(3, 3);
         level.GameMap[1][1].State = AreaState.PlayerLand | AreaState.Water;

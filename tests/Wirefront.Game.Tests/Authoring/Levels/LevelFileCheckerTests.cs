@@ -57,10 +57,10 @@ public class LevelFileCheckerTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void The_test_field_passes() => Assert.Empty(Check(Field()));
+    public void TheTestFieldPasses() => Assert.Empty(Check(Field()));
 
     [Fact]
-    public void The_shipped_levels_pass()
+    public void TheShippedLevelsPass()
     {
         var root = RepositoryPaths.FindRoot(AppContext.BaseDirectory)!;
         var files = RepositoryPaths.LevelFiles(RepositoryPaths.ResourcesFolder(root));
@@ -98,7 +98,7 @@ public class LevelFileCheckerTests : IDisposable
     [InlineData("wrong width", "W is 21 but the grid has 20 columns")]
     [InlineData("wrong number", "LN is 2 but the file name is for level 1")]
     [InlineData("no limits from level 5", "from level 5 on, a level with neither a time nor a move limit can never be won", "map5.xml")]
-    public void A_fault_is_named_with_its_file_and_cell(string fault, string problem, string name = "map1.xml")
+    public void AFaultIsNamedWithItsFileAndCell(string fault, string problem, string name = "map1.xml")
     {
         var level = Field();
         Faults[fault](level);
@@ -119,7 +119,7 @@ public class LevelFileCheckerTests : IDisposable
     [InlineData("H", "many", "H \"many\" is not a whole number")]
     [InlineData("GG", "6", "GG holds \"6\", which is not one of the values 2 4 (a combination is written as a list: \"2 4\")")]
     [InlineData("BW", "yes", "BW \"yes\" is not true or false")]
-    public void A_malformed_value_is_named_where_it_stands(string attribute, string? value, string problem)
+    public void AMalformedValueIsNamedWhereItStands(string attribute, string? value, string problem)
     {
         var path = Save(Field(), "map1.xml");
         var document = XDocument.Load(path);
@@ -142,7 +142,7 @@ public class LevelFileCheckerTests : IDisposable
     [InlineData("<Level H=\"1\"><Map><MRow><Area S=\"8\"></MRow></Map></Level>", "does not match the end tag")]
     [InlineData("<Save H=\"1\"/>", "the root element is <Save>, not <Level>")]
     [InlineData("", "Root element is missing")]
-    public void An_unreadable_document_is_reported_with_its_reason(string text, string reason)
+    public void AnUnreadableDocumentIsReportedWithItsReason(string text, string reason)
     {
         var problem = Assert.Single(LevelFileChecker.CheckText(text, "broken.xml"));
 
@@ -151,7 +151,7 @@ public class LevelFileCheckerTests : IDisposable
     }
 
     [Fact]
-    public void A_file_is_checked_in_the_encoding_it_declares_as_the_game_reads_it()
+    public void AFileIsCheckedInTheEncodingItDeclaresAsTheGameReadsIt()
     {
         var path = Save(Field(), "map1.xml");
         File.WriteAllText(path, File.ReadAllText(path).Replace("encoding=\"utf-8\"", "encoding=\"utf-9\"", StringComparison.Ordinal));
@@ -163,7 +163,7 @@ public class LevelFileCheckerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_grid_is_reported() =>
+    public void ALevelWithoutAGridIsReported() =>
         Assert.Contains(
             "empty.xml: the level has no grid (no Map element with MRow columns)",
             LevelFileChecker.CheckText("<Level H=\"2\" T=\"-1\" M=\"-1\" OS=\"1\" TS=\"2\" ThS=\"3\" GG=\"4\" GGiP=\"50\"/>", "empty.xml").Select(p => p.ToString()));

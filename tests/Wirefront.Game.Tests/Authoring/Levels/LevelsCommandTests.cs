@@ -14,7 +14,7 @@ public class LevelsCommandTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Validate_passes_the_shipped_levels_and_fails_a_broken_one_naming_its_cells()
+    public void ValidatePassesTheShippedLevelsAndFailsABrokenOneNamingItsCells()
     {
         var broken = LevelFileCheckerTests.Field();
         broken.GameMap[10][8].Enemy = null;
@@ -34,7 +34,7 @@ public class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void Build_writes_each_variant_into_its_folder_and_show_draws_it_back()
+    public void BuildWritesEachVariantIntoItsFolderAndShowDrawsItBack()
     {
         var design = folder.File("level.txt");
         File.WriteAllText(design, "level: 4\nvariant: easy\ntime: 60\nmoves: none\nstars: 1 2 3\ngoal: StarPoints 50\nspawn: a Soldier speed=1 water=1\ngrid:\n####\n#a.#\n#P.#\n####\n");
@@ -52,7 +52,7 @@ public class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void Show_of_a_damaged_file_reports_the_cell_without_a_stack_trace()
+    public void ShowOfADamagedFileReportsTheCellWithoutAStackTrace()
     {
         var path = folder.File("map1.xml");
         File.WriteAllText(path, LevelFixtures.Document("H=\"1\" T=\"-1\" M=\"-1\"", ["<Area S=\"9\"/>"]));
@@ -65,7 +65,7 @@ public class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void Validate_tells_a_failure_of_the_check_itself_apart_from_problems_found()
+    public void ValidateTellsAFailureOfTheCheckItselfApartFromProblemsFound()
     {
         // no file system takes a NUL in a name: the check of this path fails in itself, not on a level's content
         var (code, text) = Run(["levels", "validate", "map\01.xml"]);

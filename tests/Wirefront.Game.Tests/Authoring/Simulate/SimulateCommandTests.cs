@@ -63,7 +63,7 @@ public class SimulateCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_capture_on_shipped_level_1_and_a_catch_on_shipped_level_3_play_out_the_same_every_time()
+    public void ACaptureOnShippedLevel1AndACatchOnShippedLevel3PlayOutTheSameEveryTime()
     {
         // level 1: up the road, out west, north, and back east onto the road: a small pocket is taken
         var capture = Write("capture.txt", "0 key-down Up\n30 key-up Up\n30 key-down Left\n70 key-up Left\n70 key-down Up\n105 key-up Up\n105 key-down Right\n160 key-up Right\n");

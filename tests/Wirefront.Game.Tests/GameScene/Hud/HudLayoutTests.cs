@@ -55,7 +55,7 @@ public class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_canvas_the_field_and_every_piece_lie_inside_the_window_and_apart_where_there_is_room(int width, int height, bool roomBeside)
+    public void TheCanvasTheFieldAndEveryPieceLieInsideTheWindowAndApartWhereThereIsRoom(int width, int height, bool roomBeside)
     {
         using var game = Start(width, height);
         game.Run(() =>
@@ -97,7 +97,7 @@ public class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_piece_over_the_field_turns_see_through_while_the_tank_is_under_it_and_back_once_it_has_gone(int width, int height, bool roomBeside)
+    public void APieceOverTheFieldTurnsSeeThroughWhileTheTankIsUnderItAndBackOnceItHasGone(int width, int height, bool roomBeside)
     {
         _ = roomBeside;
         using var game = Start(width, height);
@@ -139,7 +139,7 @@ public class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Labels_start_over_their_point_of_the_map_and_the_can_flies_to_the_fuel_counter(int width, int height, bool roomBeside)
+    public void LabelsStartOverTheirPointOfTheMapAndTheCanFliesToTheFuelCounter(int width, int height, bool roomBeside)
     {
         _ = roomBeside;
         using var game = Start(width, height);

@@ -17,7 +17,7 @@ public class SwipeTests
     [InlineData(500f, 300f, 0f, 0f, 500f, 300f)] // not moved at all
     [InlineData(470f, 270f, 0f, 0f, 470f, 270f)] // exact diagonal
     [InlineData(535f, 200f, 0f, 100f, 500f, 270f)] // mostly down with drift to the right: the origin's y follows
-    public void A_held_finger_gives_an_axis_locked_swipe(float fx, float fy, float sx, float sy, float ox, float oy)
+    public void AHeldFingerGivesAnAxisLockedSwipe(float fx, float fy, float sx, float sy, float ox, float oy)
     {
         var origin = new Vector2(500f, 300f);
 
@@ -28,7 +28,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void A_finger_drifting_off_the_axis_keeps_the_direction_until_the_swipe_is_too_diagonal()
+    public void AFingerDriftingOffTheAxisKeepsTheDirectionUntilTheSwipeIsTooDiagonal()
     {
         var origin = new Vector2(500f, 300f);
         var finger = Finger(TouchPhase.Stationary, 380f, 340f);
@@ -53,7 +53,7 @@ public class SwipeTests
     [InlineData(TouchPhase.Began)]
     [InlineData(TouchPhase.Ended)]
     [InlineData(TouchPhase.Canceled)]
-    public void The_frames_a_finger_touches_down_and_lifts_give_no_swipe(TouchPhase phase)
+    public void TheFramesAFingerTouchesDownAndLiftsGiveNoSwipe(TouchPhase phase)
     {
         var origin = new Vector2(500f, 300f);
 
@@ -64,7 +64,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void Without_a_finger_or_an_origin_there_is_no_swipe()
+    public void WithoutAFingerOrAnOriginThereIsNoSwipe()
     {
         var origin = new Vector2(500f, 300f);
         Assert.Equal(Vector2.Zero, PlayerInput.SwipeDelta(ref origin, null));
@@ -75,7 +75,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void A_touch_measures_from_its_own_touch_down_point()
+    public void ATouchMeasuresFromItsOwnTouchDownPoint()
     {
         var origin = new Vector2(900f, 900f);
 
@@ -104,7 +104,7 @@ public class SwipeTests
 
     [Theory]
     [MemberData(nameof(Directions))]
-    public void Driving_needs_a_swipe_of_more_than_25_pixels_and_turning_while_drawing_more_than_30(float x, float y, string moving, string drawing)
+    public void DrivingNeedsASwipeOfMoreThan25PixelsAndTurningWhileDrawingMoreThan30(float x, float y, string moving, string drawing)
     {
         var swipe = new Vector2(x, y);
 

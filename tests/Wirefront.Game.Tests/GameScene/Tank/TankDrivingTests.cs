@@ -18,7 +18,7 @@ public class TankDrivingTests
     ];
 
     [Fact]
-    public void The_first_four_movement_frames_are_slow_and_a_release_starts_the_count_again()
+    public void TheFirstFourMovementFramesAreSlowAndAReleaseStartsTheCountAgain()
     {
         using var game = TankGame.Start(TankGame.Yard);
         var steps = new List<float>();
@@ -68,7 +68,7 @@ public class TankDrivingTests
 
     [Theory]
     [MemberData(nameof(Steering))]
-    public void Arrows_and_letters_steer_and_a_new_press_chooses_again_by_the_fixed_order(Key[] held, Key? pressedLater, string expected)
+    public void ArrowsAndLettersSteerAndANewPressChoosesAgainByTheFixedOrder(Key[] held, Key? pressedLater, string expected)
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Hold(held);
@@ -94,7 +94,7 @@ public class TankDrivingTests
     [InlineData(Key.Up, 0.02f, 0.2f)]
     [InlineData(Key.Down, 0f, 0f)]
     [InlineData(Key.Down, -0.02f, -0.2f)]
-    public void A_released_tank_glides_to_a_cell_centre(Key key, float startOffset, float restOffset)
+    public void AReleasedTankGlidesToACellCentre(Key key, float startOffset, float restOffset)
     {
         using var game = TankGame.Start(TankGame.Yard);
         bool alongX = key is Key.Left or Key.Right;
@@ -118,7 +118,7 @@ public class TankDrivingTests
     [InlineData(Key.Right)]
     [InlineData(Key.Up)]
     [InlineData(Key.Down)]
-    public void The_tank_never_stands_on_an_empty_cell_and_settles_on_the_last_centre_before_it(Key key)
+    public void TheTankNeverStandsOnAnEmptyCellAndSettlesOnTheLastCentreBeforeIt(Key key)
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Hold(key);
@@ -146,7 +146,7 @@ public class TankDrivingTests
     }
 
     [Fact]
-    public void The_tank_stops_at_the_east_and_north_edges_and_at_most_a_cell_beyond_the_west_and_south_ones()
+    public void TheTankStopsAtTheEastAndNorthEdgesAndAtMostACellBeyondTheWestAndSouthOnes()
     {
         using var game = TankGame.Start(OpenField);
 
@@ -166,7 +166,7 @@ public class TankDrivingTests
     [Theory]
     [InlineData("the attempt has ended")]
     [InlineData("the game clock stands still")]
-    public void Keys_move_nothing_once(string when)
+    public void KeysMoveNothingOnce(string when)
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Host.Run(() =>

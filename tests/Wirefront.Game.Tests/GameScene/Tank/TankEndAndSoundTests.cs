@@ -23,7 +23,7 @@ public class TankEndAndSoundTests
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void An_end_sequence_runs_its_action_once_when_it_is_over(string sequence, bool animated, string state)
+    public void AnEndSequenceRunsItsActionOnceWhenItIsOver(string sequence, bool animated, string state)
     {
         using var game = TankGame.Start(TankGame.Yard);
         if (!animated)
@@ -66,7 +66,7 @@ public class TankEndAndSoundTests
     }
 
     [Fact]
-    public void A_catch_blows_the_tank_up_and_then_the_attempt_shows_its_result()
+    public void ACatchBlowsTheTankUpAndThenTheAttemptShowsItsResult()
     {
         using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
@@ -84,7 +84,7 @@ public class TankEndAndSoundTests
     }
 
     [Fact]
-    public void A_won_attempt_dances_with_fireworks_facing_the_way_the_tank_last_drove()
+    public void AWonAttemptDancesWithFireworksFacingTheWayTheTankLastDrove()
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Drive(Key.Left, frames: 3);
@@ -102,7 +102,7 @@ public class TankEndAndSoundTests
     }
 
     [Fact]
-    public void The_engine_starts_then_idles_and_drives_only_while_the_player_drives()
+    public void TheEngineStartsThenIdlesAndDrivesOnlyWhileThePlayerDrives()
     {
         using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
@@ -133,7 +133,7 @@ public class TankEndAndSoundTests
     }
 
     [Fact]
-    public void Driving_off_during_the_start_up_leaves_out_the_idle_loop()
+    public void DrivingOffDuringTheStartUpLeavesOutTheIdleLoop()
     {
         using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;
@@ -149,7 +149,7 @@ public class TankEndAndSoundTests
     }
 
     [Fact]
-    public void The_engine_sound_stays_put_while_the_clock_stands_still_and_after_the_end_began()
+    public void TheEngineSoundStaysPutWhileTheClockStandsStillAndAfterTheEndBegan()
     {
         using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;

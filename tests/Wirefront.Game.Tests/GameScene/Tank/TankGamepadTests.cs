@@ -14,7 +14,7 @@ public class TankGamepadTests
     [InlineData(GamepadButton.None, 1f, 0f, "right")]
     [InlineData(GamepadButton.None, 0.1f, -0.9f, "down")]
     [InlineData(GamepadButton.None, 0.25f, 0.2f, "none")] // a stick resting off the centre, inside the dead zone
-    public void The_d_pad_and_the_stick_steer_like_the_arrow_keys(GamepadButton pad, float x, float y, string expected)
+    public void TheDPadAndTheStickSteerLikeTheArrowKeys(GamepadButton pad, float x, float y, string expected)
     {
         using var game = TankGame.Start(TankGame.Yard);
         if (pad != GamepadButton.None)
@@ -31,7 +31,7 @@ public class TankGamepadTests
     }
 
     [Fact]
-    public void A_stick_rolled_to_the_diagonal_keeps_the_tank_on_its_axis_and_letting_go_glides_to_a_centre()
+    public void AStickRolledToTheDiagonalKeepsTheTankOnItsAxisAndLettingGoGlidesToACentre()
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Host.LeanStick(-1f, 0f);
@@ -53,7 +53,7 @@ public class TankGamepadTests
     }
 
     [Fact]
-    public void While_drawing_a_diagonal_stick_keeps_the_course_and_a_push_across_it_turns()
+    public void WhileDrawingADiagonalStickKeepsTheCourseAndAPushAcrossItTurns()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.Host.LeanStick(0f, 1f);

@@ -12,7 +12,7 @@ public class TankLookTests
     [InlineData(Key.Down, "Drive_down", "Idle_down", 180f)]
     [InlineData(Key.Right, "Drive_right", "Idle_right", 270f)]
     [InlineData(Key.Up, "Drive_up", "Idle_up", 0f)]
-    public void The_tank_faces_and_trails_dust_the_way_it_drives_and_idles_facing_it(Key key, string driving, string resting, float dust)
+    public void TheTankFacesAndTrailsDustTheWayItDrivesAndIdlesFacingIt(Key key, string driving, string resting, float dust)
     {
         using var game = TankGame.Start(TankGame.Yard);
         var tank = game.Tank;

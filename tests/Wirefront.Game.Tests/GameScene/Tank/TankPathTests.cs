@@ -10,7 +10,7 @@ namespace Wirefront.Game.Tests.GameScene.Tank;
 public class TankPathTests
 {
     [Fact]
-    public void A_path_begins_on_the_first_enemy_cell_and_marks_every_cell_it_enters()
+    public void APathBeginsOnTheFirstEnemyCellAndMarksEveryCellItEnters()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
 
@@ -34,7 +34,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void The_laid_wire_joins_each_path_cell_to_the_next_with_a_stake_where_it_leaves_the_land_and_where_it_turns()
+    public void TheLaidWireJoinsEachPathCellToTheNextWithAStakeWhereItLeavesTheLandAndWhereItTurns()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
 
@@ -57,7 +57,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void A_path_that_reaches_own_land_closes_and_the_pocket_without_a_unit_is_captured()
+    public void APathThatReachesOwnLandClosesAndThePocketWithoutAUnitIsCaptured()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier(), moves: 5);
 
@@ -83,7 +83,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void A_path_that_reaches_an_empty_cell_closes_without_it_and_the_tank_is_pushed_back_out()
+    public void APathThatReachesAnEmptyCellClosesWithoutItAndTheTankIsPushedBackOut()
     {
         using var game = TankGame.Start(
             [
@@ -114,7 +114,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void A_path_that_runs_into_itself_keeps_only_the_loop_and_frees_the_cells_before_it()
+    public void APathThatRunsIntoItselfKeepsOnlyTheLoopAndFreesTheCellsBeforeIt()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
 
@@ -141,7 +141,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void A_drawing_tank_never_stops_never_reverses_and_turns_at_once_in_mid_cell()
+    public void ADrawingTankNeverStopsNeverReversesAndTurnsAtOnceInMidCell()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
@@ -165,7 +165,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void Two_perpendicular_keys_while_drawing_climb_a_staircase()
+    public void TwoPerpendicularKeysWhileDrawingClimbAStaircase()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
@@ -183,7 +183,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void Water_slows_the_drawing_from_the_next_frame_until_dry_land()
+    public void WaterSlowsTheDrawingFromTheNextFrameUntilDryLand()
     {
         using var game = TankGame.Start(
             [
@@ -216,7 +216,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void A_long_frame_still_marks_every_cell_in_order()
+    public void ALongFrameStillMarksEveryCellInOrder()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier(), frameTime: 0.1f, drawingSpeed: 9f);
 
@@ -228,7 +228,7 @@ public class TankPathTests
     }
 
     [Fact]
-    public void Drawing_over_a_fuel_can_and_a_barrack_takes_them()
+    public void DrawingOverAFuelCanAndABarrackTakesThem()
     {
         using var game = TankGame.Start(
             [

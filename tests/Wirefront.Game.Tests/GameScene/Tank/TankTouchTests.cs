@@ -17,7 +17,7 @@ public class TankTouchTests
     [InlineData(0f, 26f, "up")]
     [InlineData(0f, -26f, "down")]
     [InlineData(-40f, 35f, "none")]
-    public void On_own_land_a_drag_of_more_than_25_pixels_drives_the_tank_while_the_finger_stays(float dx, float dy, string expected)
+    public void OnOwnLandADragOfMoreThan25PixelsDrivesTheTankWhileTheFingerStays(float dx, float dy, string expected)
     {
         using var game = TankGame.Start(TankGame.Yard);
         var before = game.Position;
@@ -30,7 +30,7 @@ public class TankTouchTests
     }
 
     [Fact]
-    public void Lifting_the_finger_glides_the_tank_on_to_a_cell_centre()
+    public void LiftingTheFingerGlidesTheTankOnToACellCentre()
     {
         using var game = TankGame.Start(TankGame.Yard);
         TouchDown(game, 500f, 300f);
@@ -49,7 +49,7 @@ public class TankTouchTests
     // where the finger comes down: on the button in the lower-left quarter of the window, or beside it
     [InlineData(200f, 200f, "none")]
     [InlineData(800f, 200f, "left")]
-    public void A_touch_that_begins_over_a_button_does_not_steer(float x, float y, string expected)
+    public void ATouchThatBeginsOverAButtonDoesNotSteer(float x, float y, string expected)
     {
         using var game = TankGame.Start(TankGame.Yard);
         game.Host.Run(() =>
@@ -75,7 +75,7 @@ public class TankTouchTests
     [InlineData(31f, 0f, "right")]
     [InlineData(-26f, 0f, "up")]
     [InlineData(0f, -31f, "up")]
-    public void While_drawing_only_a_drag_of_more_than_30_pixels_across_the_course_turns(float dx, float dy, string expected)
+    public void WhileDrawingOnlyADragOfMoreThan30PixelsAcrossTheCourseTurns(float dx, float dy, string expected)
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
@@ -91,7 +91,7 @@ public class TankTouchTests
     }
 
     [Fact]
-    public void While_drawing_a_drag_along_the_course_pulls_the_origin_up_to_the_finger()
+    public void WhileDrawingADragAlongTheCoursePullsTheOriginUpToTheFinger()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         game.DriveUntil(Key.Up, () => game.TankCell == (4, 2));
@@ -109,7 +109,7 @@ public class TankTouchTests
     }
 
     [Fact]
-    public void A_finger_lifted_after_a_path_closed_causes_no_glide()
+    public void AFingerLiftedAfterAPathClosedCausesNoGlide()
     {
         using var game = TankGame.Start(TankGame.Field, TankGame.StillSoldier());
         TouchDown(game, 500f, 300f);

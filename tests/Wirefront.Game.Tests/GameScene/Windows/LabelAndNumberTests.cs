@@ -13,7 +13,7 @@ public sealed class LabelAndNumberTests : IDisposable
     [InlineData("Polish", true)]
     [InlineData("Turkish", true)]
     [InlineData("German", false)]
-    public void The_level_number_takes_the_face_and_the_baseline_of_its_label(string language, bool switched)
+    public void TheLevelNumberTakesTheFaceAndTheBaselineOfItsLabel(string language, bool switched)
     {
         LocalizationProvider.StartOver();
         LocalizationProvider.OverrideLanguage(language);

@@ -32,10 +32,10 @@ public sealed class CustomEventsLoggerTests : IDisposable
     [InlineData(CustomEventType.Leaderboard, 9)]
     [InlineData(CustomEventType.Exception, 11)]
     [InlineData(CustomEventType.Ads, 12)]
-    public void Event_types_keep_their_numbers(CustomEventType type, int value) => Assert.Equal(value, (int)type);
+    public void EventTypesKeepTheirNumbers(CustomEventType type, int value) => Assert.Equal(value, (int)type);
 
     [Fact]
-    public void There_are_exactly_twelve_event_types() => Assert.Equal(12, Enum.GetValues<CustomEventType>().Length);
+    public void ThereAreExactlyTwelveEventTypes() => Assert.Equal(12, Enum.GetValues<CustomEventType>().Length);
 
     public static TheoryData<CustomEventType, string, object> CallerEvents() => new()
     {
@@ -50,7 +50,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CallerEvents))]
-    public void An_event_is_named_after_its_type_and_carries_the_players_id_last(CustomEventType type, string key, object value)
+    public void AnEventIsNamedAfterItsTypeAndCarriesThePlayersIdLast(CustomEventType type, string key, object value)
     {
         host.Games.LocalUser = new LocalPlayer("player-7", "Ada");
 
@@ -62,7 +62,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_local_user_the_event_goes_out_without_an_id()
+    public void WithoutALocalUserTheEventGoesOutWithoutAnId()
     {
         host.Games.LocalUser = null;
 
@@ -77,7 +77,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_analytics_service_costs_the_event_and_not_the_caller()
+    public void AFailingAnalyticsServiceCostsTheEventAndNotTheCaller()
     {
         var failing = new FailingAnalytics();
         host.Engine.Services.Analytics = failing;
@@ -94,7 +94,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
     }
 
     [Fact]
-    public void A_map_that_already_holds_the_id_is_refused_before_sending()
+    public void AMapThatAlreadyHoldsTheIdIsRefusedBeforeSending()
     {
         host.Games.LocalUser = new LocalPlayer("player-7", "Ada");
 
@@ -106,7 +106,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
     [Theory]
     [InlineData(false, "Normal")]
     [InlineData(true, "Easy")]
-    public void The_level_result_carries_its_ten_values_in_order_and_no_id(bool easy, string difficulty)
+    public void TheLevelResultCarriesItsTenValuesInOrderAndNoId(bool easy, string difficulty)
     {
         host.Games.LocalUser = new LocalPlayer("player-7", "Ada");
         GameSceneController.IsLevelDifficultySetToEasy = easy;
@@ -132,7 +132,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
     }
 
     [Fact]
-    public void A_first_play_reports_no_bests_and_one_try()
+    public void AFirstPlayReportsNoBestsAndOneTry()
     {
         host.Run(() => LogLevelCompletedEvent(3, 81f, 5000f, -1f, -1f, GameResult.Won, 7, 1));
 
@@ -145,7 +145,7 @@ public sealed class CustomEventsLoggerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_analytics_service_reaches_the_caller_of_the_level_result()
+    public void AFailingAnalyticsServiceReachesTheCallerOfTheLevelResult()
     {
         host.Analytics.FailWith = new IOException("no network");
 

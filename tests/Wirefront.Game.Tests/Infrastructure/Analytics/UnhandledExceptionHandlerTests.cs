@@ -24,7 +24,7 @@ public sealed class UnhandledExceptionHandlerTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void An_exception_escaping_a_hook_is_sent_with_its_message_stack_and_version()
+    public void AnExceptionEscapingAHookIsSentWithItsMessageStackAndVersion()
     {
         host.Step();
 
@@ -41,7 +41,7 @@ public sealed class UnhandledExceptionHandlerTests : IDisposable
     [InlineData(LogType.Log)]
     [InlineData(LogType.Warning)]
     [InlineData(LogType.Error)]
-    public void Other_log_messages_send_nothing(LogType type)
+    public void OtherLogMessagesSendNothing(LogType type)
     {
         host.Engine.Log.Write(new LogEntry("a message", "at somewhere", type));
 
@@ -49,7 +49,7 @@ public sealed class UnhandledExceptionHandlerTests : IDisposable
     }
 
     [Fact]
-    public void An_exception_logged_on_another_thread_is_sent_too()
+    public void AnExceptionLoggedOnAnotherThreadIsSentToo()
     {
         var thread = new Thread(() => host.Engine.Log.Write(new LogEntry("IOException: disk", "at Loader", LogType.Exception)));
         thread.Start();
@@ -60,7 +60,7 @@ public sealed class UnhandledExceptionHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_handler_no_longer_listens_and_an_enabled_one_listens_once()
+    public void ADisabledHandlerNoLongerListensAndAnEnabledOneListensOnce()
     {
         host.Run(() => handlerObject!.SetActive(false));
         host.Engine.Log.Write(new LogEntry("ignored", "", LogType.Exception));

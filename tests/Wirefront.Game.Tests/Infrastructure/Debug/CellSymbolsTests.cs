@@ -21,10 +21,10 @@ public class CellSymbolsTests
     [InlineData(EnemyLand | Water | PlayerPath, '+')]
     [InlineData(Empty, '_')]
     [InlineData((AreaState)0, '?')]
-    public void A_cell_in_play_is_drawn_by_its_ground(AreaState state, char symbol) => Assert.Equal(symbol, GridText.SymbolOf(state));
+    public void ACellInPlayIsDrawnByItsGround(AreaState state, char symbol) => Assert.Equal(symbol, GridText.SymbolOf(state));
 
     [Fact]
-    public void A_test_drawing_reads_every_design_symbol_and_draws_back_its_ground()
+    public void ATestDrawingReadsEveryDesignSymbolAndDrawsBackItsGround()
     {
         var level = TestLevels.Draw(
             ["#P.~GB_a"],

@@ -10,7 +10,7 @@ public class FloatExtensionTests
     [InlineData(-0.5f, "0")]
     [InlineData(-12.9f, "-12")]
     [InlineData(123456.7f, "123456")]
-    public void ToRoundStringNoFloat_cuts_toward_zero(float value, string expected)
+    public void ToRoundStringNoFloatCutsTowardZero(float value, string expected)
     {
         Assert.Equal(expected, value.ToRoundStringNoFloat());
     }
@@ -19,7 +19,7 @@ public class FloatExtensionTests
     [InlineData("en-US", 12.5f, "12.50", "12.50%")]
     [InlineData("de-DE", 12.5f, "12,50", "12,50%")]
     [InlineData("en-US", 1234.567f, "1234.57", "1234.57%")]
-    public void ToRoundString_uses_the_players_culture(string culture, float value, string round, string percentage)
+    public void ToRoundStringUsesThePlayersCulture(string culture, float value, string round, string percentage)
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);

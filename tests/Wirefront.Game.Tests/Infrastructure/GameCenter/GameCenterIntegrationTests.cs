@@ -17,7 +17,7 @@ public sealed class GameCenterIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void Sign_in_activates_the_service_and_registers_the_36_leaderboards_in_level_order()
+    public void SignInActivatesTheServiceAndRegistersThe36LeaderboardsInLevelOrder()
     {
         host.Games.SignInOutcome = null;
 
@@ -36,7 +36,7 @@ public sealed class GameCenterIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void The_leaderboard_identifiers_are_36_distinct_service_ids()
+    public void TheLeaderboardIdentifiersAre36DistinctServiceIds()
     {
         Assert.Equal(36, LeaderboardIds.All.Count);
         Assert.Equal(36, LeaderboardIds.All.Distinct().Count());
@@ -45,7 +45,7 @@ public sealed class GameCenterIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_sign_in_sends_one_authentication_event()
+    public void AFailedSignInSendsOneAuthenticationEvent()
     {
         host.Games.SignInOutcome = null;
         host.Run(GameCenterIntegration.Authenticate);
@@ -63,7 +63,7 @@ public sealed class GameCenterIntegrationTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Both_variants_of_a_level_report_the_whole_score_to_one_leaderboard(bool easy)
+    public void BothVariantsOfALevelReportTheWholeScoreToOneLeaderboard(bool easy)
     {
         host.Run(GameCenterIntegration.Authenticate);
         GameSceneController.IsLevelDifficultySetToEasy = easy;
@@ -76,7 +76,7 @@ public sealed class GameCenterIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void A_signed_out_player_reports_nothing_but_can_still_open_the_leaderboard()
+    public void ASignedOutPlayerReportsNothingButCanStillOpenTheLeaderboard()
     {
         host.Games.SignInOutcome = false;
         host.Run(GameCenterIntegration.Authenticate);
@@ -93,7 +93,7 @@ public sealed class GameCenterIntegrationTests : IDisposable
     }
 
     [Fact]
-    public void Showing_a_leaderboard_when_signed_in_sends_the_view_with_the_players_id()
+    public void ShowingALeaderboardWhenSignedInSendsTheViewWithThePlayersId()
     {
         host.Run(GameCenterIntegration.Authenticate);
         var asked = new List<string>();

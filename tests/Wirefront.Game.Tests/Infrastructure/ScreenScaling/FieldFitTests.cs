@@ -42,7 +42,7 @@ public class FieldFitTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_whole_field_lies_inside_the_window_at_its_own_shape(int width, int height)
+    public void TheWholeFieldLiesInsideTheWindowAtItsOwnShape(int width, int height)
     {
         var field = FieldOfFullLevel(width, height);
         var fit = FieldFit.For(width, height, field, default);
@@ -63,7 +63,7 @@ public class FieldFitTests
     [InlineData(1024, 768, GAME_HEIGHT)]
     [InlineData(800, 600, GAME_HEIGHT)]
     [InlineData(1280, 1024, GAME_WIDTH / 1.25f)]
-    public void The_4_to_3_view_is_kept_and_narrower_windows_show_the_full_width(int width, int height, float size)
+    public void The4To3ViewIsKeptAndNarrowerWindowsShowTheFullWidth(int width, int height, float size)
     {
         var fit = FieldFit.For(width, height, FieldOfFullLevel(width, height), default);
 
@@ -72,7 +72,7 @@ public class FieldFitTests
     }
 
     [Fact]
-    public void The_rows_cut_on_16_to_9_stay_out_of_view_and_the_fence_keeps_half_a_cell_of_backdrop()
+    public void TheRowsCutOn16To9StayOutOfViewAndTheFenceKeepsHalfACellOfBackdrop()
     {
         var field = FieldOfFullLevel(1920, 1080);
 
@@ -88,7 +88,7 @@ public class FieldFitTests
     [InlineData("wide: the field moves right of the column", 2520, 1080, 0f, 400f, 150f, 58.4f, 0f)]
     [InlineData("4:3: no room, the field stays", 1024, 768, 300f, 140f, 120f, 0f, 0f)]
     [InlineData("a band the window has room for already", 600, 900, 150f, 0f, 0f, 0f, 0f)]
-    public void The_field_moves_beside_the_HUD_where_the_window_leaves_room(string because, int width, int height, float top, float left, float right, float movedX, float movedY)
+    public void TheFieldMovesBesideTheHUDWhereTheWindowLeavesRoom(string because, int width, int height, float top, float left, float right, float movedX, float movedY)
     {
         var field = FieldOfFullLevel(width, height);
         var plain = FieldFit.For(width, height, field, default).FieldOnScreen;
@@ -103,7 +103,7 @@ public class FieldFitTests
     }
 
     [Fact]
-    public void The_camera_refits_when_the_window_changes_shape()
+    public void TheCameraRefitsWhenTheWindowChangesShape()
     {
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1024, ScreenHeight = 768 }, engine => engine.Scenes.Register("Camera", e =>
         {

@@ -46,7 +46,7 @@ public class DictionarySerializerTests
     private static THolder Read<THolder>(string xml) => SafeXml.Deserialize<THolder>(xml)!;
 
     [Fact]
-    public void An_empty_map_is_a_lone_empty_d_and_reads_back_empty()
+    public void AnEmptyMapIsALoneEmptyDAndReadsBackEmpty()
     {
         var xml = Write(new BoolHolder { Map = new DictionarySerializer<bool>() });
 
@@ -55,7 +55,7 @@ public class DictionarySerializerTests
     }
 
     [Fact]
-    public void Entries_are_written_in_insertion_order_with_key_before_value()
+    public void EntriesAreWrittenInInsertionOrderWithKeyBeforeValue()
     {
         var map = new Dictionary<string, bool> { ["In1"] = true, ["DYK27"] = true };
 
@@ -67,7 +67,7 @@ public class DictionarySerializerTests
     }
 
     [Fact]
-    public void The_wrapper_shares_the_map_it_was_built_from()
+    public void TheWrapperSharesTheMapItWasBuiltFrom()
     {
         var map = new Dictionary<string, bool>();
         var wrapper = new DictionarySerializer<bool>(map);
@@ -84,7 +84,7 @@ public class DictionarySerializerTests
     [InlineData("TRUE")]
     [InlineData(" True ")]
     [InlineData("\n      True\n    ")]
-    public void Bool_values_ignore_letter_case_and_surrounding_space(string valueText)
+    public void BoolValuesIgnoreLetterCaseAndSurroundingSpace(string valueText)
     {
         var holder = Read<BoolHolder>($"<doc><m><d><i><k>a</k><v>{valueText}</v></i></d></m></doc>");
 
@@ -92,7 +92,7 @@ public class DictionarySerializerTests
     }
 
     [Fact]
-    public void Texts_with_markup_characters_and_spaces_survive_a_round_trip_unchanged()
+    public void TextsWithMarkupCharactersAndSpacesSurviveARoundTripUnchanged()
     {
         var map = new Dictionary<string, string>
         {
@@ -110,7 +110,7 @@ public class DictionarySerializerTests
     }
 
     [Fact]
-    public void Comments_and_space_around_the_map_are_skipped_and_what_follows_it_is_left_alone()
+    public void CommentsAndSpaceAroundTheMapAreSkippedAndWhatFollowsItIsLeftAlone()
     {
         var holder = Read<BoolHolder>(
             "<doc><m>\n  <!-- marks -->\n  <d>\n    <i><k>a</k><v>False</v></i>\n  </d>\n  <extra>ignored</extra>\n</m>" +
@@ -133,7 +133,7 @@ public class DictionarySerializerTests
     [InlineData("<m><dict /></m>", typeof(XmlException))]
     [InlineData("<m />", typeof(XmlException))]
     [InlineData("<m>text<d /></m>", typeof(XmlException))]
-    public void A_malformed_map_fails_the_whole_document(string member, Type cause)
+    public void AMalformedMapFailsTheWholeDocument(string member, Type cause)
     {
         var error = Assert.Throws<InvalidOperationException>(() => Read<BoolHolder>($"<doc>{member}</doc>"));
 
@@ -141,13 +141,13 @@ public class DictionarySerializerTests
     }
 
     [Fact]
-    public void A_map_cut_off_midway_is_an_error()
+    public void AMapCutOffMidwayIsAnError()
     {
         Assert.ThrowsAny<Exception>(() => Read<BoolHolder>("<doc><m><d><i><k>a</k><v>True</v>"));
     }
 
     [Fact]
-    public void Values_of_other_types_are_refused()
+    public void ValuesOfOtherTypesAreRefused()
     {
         var error = Assert.Throws<InvalidOperationException>(
             () => Read<IntHolder>("<doc><m><d><i><k>a</k><v>1</v></i></d></m></doc>"));

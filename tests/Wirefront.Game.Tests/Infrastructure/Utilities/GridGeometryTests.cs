@@ -10,7 +10,7 @@ public class GridGeometryTests
     [InlineData(0, 0, -10.139364f, -7.579523f)]
     [InlineData(51, 38, 0.060636f, 0.020477f)]
     [InlineData(101, 75, 10.060636f, 7.420477f)]
-    public void A_cell_centre_lies_half_a_cell_inside_its_corner(int x, int y, float worldX, float worldY)
+    public void ACellCentreLiesHalfACellInsideItsCorner(int x, int y, float worldX, float worldY)
     {
         var centre = GridGeometry.CellCentre(x, y);
 
@@ -28,7 +28,7 @@ public class GridGeometryTests
     [InlineData(33, 0xc06284f0u, 0xc06284efu)]
     [InlineData(77, 0x40a85723u, 0x40a85722u)]
     [InlineData(101, 0x4120f85fu, 0x4120f85eu)]
-    public void The_cell_centre_is_rounded_step_by_step_in_single_precision(int x, uint stepByStep, uint roundedOnce)
+    public void TheCellCentreIsRoundedStepByStepInSinglePrecision(int x, uint stepByStep, uint roundedOnce)
     {
         uint centre = BitConverter.SingleToUInt32Bits(GridGeometry.CellCentre(x, 0).X);
 
@@ -43,7 +43,7 @@ public class GridGeometryTests
     [InlineData(10.2f, 102)]
     [InlineData(float.PositiveInfinity, int.MinValue)]
     [InlineData(float.NaN, int.MinValue)]
-    public void A_world_x_falls_in_a_column(float worldX, int column) =>
+    public void AWorldXFallsInAColumn(float worldX, int column) =>
         Assert.Equal(column, GridGeometry.ColumnOf(worldX));
 
     [Theory]
@@ -51,11 +51,11 @@ public class GridGeometryTests
     [InlineData(-7.6f, 0)]
     [InlineData(-7.8f, 0)]
     [InlineData(7.6f, 76)]
-    public void A_world_y_falls_in_a_row(float worldY, int row) =>
+    public void AWorldYFallsInARow(float worldY, int row) =>
         Assert.Equal(row, GridGeometry.RowOf(worldY));
 
     [Fact]
-    public void Every_cell_centre_falls_back_in_its_own_cell()
+    public void EveryCellCentreFallsBackInItsOwnCell()
     {
         for (int x = 0; x < 102; x++)
         {
@@ -68,7 +68,7 @@ public class GridGeometryTests
     }
 
     [Fact]
-    public void The_east_south_corner_of_the_4_3_view_is_the_canvas_corner()
+    public void TheEastSouthCornerOfThe43ViewIsTheCanvasCorner()
     {
         var ui = Vector2Utility.ToUIWorld(new Vector2(GAME_WIDTH, -GAME_HEIGHT));
         var back = Vector2Utility.FromUIWorld(new Vector2(1024, -768));
@@ -82,10 +82,10 @@ public class GridGeometryTests
     [InlineData(1.0099f, true)]
     [InlineData(1.0101f, false)]
     [InlineData(1f, true)]
-    public void Vectors_closer_than_a_hundredth_are_the_same(float x, bool same) =>
+    public void VectorsCloserThanAHundredthAreTheSame(float x, bool same) =>
         Assert.Equal(same, Vector3Utility.CompareVectors(new Vector3(1, 0, 0), new Vector3(x, 0, 0)));
 
     [Fact]
-    public void Closeness_counts_every_axis() =>
+    public void ClosenessCountsEveryAxis() =>
         Assert.False(Vector3Utility.CompareVectors(Vector3.Zero, new Vector3(0.008f, 0.008f, 0)));
 }

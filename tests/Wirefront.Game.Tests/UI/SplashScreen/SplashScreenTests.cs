@@ -43,7 +43,7 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_company_splash_moves_on_when_its_animation_ends_and_at_eight_seconds_at_the_latest()
+    public void TheCompanySplashMovesOnWhenItsAnimationEndsAndAtEightSecondsAtTheLatest()
     {
         host.LoadScene(Constants.Scenes.CompanySplashScreen);
         host.Engine.Time.TimeScale = 0f;
@@ -63,7 +63,7 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_title_splash_shows_a_funny_line_reads_the_progress_signs_in_and_goes_on()
+    public void TheTitleSplashShowsAFunnyLineReadsTheProgressSignsInAndGoesOn()
     {
         host.LoadScene(Constants.Scenes.GameSplashScreen);
         host.Step();
@@ -84,7 +84,7 @@ public sealed class SplashScreenTests : IDisposable
     [InlineData("escape")]
     [InlineData("pad B")]
     [InlineData("button")]
-    public void The_title_splash_quits_the_game_with_Escape_B_or_its_button(string how)
+    public void TheTitleSplashQuitsTheGameWithEscapeBOrItsButton(string how)
     {
         host.LoadScene(Constants.Scenes.GameSplashScreen);
         host.Step();
@@ -106,7 +106,7 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Fact]
-    public void While_the_notice_of_a_damaged_save_is_up_Escape_closes_it_and_does_not_quit()
+    public void WhileTheNoticeOfADamagedSaveIsUpEscapeClosesItAndDoesNotQuit()
     {
         var panel = TitleWithDamagedSave();
 
@@ -117,7 +117,7 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_pad_button_skips_the_company_splash_as_a_key_does()
+    public void APadButtonSkipsTheCompanySplashAsAKeyDoes()
     {
         host.LoadScene(Constants.Scenes.CompanySplashScreen);
         host.Step();
@@ -127,7 +127,7 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_save_file_is_set_aside_and_the_player_is_told_before_the_game_goes_on()
+    public void ADamagedSaveFileIsSetAsideAndThePlayerIsToldBeforeTheGameGoesOn()
     {
         var panel = TitleWithDamagedSave();
         var text = panel.GetComponentsInChildren<Text>().Single(t => t.SceneObject.Name == "Text").Value;
@@ -150,7 +150,7 @@ public sealed class SplashScreenTests : IDisposable
     [InlineData(BrokenSave.Fifo)]
     [InlineData(BrokenSave.Folder)]
     [InlineData(BrokenSave.Immutable)]
-    public void A_save_that_cannot_be_opened_is_set_aside_where_it_can_be_the_player_told_and_the_game_goes_on(BrokenSave kind)
+    public void ASaveThatCannotBeOpenedIsSetAsideWhereItCanBeThePlayerToldAndTheGameGoesOn(BrokenSave kind)
     {
         var (broken, skipReason) = BrokenSaveFolder.Make(host.DataDirectory, kind);
         Skip.If(broken is null, skipReason);
@@ -187,7 +187,7 @@ public sealed class SplashScreenTests : IDisposable
     [InlineData(new int[0], 1)]
     [InlineData(new[] { 1 }, 2)]
     [InlineData(new[] { 1, 2, 3 }, 3)]
-    public void The_title_splash_leads_to_the_level_due_next_or_the_last_level_shipped(int[] won, int expected)
+    public void TheTitleSplashLeadsToTheLevelDueNextOrTheLastLevelShipped(int[] won, int expected)
     {
         host.Run(() =>
         {

@@ -13,11 +13,11 @@ public class AreaTests
     [InlineData(AreaState.EnemyLand | AreaState.Water, true)]
     [InlineData(AreaState.EnemyLand | AreaState.Gas, false)]
     [InlineData(AreaState.PlayerLand, false)]
-    public void A_state_test_asks_for_every_bit(AreaState test, bool has) =>
+    public void AStateTestAsksForEveryBit(AreaState test, bool has) =>
         Assert.Equal(has, new Area { State = AreaState.EnemyLand | AreaState.Water }.Has(test));
 
     [Fact]
-    public void The_corners_lie_half_a_cell_from_the_centre()
+    public void TheCornersLieHalfACellFromTheCentre()
     {
         var area = new Area { MiddlePoint = new Vector2(1, 2) };
 
@@ -25,7 +25,7 @@ public class AreaTests
     }
 
     [Fact]
-    public void Clearing_a_cell_that_never_held_pieces_does_nothing()
+    public void ClearingACellThatNeverHeldPiecesDoesNothing()
     {
         var area = new Area();
 
@@ -35,7 +35,7 @@ public class AreaTests
     }
 
     [Fact]
-    public void Clearing_a_cell_removes_its_pieces_from_the_scene_and_keeps_shared_objects()
+    public void ClearingACellRemovesItsPiecesFromTheSceneAndKeepsSharedObjects()
     {
         using var host = new HeadlessHost();
         var (area, pieces, can) = host.Run(() =>
