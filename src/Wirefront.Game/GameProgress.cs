@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Wirefront.Engine;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Managers;
@@ -13,6 +14,7 @@ public sealed class GameProgress
 {
     private static readonly object lockObject = new();
     private static volatile GameProgress? gameProgressInstance;
+    private static SaveRecoveryResult untoldRecovery = SaveRecoveryResult.NotNeeded;
 
     private int currentLevel;
     private int currentStarsNumber;
@@ -165,6 +167,7 @@ public sealed class GameProgress
         {
             var fresh = new GameProgress();
             gameProgressInstance = fresh;
+            untoldRecovery = SaveRecoveryResult.NotNeeded;
             SaveLoadManager.Instance.GameProgress = fresh;
             SaveLoadManager.SaveState();
         }
@@ -206,8 +209,30 @@ public sealed class GameProgress
                 var fresh = new GameProgress();
                 SaveLoadManager.OverrideInstance(new SaveLoadManager { GameProgress = fresh });
                 gameProgressInstance = fresh;
-                return new SaveRecoveryResult(true, movedTo, error.GetBaseException().Message);
+                untoldRecovery = new SaveRecoveryResult(true, movedTo, error.GetBaseException().Message);
+                if (GameEngine.HasCurrent)
+                {
+                    GameEngine.Current.Log.Warning(movedTo is null
+                        ? $"the save file could not be read ({untoldRecovery.Reason}) nor moved aside; the game goes on with a fresh progress"
+                        : $"the save file could not be read ({untoldRecovery.Reason}); it was moved to {movedTo}");
+                }
+
+                return untoldRecovery;
             }
+        }
+    }
+
+    /// <summary>
+    /// The recovery of this run's save file that the player has not yet been told of, once: whichever screen tells the
+    /// player takes it (the title splash's window, or the notice of a game started straight into a level).
+    /// </summary>
+    public static SaveRecoveryResult TakeUntoldRecovery()
+    {
+        lock (lockObject)
+        {
+            var untold = untoldRecovery;
+            untoldRecovery = SaveRecoveryResult.NotNeeded;
+            return untold;
         }
     }
 
@@ -220,6 +245,7 @@ public sealed class GameProgress
         lock (lockObject)
         {
             gameProgressInstance = null;
+            untoldRecovery = SaveRecoveryResult.NotNeeded;
             SaveLoadManager.StartOver(dataFolder);
         }
     }

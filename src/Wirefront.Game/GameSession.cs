@@ -28,6 +28,15 @@ public static class GameSession
         GameScenes.Register(engine, start.LevelSource);
 
         var first = start.Scene ?? (start.Level is null ? GameScenes.StartScene : GameScenes.GameScene);
+        if (first != GameScenes.StartScene && start.RecoverUnreadableSave)
+        {
+            // the title splash, which reads the progress on a normal start, is skipped: read it here, set aside if need be
+            using (engine.Enter())
+            {
+                GameProgress.LoadOrRecover();
+            }
+        }
+
         if (engine.Scenes.IsRegistered(first))
         {
             engine.Scenes.LoadSceneAsync(first);

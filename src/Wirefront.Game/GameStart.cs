@@ -19,4 +19,10 @@ public sealed record GameStart
 
     /// <summary>A scene to start in instead of the one the level or the splash gives.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>
+    /// A start that skips the title splash reads the save at once, and one that cannot be read is set aside for a fresh
+    /// progress, as the title splash does; off for a tool that would rather stop than move the player's file.
+    /// </summary>
+    public bool RecoverUnreadableSave { get; init; } = true;
 }

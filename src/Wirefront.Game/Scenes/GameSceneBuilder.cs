@@ -99,7 +99,8 @@ public static class GameSceneBuilder
         controller.UIEndLevelMenu = windows.UIEndLevelMenu;
         controller.PauseMenu = windows.PauseMenu;
         controller.PauseMenuButton = windows.PauseMenuButton;
-        CannotSaveNoticeBuilder.Build(engine);
+        SaveNoticeBuilder.BuildCannotSave(engine);
+        SaveNoticeBuilder.BuildRecovered(engine);
 
         hud.Layout.Camera = cameraBehaviour;
         hud.Layout.Controller = controller;

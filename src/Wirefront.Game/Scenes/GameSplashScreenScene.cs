@@ -52,7 +52,7 @@ public static class GameSplashScreenScene
         LocalizedText.Set(Caption(quitButton, 40, Cream), "WF_Common_Quit");
 
         BuildRecoveryPanel(root, loader);
-        CannotSaveNoticeBuilder.Build(engine);
+        SaveNoticeBuilder.BuildCannotSave(engine);
         quit.Blocker = loader.RecoveryPanel;
     }
 

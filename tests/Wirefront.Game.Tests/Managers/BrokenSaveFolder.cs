@@ -28,6 +28,9 @@ public sealed class BrokenSaveFolder : IDisposable
     private readonly string savePath;
     private bool immutable;
 
+    /// <summary>Every kind of broken save, for a theory that takes each through one way into the game.</summary>
+    public static TheoryData<BrokenSave> Kinds => new(Enum.GetValues<BrokenSave>());
+
     private BrokenSaveFolder(string folder)
     {
         savePath = Path.Combine(folder, SaveLoadManager.SaveFileName);

@@ -41,6 +41,8 @@ public static class SimulationRun
             Level = levelNumber,
             Easy = settings.Easy,
             LevelSource = levelText is null ? null : () => LevelFromText(levelText),
+            // an unreadable save stops the run with its own exit code rather than being moved aside
+            RecoverUnreadableSave = false,
         }));
 
         if (levelText is null && !host.Engine.Resources.Exists(LevelsProvider.ResourcePath(levelNumber, settings.Easy)))

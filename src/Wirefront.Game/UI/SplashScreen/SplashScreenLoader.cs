@@ -8,6 +8,7 @@ using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
+using Wirefront.Game.UI.SaveNotice;
 
 namespace Wirefront.Game.UI.SplashScreen;
 
@@ -61,12 +62,11 @@ public class SplashScreenLoader : Behaviour
             FunnyText.Value = LocalizationProvider.GetString("Splash_FunnyText" + n.ToString(CultureInfo.InvariantCulture), FunnyText);
         }
 
-        Recovery = GameProgress.LoadOrRecover();
+        // a start straight into another scene may have read (and recovered) the save already
+        GameProgress.LoadOrRecover();
+        Recovery = GameProgress.TakeUntoldRecovery();
         if (Recovery.Recovered)
         {
-            Engine.Log.Warning(Recovery.MovedTo is null
-                ? $"the save file could not be read ({Recovery.Reason}) nor moved aside; the game goes on with a fresh progress"
-                : $"the save file could not be read ({Recovery.Reason}); it was moved to {Recovery.MovedTo}");
             yield return TellThePlayer(Recovery);
         }
 
@@ -91,12 +91,7 @@ public class SplashScreenLoader : Behaviour
 
         if (RecoveryText is not null)
         {
-            // named by the file it was moved to, or by its folder when it had to stay where it is
-            var (key, name) = recovery.MovedTo is { } movedTo
-                ? ("WF_SaveRecovery_Text", Path.GetFileName(movedTo))
-                : ("WF_SaveRecovery_TextKept", Path.GetDirectoryName(SaveLoadManager.FilePath));
-            var format = LocalizationProvider.GetString(key, RecoveryText);
-            RecoveryText.Value = string.Format(CultureInfo.CurrentCulture, format, name);
+            RecoveryText.Value = SaveRecoveryNotice.MessageFor(recovery, RecoveryText);
         }
 
         RecoveryContinue?.OnClick.AddListener(() => recoveryAcknowledged = true);

@@ -193,11 +193,7 @@ public class SimulateCommandTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(BrokenSave.LinkToNothing)]
-    [InlineData(BrokenSave.NoPermission)]
-    [InlineData(BrokenSave.Fifo)]
-    [InlineData(BrokenSave.Folder)]
-    [InlineData(BrokenSave.Immutable)]
+    [MemberData(nameof(BrokenSaveFolder.Kinds), MemberType = typeof(BrokenSaveFolder))]
     public void ASaveThatCannotBeOpenedStopsTheRunWithAClearMessageAndIsLeftAlone(BrokenSave kind)
     {
         var dataFolder = Directory.CreateDirectory(folder.File("data")).FullName;

@@ -145,11 +145,7 @@ public sealed class SplashScreenTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(BrokenSave.LinkToNothing)]
-    [InlineData(BrokenSave.NoPermission)]
-    [InlineData(BrokenSave.Fifo)]
-    [InlineData(BrokenSave.Folder)]
-    [InlineData(BrokenSave.Immutable)]
+    [MemberData(nameof(BrokenSaveFolder.Kinds), MemberType = typeof(BrokenSaveFolder))]
     public void ASaveThatCannotBeOpenedIsSetAsideWhereItCanBeThePlayerToldAndTheGameGoesOn(BrokenSave kind)
     {
         var (broken, skipReason) = BrokenSaveFolder.Make(host.DataDirectory, kind);
