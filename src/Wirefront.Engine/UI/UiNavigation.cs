@@ -95,23 +95,27 @@ internal sealed class UiNavigation
     }
 
     /// <summary>
-    /// The control that lies the given way from the focused one, the nearest counting a step across the way twice as
-    /// far as one along it (so in a row, right goes to the neighbour, not to a closer button a row below); null for none.
+    /// The control that lies the given way from the focused one, the nearest (to the closest point of its box) counting a
+    /// step across the way twice as far as one along it (so in a row, right goes to the neighbour, not to a closer button
+    /// a row below); null for none.
     /// </summary>
     internal static Selectable? Nearest(Selectable from, Vector2 way, List<Selectable> controls)
     {
-        var origin = from.RectTransform.GetScreenCenter();
+        var origin = from.RectTransform.CanvasRect.Center;
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var control in controls)
         {
-            var offset = control.RectTransform.GetScreenCenter() - origin;
-            var along = Vector2.Dot(offset, way);
-            if (control == from || along <= 0.5f)
+            var box = control.RectTransform.CanvasRect;
+            if (control == from || Vector2.Dot(box.Center - origin, way) <= 0.5f)
             {
                 continue;
             }
 
+            // measured to the nearest point of the control's box: a wide slider right below is nearer than a button
+            // further down whose centre lies closer to the line
+            var offset = Vector2.Clamp(origin, new Vector2(box.X, box.Y), new Vector2(box.XMax, box.YMax)) - origin;
+            var along = Vector2.Dot(offset, way);
             var across = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
             var score = along + (2f * across);
             if (score < bestScore)
