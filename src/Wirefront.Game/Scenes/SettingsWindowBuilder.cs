@@ -31,7 +31,7 @@ public static class SettingsWindowBuilder
     /// <summary>Where the rows and buttons of a window of one panel go, from the panel's centre.</summary>
     private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY);
 
-    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 105f, 95f, -255f, 400f, 190f, 520f, 0f, -200f);
+    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 72f, 92f, -255f, 400f, 190f, 520f, 0f, -205f);
 
     private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 195f, 110f, -310f, 460f, 200f, 600f, -165f, -330f);
 
