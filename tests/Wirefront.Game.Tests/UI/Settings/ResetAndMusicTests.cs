@@ -14,25 +14,30 @@ namespace Wirefront.Game.Tests.UI.Settings;
 [Collection("GameStatics")]
 public sealed class ResetAndMusicTests : IDisposable
 {
-    private const string MapScene = "MapSettings";
+    private readonly HeadlessHost host;
+    private readonly LevelsSettings settings;
 
-    private readonly HeadlessHost host = new();
-    private LevelsSettings settings = null!;
+    public ResetAndMusicTests() => (host, settings) = Start();
 
-    public ResetAndMusicTests()
+    /// <summary>A scene holding what the campaign map holds of these: the sound, the reset window and the map's settings.</summary>
+    internal static (HeadlessHost Host, LevelsSettings Settings) Start(string? language = null)
     {
+        const string scene = "MapSettings";
+        var host = new HeadlessHost();
+        LevelsSettings settings = null!;
         host.Run(() =>
         {
-            GameSession.Start(host.Engine, new GameStart { Scene = MapScene });
-            host.Engine.Scenes.Register(MapScene, engine =>
+            GameSession.Start(host.Engine, new GameStart { Scene = scene, Language = language });
+            host.Engine.Scenes.Register(scene, engine =>
             {
                 var mix = MusicShufflerBuilder.Add(engine);
                 var reset = SettingsWindowBuilder.BuildResetTheGame(engine);
                 settings = SettingsWindowBuilder.BuildLevelsSettings(engine, mix, reset);
             });
         });
-        host.LoadScene(MapScene);
+        host.LoadScene(scene);
         host.Step();
+        return (host, settings);
     }
 
     public void Dispose()
