@@ -8,7 +8,7 @@ namespace Wirefront.Engine.UI;
 /// <see cref="Canvas.Navigable"/>) without the pointer: arrow keys, the d-pad and the stick go to the nearest control that
 /// way, Tab (Shift+Tab) to the next (previous) one in order; Enter, Space, A and Start press the focused button or flip
 /// the focused toggle, Escape and B press the window's <see cref="Canvas.CancelButton"/>. On a focused slider the keys
-/// along its direction move its value a step instead of the focus. The focused control shows its hover look; the
+/// along its direction move its value a step instead of the focus, and held, keep moving it. The focused control shows its hover look; the
 /// pointer moving over a control takes the focus with it. A window takes these keys from the frame after it appears, so the key that opened it (or closed
 /// the one under it) does not also press one of its controls.
 /// </summary>
@@ -23,14 +23,21 @@ internal sealed class UiNavigation
         (new Vector2(0f, -1f), Key.Down, GamepadButton.DPadDown, GamepadButton.StickDown),
     ];
 
+    /// <summary>A way held on a focused slider keeps moving it: first after this long, then a step each <see cref="RepeatEvery"/>.</summary>
+    internal const float RepeatAfter = 0.4f;
+
+    internal const float RepeatEvery = 0.08f;
+
     private Canvas? window;
     private Selectable? focused;
     private Vector2 lastPointer;
+    private float heldFor;
+    private float nextRepeat = RepeatAfter;
 
     /// <summary>The control that has the focus; null when no window is up.</summary>
     public Selectable? Focused => focused;
 
-    public void Tick(InputState input, Canvas? top, List<Selectable> controls, UiSystem ui)
+    public void Tick(InputState input, float unscaledDelta, Canvas? top, List<Selectable> controls, UiSystem ui)
     {
         var pointerMoved = input.PointerPosition != lastPointer;
         lastPointer = input.PointerPosition;
@@ -62,8 +69,23 @@ internal sealed class UiNavigation
             Focus(controls[(controls.IndexOf(focused!) + step + controls.Count) % controls.Count]);
         }
 
+        var holding = false;
         foreach (var (way, key, pad, stick) in Ways)
         {
+            if (focused is Slider held && held.StepsAlong(way) is var heldSteps and not 0
+                && !input.GetKeyDown(key) && !input.GetButtonDown(pad) && !input.GetButtonDown(stick)
+                && (input.GetKey(key) || input.GetButton(pad) || input.GetButton(stick)))
+            {
+                holding = true;
+                heldFor += unscaledDelta;
+                for (; heldFor >= nextRepeat; nextRepeat += RepeatEvery)
+                {
+                    held.Step(heldSteps);
+                }
+
+                break;
+            }
+
             if (input.GetKeyDown(key) || input.GetButtonDown(pad) || input.GetButtonDown(stick))
             {
                 if (focused is Slider slider && slider.StepsAlong(way) is var steps and not 0)
@@ -77,6 +99,12 @@ internal sealed class UiNavigation
 
                 break;
             }
+        }
+
+        if (!holding)
+        {
+            heldFor = 0f;
+            nextRepeat = RepeatAfter;
         }
 
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)

@@ -117,7 +117,7 @@ public sealed class UiSystem
             Release(hit?.SceneObject);
         }
 
-        navigation.Tick(input, navigableCanvas, navigableControls, this);
+        navigation.Tick(input, engine.Time.UnscaledDeltaTime, navigableCanvas, navigableControls, this);
     }
 
     internal void Draw(IGraphicsDevice graphics)

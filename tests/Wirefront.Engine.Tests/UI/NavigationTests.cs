@@ -186,8 +186,21 @@ public class NavigationTests
             host.Step();
         }
 
-        // the end of the range holds it; Enter on a slider presses nothing; down leaves it
+        // the end of the range holds it
         Assert.Equal(0f, slider.Value);
+
+        // held, a way keeps moving the value: a step at the press, then one each repeat after the first wait
+        host.KeyDown(Key.Left);
+        host.Step();
+        Assert.Equal(-5f, slider.Value);
+        host.StepSeconds(0.38f);
+        Assert.Equal(-5f, slider.Value);
+        host.StepSeconds(0.22f);
+        host.KeyUp(Key.Left);
+        host.Step();
+        Assert.Equal(-20f, slider.Value);
+
+        // Enter on a slider presses nothing; down leaves it
         host.PressKey(Key.Enter);
         Assert.Empty(clicks);
         host.PressKey(Key.Down);
