@@ -16,12 +16,16 @@ public class ResetTheGame : Behaviour, IUniqueName
     public Action? Closed;
 
     private Canvas? window;
+    private int closedInFrame = -1;
 
     public string UniqueName => "RTG";
 
     public Canvas? WindowCanvas => window ??= IsDestroyed ? null : GetComponent<Canvas>();
 
     public bool IsShown => WindowCanvas is { Enabled: true };
+
+    /// <summary>Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it).</summary>
+    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount;
 
     public void Show() => Scenes.GameWindowsBuilder.Open(SceneObject);
 
@@ -30,6 +34,7 @@ public class ResetTheGame : Behaviour, IUniqueName
         if (WindowCanvas is { Enabled: true } canvas)
         {
             canvas.Enabled = false;
+            closedInFrame = Time.FrameCount;
             Closed?.Invoke();
         }
     }
@@ -47,7 +52,16 @@ public class ResetTheGame : Behaviour, IUniqueName
             ["currentLevel"] = progress.CurrentLevel,
             ["currentStarsNumber"] = progress.CurrentStarsNumber,
         });
+        var wasMuted = progress.MusicTurnedOff;
         GameProgress.ResetTheGame();
+
+        // the fresh progress has the sound on: a mute kept from the old one would leave the whole run silent behind
+        // a toggle that says otherwise, since no settings window would ever remember another volume
+        if (wasMuted)
+        {
+            Engine.Audio.ListenerVolume = 1f;
+        }
+
         resetTheGame = true;
         SceneObject.Destroy(SceneObject);
     }

@@ -58,6 +58,7 @@ public sealed class ResetAndMusicTests : IDisposable
             }
 
             progress.MusicTurnedOff = true;
+            host.Engine.Audio.ListenerVolume = 0f;
             progress.MusicVolume = -12f;
             progress.ExecutedActions["StoryScene1"] = true;
             settings.Show();
@@ -90,6 +91,9 @@ public sealed class ResetAndMusicTests : IDisposable
         Assert.Empty(progress.CompletedLevels);
         Assert.Empty(progress.ExecutedActions);
         Assert.Equal((0f, 0f, false), (progress.MusicVolume, progress.EffectsVolume, progress.MusicTurnedOff));
+
+        // the sound the fresh progress says is on is heard
+        Assert.Equal(1f, host.Engine.Audio.ListenerVolume);
         Assert.True(SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10)));
         var file = File.ReadAllText(Path.Combine(host.DataDirectory, "_AppState.dat"));
         Assert.Contains("<cls />", file);
