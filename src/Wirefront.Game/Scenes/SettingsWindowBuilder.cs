@@ -20,8 +20,10 @@ public static class SettingsWindowBuilder
     /// <summary>The reset's question stands over the settings window that asks it.</summary>
     public const int ResetOrder = 23;
 
-    /// <summary>The pictures of the toggle and the sliders.</summary>
-    public static IReadOnlyList<string> Resources(ResourceStore store) => store.List("UI/Settings");
+    /// <summary>The pictures of the toggle and the sliders, and the sample the effects slider plays.</summary>
+    public static IReadOnlyList<string> Resources(ResourceStore store) => [.. store.List("UI/Settings"), EffectsSample];
+
+    private const string EffectsSample = "Sounds/UIClick";
 
     private const string Folder = "UI/Settings/";
 
@@ -95,6 +97,10 @@ public static class SettingsWindowBuilder
         RowLabel(panel, "EffectsLabel", layout, y, "WF_Settings_Effects");
         window.effectsSlider = VolumeSlider(panel, "EffectsSlider", new Vector2(layout.ControlX, y), layout.SliderWidth);
         window.effectsSlider.OnValueChanged.AddListener(mix.SetSfxLvl);
+
+        // the sample plays while the game stands still, and through the effects like every other sound
+        window.effectsPreview = Sound(root, "EffectsPreview", EffectsSample);
+        window.effectsSlider.OnValueChanged.AddListener(_ => window.PreviewEffects());
 
         if (window is LevelsSettings map)
         {

@@ -1,6 +1,6 @@
 using Wirefront.Engine;
+using Wirefront.Engine.Audio;
 using Wirefront.Engine.UI;
-using Wirefront.Game.Audio;
 using Wirefront.Game.Managers;
 
 namespace Wirefront.Game.UI.Settings;
@@ -17,6 +17,9 @@ public abstract class SettingsWindow : Behaviour, IUniqueName
     public Slider? musicSlider;
 
     public Slider? effectsSlider;
+
+    /// <summary>A short sound played as the effects slider moves, so the player hears the level chosen.</summary>
+    public AudioSource? effectsPreview;
 
     /// <summary>The listener volume that switching the sound back on restores; full until a volume was remembered.</summary>
     public float previousVolume = 1f;
@@ -54,6 +57,15 @@ public abstract class SettingsWindow : Behaviour, IUniqueName
     }
 
     public void Save() => SaveLoadManager.SaveState();
+
+    /// <summary>Plays the effects' sample at the level just set, unless it is still sounding from the last move.</summary>
+    public void PreviewEffects()
+    {
+        if (effectsPreview is { IsPlaying: false } preview)
+        {
+            preview.Play();
+        }
+    }
 
     /// <summary>Shows the window with its controls standing at the progress's settings.</summary>
     public void Show()

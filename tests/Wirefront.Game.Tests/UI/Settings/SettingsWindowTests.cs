@@ -83,7 +83,14 @@ public class SettingsWindowTests
         game.Tap(Key.Left);
         game.Tap(Key.Left);
         game.Tap(Key.Down);
-        for (int i = 0; i < 10; i++)
+        var sample = game.Find("EffectsPreview").GetComponent<AudioSource>()!;
+        Assert.False(sample.IsPlaying);
+        game.Tap(GamepadButton.DPadLeft);
+
+        // the effects' sample sounds the level just chosen
+        Assert.True(sample.IsPlaying);
+        Assert.Equal(MathF.Pow(10f, -4f / 20f), game.Run(() => sample.EffectiveVolume), 4);
+        for (int i = 0; i < 9; i++)
         {
             game.Tap(GamepadButton.DPadLeft);
         }
