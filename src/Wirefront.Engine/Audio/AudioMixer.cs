@@ -11,6 +11,7 @@ public sealed class AudioMixer
     private readonly List<AudioMixerGroup> groups = new();
     private readonly List<AudioMixerSnapshot> snapshots = new();
     private readonly Dictionary<string, AudioMixerGroup> exposed = new(StringComparer.Ordinal);
+    private AudioMixerGroup? outputGroup;
 
     /// <summary>A mixer on the clock of the engine running on this thread.</summary>
     public AudioMixer(string name = "Mixer")
@@ -29,6 +30,30 @@ public sealed class AudioMixer
     public string Name { get; }
 
     public AudioMixerGroup Master { get; }
+
+    /// <summary>
+    /// The group of another mixer that this mixer's master feeds (a sub-mix, such as an engine's layers inside the
+    /// scene's effects). None: the engine's <see cref="AudioSystem.DefaultOutputGroup"/> when it lies in another mixer,
+    /// else straight to the listener. A link that would lead back into this mixer is refused.
+    /// </summary>
+    public AudioMixerGroup? OutputGroup
+    {
+        get => outputGroup;
+        set
+        {
+            for (var m = value?.Mixer; m is not null; m = m.outputGroup?.Mixer)
+            {
+                if (m == this)
+                {
+                    throw new ArgumentException($"mixer '{Name}' cannot feed '{value!.Name}': the sound would come back into it", nameof(value));
+                }
+            }
+
+            outputGroup = value;
+        }
+    }
+
+    internal AudioMixerGroup? DefaultOutput => engine.Audio.DefaultOutputGroup;
 
     public IReadOnlyList<AudioMixerGroup> Groups => groups;
 

@@ -50,15 +50,34 @@ public sealed class AudioMixerGroup
         set => BeginTransition(value, 0f);
     }
 
-    /// <summary>The linear gain of this group and every group above it.</summary>
+    /// <summary>
+    /// The linear gain of this group and every group above it, on through the group its mixer feeds (its
+    /// <see cref="AudioMixer.OutputGroup"/>, or the engine's default group, taken at most once).
+    /// </summary>
     public float EffectiveVolume
     {
         get
         {
             var gain = 1f;
-            for (var g = this; g is not null && gain > 0f; g = g.Parent)
+            var defaultTaken = false;
+            for (var g = this; g is not null && gain > 0f;)
             {
                 gain *= Decibels.ToLinear(g.VolumeDecibels);
+                if (g.Parent is { } parent)
+                {
+                    g = parent;
+                }
+                else if (g.Mixer.OutputGroup is { } output)
+                {
+                    g = output;
+                }
+                else
+                {
+                    // links between mixers cannot loop; the default group, taken once, cannot loop either
+                    var fallback = g.Mixer.DefaultOutput;
+                    g = defaultTaken || fallback?.Mixer == g.Mixer ? null : fallback;
+                    defaultTaken = true;
+                }
             }
 
             return gain;

@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays when the object becomes active (off unless set, so a source plays only when asked to).</summary>
     public bool PlayOnAwake { get; set; }
 
-    /// <summary>The mixer group the sound goes through; none: straight to the listener.</summary>
+    /// <summary>The mixer group the sound goes through; none: the engine's default group (<see cref="AudioSystem.DefaultOutputGroup"/>), if any.</summary>
     public AudioMixerGroup? OutputGroup { get; set; }
 
     /// <summary>Keeps playing while the listener is paused (sounds of a pause menu).</summary>
@@ -341,7 +341,7 @@ public sealed class AudioSource : Component
             return 0f;
         }
 
-        var group = OutputGroup?.EffectiveVolume ?? 1f;
+        var group = (OutputGroup ?? Engine.Audio.DefaultOutputGroup)?.EffectiveVolume ?? 1f;
         return volume * scale * group * Engine.Audio.ListenerVolume;
     }
 

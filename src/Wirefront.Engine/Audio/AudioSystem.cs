@@ -22,6 +22,12 @@ public sealed class AudioSystem
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// The group that a source without a group of its own plays through, and that a mixer without an output of its
+    /// own feeds (a scene's effects group); none: straight to the listener.
+    /// </summary>
+    public AudioMixerGroup? DefaultOutputGroup { get; set; }
+
     /// <summary>Holds every source that does not ignore the listener's pause, clocks included.</summary>
     public bool ListenerPaused { get; set; }
 

@@ -97,7 +97,28 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>How far one press of a key or the d-pad moves the value; 0 (the default) moves it a tenth of the range.</summary>
+    public float KeyStep { get; set; }
+
     public UiEvent<float> OnValueChanged { get; } = new();
+
+    /// <summary>Moves the value by whole key steps (negative: toward the minimum), as the keys and the d-pad do.</summary>
+    public void Step(int steps)
+    {
+        var step = KeyStep > 0f ? KeyStep : MathF.Abs(maxValue - minValue) / 10f;
+        Value = value + (steps * step * MathF.Sign(maxValue - minValue));
+    }
+
+    /// <summary>
+    /// The key steps a press toward <paramref name="way"/> (a unit direction on the screen, y upward) stands for: +1 or
+    /// −1 along the slider's direction, 0 across it.
+    /// </summary>
+    internal int StepsAlong(Vector2 way)
+    {
+        var along = Vertical ? way.Y : way.X;
+        var sign = MathF.Sign(along);
+        return Reversed ? -sign : sign;
+    }
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 

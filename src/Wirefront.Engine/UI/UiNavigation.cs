@@ -4,12 +4,13 @@ using Wirefront.Engine.Input;
 namespace Wirefront.Engine.UI;
 
 /// <summary>
-/// Moves the focus between the buttons of the top-most shown window (a canvas marked <see cref="Canvas.Navigable"/>)
-/// without the pointer: arrow keys, the d-pad and the stick go to the nearest button that way, Tab (Shift+Tab) to the
-/// next (previous) one in order; Enter, Space, A and Start press the focused button, Escape and B the window's
-/// <see cref="Canvas.CancelButton"/>. The focused button shows its hover look; the pointer moving over a button takes
-/// the focus with it. A window takes these keys from the frame after it appears, so the key that opened it (or closed
-/// the one under it) does not also press one of its buttons.
+/// Moves the focus between the controls (buttons, toggles, sliders) of the top-most shown window (a canvas marked
+/// <see cref="Canvas.Navigable"/>) without the pointer: arrow keys, the d-pad and the stick go to the nearest control that
+/// way, Tab (Shift+Tab) to the next (previous) one in order; Enter, Space, A and Start press the focused button or flip
+/// the focused toggle, Escape and B press the window's <see cref="Canvas.CancelButton"/>. On a focused slider the keys
+/// along its direction move its value a step instead of the focus, and held, keep moving it. The focused control shows its hover look; the
+/// pointer moving over a control takes the focus with it. A window takes these keys from the frame after it appears, so the key that opened it (or closed
+/// the one under it) does not also press one of its controls.
 /// </summary>
 internal sealed class UiNavigation
 {
@@ -22,21 +23,28 @@ internal sealed class UiNavigation
         (new Vector2(0f, -1f), Key.Down, GamepadButton.DPadDown, GamepadButton.StickDown),
     ];
 
+    /// <summary>A way held on a focused slider keeps moving it: first after this long, then a step each <see cref="RepeatEvery"/>.</summary>
+    internal const float RepeatAfter = 0.4f;
+
+    internal const float RepeatEvery = 0.08f;
+
     private Canvas? window;
-    private Button? focused;
+    private Selectable? focused;
     private Vector2 lastPointer;
+    private float heldFor;
+    private float nextRepeat = RepeatAfter;
 
-    /// <summary>The button that has the focus; null when no window is up.</summary>
-    public Button? Focused => focused;
+    /// <summary>The control that has the focus; null when no window is up.</summary>
+    public Selectable? Focused => focused;
 
-    public void Tick(InputState input, Canvas? top, List<Button> buttons, UiSystem ui)
+    public void Tick(InputState input, float unscaledDelta, Canvas? top, List<Selectable> controls, UiSystem ui)
     {
         var pointerMoved = input.PointerPosition != lastPointer;
         lastPointer = input.PointerPosition;
         if (!ReferenceEquals(top, window))
         {
             window = top;
-            Focus(top is null ? null : buttons[0]);
+            Focus(top is null ? null : controls[0]);
             return;
         }
 
@@ -45,12 +53,12 @@ internal sealed class UiNavigation
             return;
         }
 
-        if (focused is null || !buttons.Contains(focused))
+        if (focused is null || !controls.Contains(focused))
         {
-            Focus(buttons[0]);
+            Focus(controls[0]);
         }
 
-        if (pointerMoved && input.PointerPresent && buttons.Find(static b => b.IsPointerInside) is { } hovered)
+        if (pointerMoved && input.PointerPresent && controls.Find(static b => b.IsPointerInside) is { } hovered)
         {
             Focus(hovered);
         }
@@ -58,71 +66,107 @@ internal sealed class UiNavigation
         if (input.GetKeyDown(Key.Tab))
         {
             var step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-            Focus(buttons[(buttons.IndexOf(focused!) + step + buttons.Count) % buttons.Count]);
+            Focus(controls[(controls.IndexOf(focused!) + step + controls.Count) % controls.Count]);
         }
 
+        var holding = false;
         foreach (var (way, key, pad, stick) in Ways)
         {
-            if (input.GetKeyDown(key) || input.GetButtonDown(pad) || input.GetButtonDown(stick))
+            if (focused is Slider held && held.StepsAlong(way) is var heldSteps and not 0
+                && !input.GetKeyDown(key) && !input.GetButtonDown(pad) && !input.GetButtonDown(stick)
+                && (input.GetKey(key) || input.GetButton(pad) || input.GetButton(stick)))
             {
-                Focus(Nearest(focused!, way, buttons) ?? focused);
+                holding = true;
+                heldFor += unscaledDelta;
+                for (; heldFor >= nextRepeat; nextRepeat += RepeatEvery)
+                {
+                    held.Step(heldSteps);
+                }
+
                 break;
             }
+
+            if (input.GetKeyDown(key) || input.GetButtonDown(pad) || input.GetButtonDown(stick))
+            {
+                if (focused is Slider slider && slider.StepsAlong(way) is var steps and not 0)
+                {
+                    slider.Step(steps);
+                }
+                else
+                {
+                    Focus(Nearest(focused!, way, controls) ?? focused);
+                }
+
+                break;
+            }
+        }
+
+        if (!holding)
+        {
+            heldFor = 0f;
+            nextRepeat = RepeatAfter;
         }
 
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)
             || input.GetButtonDown(GamepadButton.A) || input.GetButtonDown(GamepadButton.Start))
         {
-            ui.DeliverClick(focused!.SceneObject);
+            if (focused is Button or Toggle)
+            {
+                ui.DeliverClick(focused.SceneObject);
+            }
         }
         else if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B))
-            && top.CancelButton is { } cancel && buttons.Contains(cancel))
+            && top.CancelButton is { } cancel && controls.Contains(cancel))
         {
             ui.DeliverClick(cancel.SceneObject);
         }
     }
 
     /// <summary>
-    /// The button that lies the given way from the focused one, the nearest counting a step across the way twice as
-    /// far as one along it (so in a row, right goes to the neighbour, not to a closer button a row below); null for none.
+    /// The control that lies the given way from the focused one, the nearest (to the closest point of its box) counting a
+    /// step across the way twice as far as one along it (so in a row, right goes to the neighbour, not to a closer button
+    /// a row below); null for none.
     /// </summary>
-    internal static Button? Nearest(Button from, Vector2 way, List<Button> buttons)
+    internal static Selectable? Nearest(Selectable from, Vector2 way, List<Selectable> controls)
     {
-        var origin = from.RectTransform.GetScreenCenter();
-        Button? best = null;
+        var origin = from.RectTransform.CanvasRect.Center;
+        Selectable? best = null;
         var bestScore = float.MaxValue;
-        foreach (var button in buttons)
+        foreach (var control in controls)
         {
-            var offset = button.RectTransform.GetScreenCenter() - origin;
-            var along = Vector2.Dot(offset, way);
-            if (button == from || along <= 0.5f)
+            var box = control.RectTransform.CanvasRect;
+            if (control == from || Vector2.Dot(box.Center - origin, way) <= 0.5f)
             {
                 continue;
             }
 
+            // measured to the nearest point of the control's box: a wide slider right below is nearer than a button
+            // further down whose centre lies closer to the line
+            var offset = Vector2.Clamp(origin, new Vector2(box.X, box.Y), new Vector2(box.XMax, box.YMax)) - origin;
+            var along = Vector2.Dot(offset, way);
             var across = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
             var score = along + (2f * across);
             if (score < bestScore)
             {
                 bestScore = score;
-                best = button;
+                best = control;
             }
         }
 
         return best;
     }
 
-    private void Focus(Button? button)
+    private void Focus(Selectable? control)
     {
         if (focused is not null)
         {
             focused.IsFocused = false;
         }
 
-        focused = button;
-        if (button is not null)
+        focused = control;
+        if (control is not null)
         {
-            button.IsFocused = true;
+            control.IsFocused = true;
         }
     }
 }

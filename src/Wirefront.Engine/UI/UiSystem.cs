@@ -17,8 +17,8 @@ public sealed class UiSystem
     private readonly List<SceneObject> nextHovered = new();
     private readonly PointerEventData pointer = new();
     private readonly UiNavigation navigation = new();
-    private List<Button> navigableButtons = new();
-    private List<Button> collectedButtons = new();
+    private List<Selectable> navigableControls = new();
+    private List<Selectable> collectedControls = new();
     private Canvas? navigableCanvas;
     private bool collecting;
     private long canvasSequence;
@@ -39,8 +39,11 @@ public sealed class UiSystem
     /// </summary>
     public bool IsPointerOverUi => engine.Input.PointerPresent && Raycast(engine.Input.PointerPosition) is not null;
 
-    /// <summary>The button the keys and the gamepad would press, in the top-most navigable window; null when none is up.</summary>
-    public Button? FocusedButton => navigation.Focused;
+    /// <summary>The button the keys and the gamepad would press, in the top-most navigable window; null when none is up or the focus is on another control.</summary>
+    public Button? FocusedButton => navigation.Focused as Button;
+
+    /// <summary>The control (button, toggle or slider) that has the keys' and the gamepad's focus; null when no window is up.</summary>
+    public Selectable? FocusedControl => navigation.Focused;
 
     /// <summary>The object the pointer is over, as of the last pointer events.</summary>
     public SceneObject? HoveredObject => pointer.PointerEnter;
@@ -114,7 +117,7 @@ public sealed class UiSystem
             Release(hit?.SceneObject);
         }
 
-        navigation.Tick(input, navigableCanvas, navigableButtons, this);
+        navigation.Tick(input, engine.Time.UnscaledDeltaTime, navigableCanvas, navigableControls, this);
     }
 
     internal void Draw(IGraphicsDevice graphics)
@@ -332,7 +335,7 @@ public sealed class UiSystem
     {
         drawList.Clear();
         navigableCanvas = null;
-        navigableButtons.Clear();
+        navigableControls.Clear();
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -346,12 +349,12 @@ public sealed class UiSystem
             var scale = canvas.ScaleFactor;
             rect.LayOutAsRoot(scale, canvas.RootSize(scale));
             collecting = canvas.Navigable;
-            collectedButtons.Clear();
+            collectedControls.Clear();
             Visit(canvas.SceneObject, rect, 1f, true, true, Clip.None);
-            if (collectedButtons.Count > 0)
+            if (collectedControls.Count > 0)
             {
                 // canvases come in drawing order: the last window with a button is the one on top
-                (navigableButtons, collectedButtons) = (collectedButtons, navigableButtons);
+                (navigableControls, collectedControls) = (collectedControls, navigableControls);
                 navigableCanvas = canvas;
             }
         }
@@ -389,9 +392,9 @@ public sealed class UiSystem
                     break;
                 case Selectable { Enabled: true } selectable:
                     selectable.ApplyLook(interactable);
-                    if (collecting && interactable && selectable is Button { Interactable: true } button)
+                    if (collecting && interactable && selectable is Button or Toggle or Slider && selectable.Interactable)
                     {
-                        collectedButtons.Add(button);
+                        collectedControls.Add(selectable);
                     }
 
                     break;

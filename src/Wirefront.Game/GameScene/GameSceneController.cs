@@ -141,7 +141,7 @@ public partial class GameSceneController : Behaviour
         }
 
         // Escape, and a gamepad's Start, toggle the pause window (its other keys are the window's own)
-        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start))
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start)) && PauseMenu?.Settings is not { HoldsTheKeys: true })
         {
             if (PauseMenu is not { IsShown: true })
             {

@@ -31,6 +31,8 @@ public static class GameSceneBuilder
             .. GameSprites.Resources(store),
             .. GameHudBuilder.Resources(store),
             .. GameWindowsBuilder.Resources(store),
+            .. SettingsWindowBuilder.Resources(store),
+            .. MusicShufflerBuilder.Resources(store),
             .. SoundEffects(store),
             .. GameFonts.Resources,
             LocalizationProvider.TablePathOfRun(engine.Platform),
@@ -95,7 +97,8 @@ public static class GameSceneBuilder
         controller.TimeLabelAnimator = hud.TimeLabelAnimator;
         controller.CountdownTimer10 = hud.CountdownTimer10;
 
-        var windows = GameWindowsBuilder.Build(engine, controller);
+        var mix = MusicShufflerBuilder.Add(engine);
+        var windows = GameWindowsBuilder.Build(engine, controller, mix);
         controller.UIEndLevelMenu = windows.UIEndLevelMenu;
         controller.PauseMenu = windows.PauseMenu;
         controller.PauseMenuButton = windows.PauseMenuButton;

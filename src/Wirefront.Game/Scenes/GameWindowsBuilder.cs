@@ -2,6 +2,7 @@ using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.UI;
+using Wirefront.Game.Audio;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.Leaderboard;
@@ -41,10 +42,10 @@ public static class GameWindowsBuilder
         .LocalScale("Panel", (0f, 0.85f), (0.22f, 1.04f), (0.35f, 1f));
 
     /// <summary>Builds the windows; returns the ones the controller needs.</summary>
-    public static GameWindows Build(GameEngine engine, GameSceneController controller)
+    public static GameWindows Build(GameEngine engine, GameSceneController controller, MixLevels mix)
     {
         using var scope = engine.Enter();
-        var pause = BuildPauseWindow(engine, controller);
+        var pause = BuildPauseWindow(engine, controller, mix);
         var help = BuildHelpWindow(engine);
         var pauseButton = BuildPauseButton(engine, controller, pause, help);
         var easyOffer = BuildEasyOffer(engine);
@@ -72,7 +73,7 @@ public static class GameWindowsBuilder
         {
             // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
             // help window already holds the game (the Escape that closes it must not pause it again)
-            if (controller.GetCurrentGameStatus() != GameStatus.Running || help.HoldsTheKeys)
+            if (controller.GetCurrentGameStatus() != GameStatus.Running || help.HoldsTheKeys || pause.Settings is { IsShown: true })
             {
                 return;
             }
@@ -83,7 +84,7 @@ public static class GameWindowsBuilder
         return button.SceneObject;
     }
 
-    private static PauseMenu BuildPauseWindow(GameEngine engine, GameSceneController controller)
+    private static PauseMenu BuildPauseWindow(GameEngine engine, GameSceneController controller, MixLevels mix)
     {
         var (root, panel) = Window(engine, "PauseMenu", PauseWindowOrder, "UI/Windows/pause_panel");
         var pause = root.AddComponent<PauseMenu>();
@@ -110,6 +111,16 @@ public static class GameWindowsBuilder
             pause.Hide();
             pause.QuitGame();
         });
+
+        // the sound settings take the pause window's place, and give it back when they close
+        var settings = SettingsWindowBuilder.BuildSettingsMenu(engine, mix);
+        settings.Closed = () => Open(root);
+        pause.Settings = settings;
+        UiParts.Button("SettingsButton", panel, "UI/Buttons/round_settings", TopRight, new Vector2(-40f, -40f), () =>
+        {
+            pause.Hide();
+            settings.Show();
+        }, new Vector2(150f, 150f));
         CancelWith(root, resume);
         return pause;
     }
@@ -238,7 +249,7 @@ public static class GameWindowsBuilder
     /// The layer keeps the whole 4:3 layout on every window shape, its buttons are reached with the keys and a
     /// gamepad, and it starts hidden.
     /// </summary>
-    private static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string panelArt)
+    internal static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string panelArt)
     {
         var canvas = Layer(engine, name, sortingOrder, ScreenMatchMode.Expand);
         canvas.Navigable = true;
@@ -253,7 +264,7 @@ public static class GameWindowsBuilder
     }
 
     /// <summary>The title in the dark band at the top of a panel; a null key leaves it to the window's code.</summary>
-    private static Text Title(SceneObject panel, float y, int fontSize, string? key)
+    internal static Text Title(SceneObject panel, float y, int fontSize, string? key)
     {
         var title = Label("WindowTitle", panel, Centre, Centre, new Vector2(0f, y), new Vector2(1000f, 110f), fontSize, Cream, fontName: "DIN ALTERNATE BLACK");
         if (key is not null)
@@ -265,7 +276,7 @@ public static class GameWindowsBuilder
     }
 
     /// <summary>Dark text on the panel's paper, placed from the panel's centre.</summary>
-    private static Text Paper(
+    internal static Text Paper(
         SceneObject parent,
         string name,
         Vector2 position,
@@ -296,7 +307,7 @@ public static class GameWindowsBuilder
     }
 
     /// <summary>A wide button of a window with its localized caption.</summary>
-    private static Button WindowButton(SceneObject panel, string name, string artBase, Vector2 position, string key, Action onClick)
+    internal static Button WindowButton(SceneObject panel, string name, string artBase, Vector2 position, string key, Action onClick)
     {
         var button = UiParts.Button(name, panel, artBase, Centre, position, onClick, WindowButtonSize);
         var caption = UiParts.Caption(button, 40, Cream);
@@ -308,5 +319,5 @@ public static class GameWindowsBuilder
         button.SceneObject.GetComponentInChildren<Text>() ?? throw new InvalidOperationException($"'{button.SceneObject.Name}' has no caption");
 
     /// <summary>The button that Escape and a pad's B press while the window is up.</summary>
-    private static void CancelWith(SceneObject root, Button button) => root.GetComponent<Canvas>()!.CancelButton = button;
+    internal static void CancelWith(SceneObject root, Button button) => root.GetComponent<Canvas>()!.CancelButton = button;
 }

@@ -95,6 +95,43 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void SoundsWithoutAGroupAndMixersWithoutAnOutputPlayThroughTheDefaultGroup()
+    {
+        var (host, mixer) = Mixer();
+        using var lifetime = host;
+        var tank = new AudioMixer(host.Engine, "Tank");
+        var drive = tank.AddGroup("Drive", decibels: -6f);
+        AudioSource loose = null!;
+        AudioSource engine = null!;
+        host.Run(() =>
+        {
+            loose = new SceneObject("click").AddComponent<AudioSource>();
+            engine = new SceneObject("engine").AddComponent<AudioSource>();
+        });
+        engine.OutputGroup = drive;
+        var sfx = mixer.FindGroup("SFX")!;
+        mixer.SetFloat("sfxVol", -20f);
+
+        // no default group: straight to the listener
+        Assert.Equal(1f, loose.EffectiveVolume);
+        Assert.Equal(0.5f, engine.EffectiveVolume, 2);
+
+        host.Engine.Audio.DefaultOutputGroup = sfx;
+        Assert.Equal(0.1f, loose.EffectiveVolume, 5);
+        Assert.Equal(0.05f, engine.EffectiveVolume, 2);
+
+        // a mixer's own output outranks the default, and a source of the default's own mixer is not counted twice
+        tank.OutputGroup = mixer.FindGroup("Music");
+        Assert.Equal(0.5f, engine.EffectiveVolume, 2);
+        engine.OutputGroup = sfx;
+        Assert.Equal(0.1f, engine.EffectiveVolume, 5);
+
+        // a loop of outputs is refused
+        Assert.Throws<ArgumentException>(() => mixer.OutputGroup = drive);
+        Assert.Throws<ArgumentException>(() => tank.OutputGroup = drive);
+    }
+
+    [Fact]
     public void MisbuiltMixersAreRefused()
     {
         var (host, mixer) = Mixer();

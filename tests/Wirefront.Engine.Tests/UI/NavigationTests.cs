@@ -140,6 +140,75 @@ public class NavigationTests
         Assert.Equal("Left", window.Focused);
     }
 
+    [Fact]
+    public void TogglesAndSlidersTakeTheFocusConfirmFlipsAToggleAndTheWayAlongASliderMovesItsValue()
+    {
+        Toggle toggle = null!;
+        Slider slider = null!;
+        var clicks = new List<string>();
+        using var host = Start(_ =>
+        {
+            var canvas = NewCanvas("Settings", 1);
+            canvas.Navigable = true;
+            var toggleRect = Place(canvas, "Mute", new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(100f, 100f));
+            AddImage(toggleRect);
+            toggle = toggleRect.SceneObject.AddComponent<Toggle>();
+            var sliderRect = Place(canvas, "Music", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(600f, 60f));
+            AddImage(sliderRect);
+            slider = sliderRect.SceneObject.AddComponent<Slider>();
+            slider.MinValue = -40f;
+            slider.MaxValue = 0f;
+            slider.KeyStep = 5f;
+            slider.SetValueWithoutNotify(-20f);
+            canvas.CancelButton = AddButton(Place(canvas, "Back", new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(200f, 100f)), () => clicks.Add("Back"));
+        });
+        host.PointerMove(10f, 10f);
+        host.Step();
+        string? Focused() => host.Engine.Ui.FocusedControl?.SceneObject.Name;
+
+        Assert.Equal("Mute", Focused());
+        Assert.Null(host.Engine.Ui.FocusedButton);
+        host.PressKey(Key.Space);
+        Assert.False(toggle.IsOn);
+        host.PressButton(GamepadButton.A);
+        Assert.True(toggle.IsOn);
+
+        host.PressKey(Key.Down);
+        Assert.Equal("Music", Focused());
+        host.PressKey(Key.Right);
+        host.PressButton(GamepadButton.DPadRight);
+        Assert.Equal(-10f, slider.Value);
+        host.PressKey(Key.Left);
+        Assert.Equal(-15f, slider.Value);
+        for (int i = 0; i < 6; i++)
+        {
+            host.PressButton(GamepadButton.DPadRight);
+            host.Step();
+        }
+
+        // the end of the range holds it
+        Assert.Equal(0f, slider.Value);
+
+        // held, a way keeps moving the value: a step at the press, then one each repeat after the first wait
+        host.KeyDown(Key.Left);
+        host.Step();
+        Assert.Equal(-5f, slider.Value);
+        host.StepSeconds(0.38f);
+        Assert.Equal(-5f, slider.Value);
+        host.StepSeconds(0.22f);
+        host.KeyUp(Key.Left);
+        host.Step();
+        Assert.Equal(-20f, slider.Value);
+
+        // Enter on a slider presses nothing; down leaves it
+        host.PressKey(Key.Enter);
+        Assert.Empty(clicks);
+        host.PressKey(Key.Down);
+        Assert.Equal("Back", Focused());
+        host.PressKey(Key.Escape);
+        Assert.Equal(["Back"], clicks);
+    }
+
     /// <summary>A window of three buttons in a row (Left, Middle, Right) and one below the middle (Below, its cancel button).</summary>
     private sealed class NavigationScene : IDisposable
     {

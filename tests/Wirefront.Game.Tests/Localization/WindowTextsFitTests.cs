@@ -3,6 +3,7 @@ using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
 using Wirefront.Game.Tests.GameScene.Windows;
+using Wirefront.Game.Tests.UI.Settings;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.LevelsInGameTutorials;
 
@@ -57,6 +58,26 @@ public sealed class WindowTextsFitTests : IDisposable
             var caption = game.EndWindow().LeftLevelButtonText!;
             game.Run(() => caption.Value = LocalizationProvider.GetString("LoadingText"));
             Check(game, caption, "end window, loading", spills);
+        }
+
+        Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryTextOfTheMapsSettingsAndResetWindowsFitsItsBox(string language)
+    {
+        LocalizationProvider.StartOver();
+        var (host, _) = ResetAndMusicTests.Start(language);
+        using var lifetime = host;
+        var spills = new List<string>();
+        foreach (var text in host.FindBehaviours<Text>(includeInactive: true))
+        {
+            var problem = host.Run(() => text.Value.Length == 0 || text.Fits ? null : $"{text.SceneObject.Name} \"{text.Value}\" at {text.FittedFontSize} (floor {text.MinFontSize}): {text.PreferredWidth:0}x{text.PreferredHeight:0} in {text.RectTransform.Rect.Width:0}x{text.RectTransform.Rect.Height:0}");
+            if (problem is not null)
+            {
+                spills.Add(problem);
+            }
         }
 
         Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));

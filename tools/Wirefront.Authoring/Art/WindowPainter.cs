@@ -9,7 +9,7 @@ internal static class WindowPainter
     public const int Margin = 28;
 
     private static readonly string[] States = ["normal", "hover", "pressed"];
-    private static readonly string[] Icons = ["pause", "retry", "menu", "play", "next", "close"];
+    private static readonly string[] Icons = ["pause", "retry", "menu", "play", "next", "close", "settings"];
 
     private static readonly SKColor ButtonGreen = new(0x6e, 0x82, 0x38);
     private static readonly SKColor ButtonKhaki = new(0xc2, 0xa8, 0x64);
@@ -160,6 +160,25 @@ internal static class WindowPainter
             case "retry":
                 path.AddArc(new SKRect(c.X - s * 0.75f, c.Y - s * 0.75f, c.X + s * 0.75f, c.Y + s * 0.75f), -60, 290);
                 stroked = true;
+                break;
+            case "settings":
+                // a cog: eight teeth round a wheel with a hole
+                for (var k = 0; k < 8; k++)
+                {
+                    using var tooth = Ink.RoundRect(c.X - s * 0.2f, c.Y - s * 0.98f, s * 0.4f, s * 0.5f, s * 0.08f);
+                    tooth.Transform(SKMatrix.CreateRotationDegrees(k * 45f, c.X, c.Y));
+                    path.AddPath(tooth);
+                }
+
+                path.AddCircle(c.X, c.Y, s * 0.7f);
+                using (var wheel = path.Simplify())
+                using (var hole = Ink.Circle(c.X, c.Y, s * 0.28f))
+                using (var cog = wheel.Op(hole, SKPathOp.Difference))
+                {
+                    path.Reset();
+                    path.AddPath(cog);
+                }
+
                 break;
             case "close":
                 path.MoveTo(c.X - s * 0.65f, c.Y - s * 0.65f);

@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.UI.Settings;
 
 namespace Wirefront.Game.UI.UIGameMenu;
 
@@ -11,6 +12,9 @@ namespace Wirefront.Game.UI.UIGameMenu;
 public class PauseMenu : Behaviour, IUniqueName
 {
     public GameSceneController? gameSceneController;
+
+    /// <summary>The sound settings opened from the window; while they are up, Escape and Start are theirs.</summary>
+    public SettingsMenu? Settings;
 
     private Canvas? canvas;
 

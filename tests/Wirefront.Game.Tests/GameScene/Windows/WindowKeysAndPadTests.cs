@@ -11,21 +11,21 @@ public class WindowKeysAndPadTests
     public void StartPausesTheDPadReachesQuitAndAQuitsTheGameWithTheTrySaved()
     {
         using var game = WindowsGame.Level().Start();
-        Tap(game, GamepadButton.Start);
+        game.Tap(GamepadButton.Start);
         Assert.True(game.Pause().IsShown);
-        Assert.Equal("ResumeButton", Focused(game));
+        Assert.Equal("ResumeButton", game.Focused());
 
         var seen = new List<string?>();
         for (int i = 0; i < 3; i++)
         {
-            Tap(game, GamepadButton.DPadDown);
-            seen.Add(Focused(game));
+            game.Tap(GamepadButton.DPadDown);
+            seen.Add(game.Focused());
         }
 
         Assert.Equal(["RetryButton", "MenuButton", "QuitButton"], seen);
         Assert.False(game.Host.Platform.QuitRequested);
 
-        Tap(game, GamepadButton.A);
+        game.Tap(GamepadButton.A);
 
         Assert.True(game.Host.Platform.QuitRequested);
         Assert.Equal(GameResult.TerminatedToQuit, game.Controller.EndRecord!.gameResult);
@@ -38,10 +38,10 @@ public class WindowKeysAndPadTests
     public void BAndStartResumeFromThePauseWindow(GamepadButton button)
     {
         using var game = WindowsGame.Level().Start();
-        Tap(game, GamepadButton.Start);
+        game.Tap(GamepadButton.Start);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
 
-        Tap(game, button);
+        game.Tap(button);
 
         Assert.False(game.Pause().IsShown);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
@@ -52,18 +52,18 @@ public class WindowKeysAndPadTests
     public void TheArrowKeysAndEnterWorkThePauseWindow()
     {
         using var game = WindowsGame.Level().Start();
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
 
         // Tab and Shift+Tab, then down: the second button
-        Tap(game, Key.Tab);
-        Tap(game, Key.Tab);
+        game.Tap(Key.Tab);
+        game.Tap(Key.Tab);
         game.Host.KeyDown(Key.LeftShift);
-        Tap(game, Key.Tab);
+        game.Tap(Key.Tab);
         game.Host.KeyUp(Key.LeftShift);
-        Assert.Equal("RetryButton", Focused(game));
-        Tap(game, Key.Up);
-        Tap(game, Key.Down);
-        Tap(game, Key.Enter);
+        Assert.Equal("RetryButton", game.Focused());
+        game.Tap(Key.Up);
+        game.Tap(Key.Down);
+        game.Tap(Key.Enter);
 
         Assert.Equal(GameResult.TerminatedToRetry, game.Controller.EndRecord!.gameResult);
         game.WaitForEndWindow();
@@ -75,21 +75,21 @@ public class WindowKeysAndPadTests
         using var game = WindowsGame.Level().Start();
         game.EndBy("caught");
         game.Step();
-        Assert.Equal("LeftLevelButton", Focused(game));
+        Assert.Equal("LeftLevelButton", game.Focused());
 
-        Tap(game, GamepadButton.DPadRight);
-        Assert.Equal("LeaderboardButton", Focused(game));
-        Tap(game, GamepadButton.A);
+        game.Tap(GamepadButton.DPadRight);
+        Assert.Equal("LeaderboardButton", game.Focused());
+        game.Tap(GamepadButton.A);
         game.Step();
         Assert.True(game.Leaderboard().IsShown);
-        Assert.Equal("CloseButton", Focused(game));
+        Assert.Equal("CloseButton", game.Focused());
 
-        Tap(game, GamepadButton.B);
+        game.Tap(GamepadButton.B);
         Assert.False(game.Leaderboard().IsShown);
         Assert.True(game.EndWindow().IsShown);
         Assert.Equal("GameScene", game.Engine.Scenes.ActiveScene.Name);
 
-        Tap(game, GamepadButton.B);
+        game.Tap(GamepadButton.B);
         Assert.Equal("GameSplashScreen", game.Engine.Scenes.ActiveScene.Name);
     }
 
@@ -101,20 +101,5 @@ public class WindowKeysAndPadTests
         game.Step(5);
         Assert.Null(game.Engine.Ui.FocusedButton);
         Assert.False(game.Pause().IsShown);
-    }
-
-    private static string? Focused(TestGame game) => game.Engine.Ui.FocusedButton?.SceneObject.Name;
-
-    /// <summary>Pressed for a frame, let go for a frame: the next tap of the same key is a new press.</summary>
-    private static void Tap(TestGame game, Key key)
-    {
-        game.Host.PressKey(key);
-        game.Step();
-    }
-
-    private static void Tap(TestGame game, GamepadButton button)
-    {
-        game.Host.PressButton(button);
-        game.Step();
     }
 }

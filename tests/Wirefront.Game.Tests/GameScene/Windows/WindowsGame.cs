@@ -1,4 +1,5 @@
 using Wirefront.Engine;
+using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.UI.Leaderboard;
@@ -41,6 +42,22 @@ internal static class WindowsGame
 
     public static SceneObject Find(this TestGame game, string name) =>
         game.Host.Find(name) ?? throw new InvalidOperationException($"the scene has no '{name}'");
+
+    /// <summary>The control the keys and the pad would work now; null while no window is up.</summary>
+    public static string? Focused(this TestGame game) => game.Engine.Ui.FocusedControl?.SceneObject.Name;
+
+    /// <summary>Pressed for a frame, let go for a frame: the next tap of the same key is a new press.</summary>
+    public static void Tap(this TestGame game, Key key)
+    {
+        game.Host.PressKey(key);
+        game.Step();
+    }
+
+    public static void Tap(this TestGame game, GamepadButton button)
+    {
+        game.Host.PressButton(button);
+        game.Step();
+    }
 
     /// <summary>The south row: three cells, the first capture of <see cref="Level"/>.</summary>
     public static void TakeSouthRow(this TestGame game) => Capture(game, false, (1, 1), (2, 1), (3, 1), (4, 1));

@@ -1,0 +1,113 @@
+using Wirefront.Engine;
+using Wirefront.Engine.Audio;
+using Wirefront.Engine.UI;
+using Wirefront.Game.Managers;
+
+namespace Wirefront.Game.UI.Settings;
+
+/// <summary>
+/// The sound settings: a toggle that mutes everything (the listener's volume, remembered to come back to) and the
+/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves. The window
+/// starts hidden; on its first frame it applies a mute kept in the progress.
+/// </summary>
+public abstract class SettingsWindow : Behaviour, IUniqueName
+{
+    public Toggle? audioToggle;
+
+    public Slider? musicSlider;
+
+    public Slider? effectsSlider;
+
+    /// <summary>A short sound played as the effects slider moves, so the player hears the level chosen.</summary>
+    public AudioSource? effectsPreview;
+
+    /// <summary>The listener volume that switching the sound back on restores; full until a volume was remembered.</summary>
+    public float previousVolume = 1f;
+
+    /// <summary>Called when the window closes (the pause window comes back under it).</summary>
+    public Action? Closed;
+
+    private Canvas? window;
+    private int closedInFrame = -1;
+
+    public abstract string UniqueName { get; }
+
+    public Canvas? WindowCanvas => window ??= IsDestroyed ? null : GetComponent<Canvas>();
+
+    public bool IsShown => WindowCanvas is { Enabled: true };
+
+    /// <summary>Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it).</summary>
+    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount;
+
+    public void ToggleAudio()
+    {
+        var engine = Engine.Audio;
+        var progress = GameProgress.Instance;
+        if (audioToggle is not { IsOn: false })
+        {
+            engine.ListenerVolume = previousVolume;
+            progress.MusicTurnedOff = false;
+        }
+        else
+        {
+            previousVolume = engine.ListenerVolume;
+            engine.ListenerVolume = 0f;
+            progress.MusicTurnedOff = true;
+        }
+    }
+
+    public void Save() => SaveLoadManager.SaveState();
+
+    /// <summary>Plays the effects' sample at the level just set, unless it is still sounding from the last move.</summary>
+    public void PreviewEffects()
+    {
+        if (effectsPreview is { IsPlaying: false } preview)
+        {
+            preview.Play();
+        }
+    }
+
+    /// <summary>Shows the window with its controls standing at the progress's settings.</summary>
+    public void Show()
+    {
+        ShowSettings();
+        Scenes.GameWindowsBuilder.Open(SceneObject);
+    }
+
+    public void Hide()
+    {
+        if (WindowCanvas is { Enabled: true } canvas)
+        {
+            canvas.Enabled = false;
+            closedInFrame = Time.FrameCount;
+            Closed?.Invoke();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (WindowCanvas is { } canvas)
+        {
+            canvas.Enabled = false;
+        }
+
+        if (GameProgress.Instance.MusicTurnedOff)
+        {
+            Engine.Audio.ListenerVolume = 0f;
+        }
+        else
+        {
+            previousVolume = Engine.Audio.ListenerVolume;
+        }
+
+        ShowSettings();
+    }
+
+    private void ShowSettings()
+    {
+        var progress = GameProgress.Instance;
+        audioToggle?.SetIsOnWithoutNotify(!progress.MusicTurnedOff);
+        musicSlider?.SetValueWithoutNotify(progress.MusicVolume);
+        effectsSlider?.SetValueWithoutNotify(progress.EffectsVolume);
+    }
+}
