@@ -15,6 +15,7 @@ internal static class ArtGenerator
         PathWirePainter.Paint(output);
         HudPainter.Paint(output);
         WindowPainter.Paint(output);
+        TutorialPainter.Paint(output, outputRoot);
         using (var face = ArtFonts.Heading(fontsFolder, out var fontSource))
         {
             log.WriteLine($"splash lettering: {fontSource}");
