@@ -32,7 +32,7 @@ public class WindowsWithResourceImage : Behaviour, IWindowToShow, IUniqueName
 
     public void Remove() => SceneObject.Destroy(SceneObject);
 
-    /// <summary>Puts the picture into the image; a picture the resources lack is a fault of the build, said at once.</summary>
+    /// <summary>Puts the picture into the image; without the picture (a build that lacks it) the window still shows and closes.</summary>
     internal static void LoadPicture(Image? image, string fileName, int width, int height)
     {
         if (image is null)
@@ -40,7 +40,6 @@ public class WindowsWithResourceImage : Behaviour, IWindowToShow, IUniqueName
             return;
         }
 
-        image.Sprite = JPGImageLoader.GetSprite(fileName, width, height)
-            ?? throw new InvalidOperationException($"the window's picture '{fileName}' is not in the resources");
+        image.Sprite = JPGImageLoader.GetSprite(fileName, width, height);
     }
 }
