@@ -42,7 +42,7 @@ public static class TutorialsBuilder
     public static IEnumerable<string> Resources(ResourceStore store) =>
     [
         .. store.List("UI/Tutorials"),
-        .. TutorialWindows.Rows.Where(row => row.Level == GameSceneController.SelectedLevel).SelectMany(row => row.Pages.Select(page => page.Picture)),
+        .. TutorialWindows.ForLevel(GameSceneController.SelectedLevel)?.Pages.Select(page => page.Picture) ?? [],
     ];
 
     public static GameWindowsManager Build(GameEngine engine, GameSceneController controller)
@@ -129,7 +129,7 @@ public static class TutorialsBuilder
         (guide.SpeedSlider, guide.SpeedSliderButtonPosition) = Pad(layer);
         (guide.Step2, guide.Step2ControlingUI) = Keys(layer);
         guide.Panel_DescriptionAwesome_Step3 = Hint(layer, "Panel_DescriptionAwesome_Step3", "WF_Tutorial_L1_Awesome");
-        guide.Panel_MoveHere_Step3 = Arrow(layer, "Panel_MoveHere_Step3", Cell(38, 48));
+        guide.Panel_MoveHere_Step3 = Arrow(layer, "Panel_MoveHere_Step3", Cell(36, 28));
         guide.Panel_GameGoal_Step4 = Hint(layer, "Panel_GameGoal_Step4", "WF_Tutorial_L1_Goal");
         guide.Panel_MoveHere_Step4 = Arrow(layer, "Panel_MoveHere_Step4", Cell(64, 22));
         guide.Panel_MoveHere_Step5 = LandBarArrow(layer, "Panel_MoveHere_Step5");
@@ -192,7 +192,7 @@ public static class TutorialsBuilder
     /// <summary>A plate of text at the top of the field, under the land bar.</summary>
     private static SceneObject Hint(SceneObject layer, string name, string key, bool shown = false)
     {
-        var plate = SlicedPicture(name, layer, Art + "hint_plate", 48f, Top, Top, new Vector2(0f, -250f), new Vector2(1240f, 190f));
+        var plate = SlicedPicture(name, layer, Art + "hint_plate", 48f, Top, Top, new Vector2(0f, -180f), new Vector2(1240f, 190f));
         var text = Label("Text", plate.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(1160f, 160f), 46, Cream, wrap: true);
         LocalizedText.Set(text, key);
         plate.SceneObject.SetActive(shown);
@@ -245,13 +245,13 @@ public static class TutorialsBuilder
         return indicator;
     }
 
-    /// <summary>A note by the fuel display of the HUD.</summary>
+    /// <summary>A note under the fuel display of the HUD, its arrow pointing up at the fuel's lamp.</summary>
     private static SceneObject FuelNote(SceneObject layer, string name, string key)
     {
-        var plate = SlicedPicture(name, layer, Art + "hint_plate", 48f, TopLeft, Left, new Vector2(470f, -470f), new Vector2(640f, 130f));
-        var text = Label("Text", plate.SceneObject, Centre, Centre, new Vector2(20f, 0f), new Vector2(560f, 110f), 44, Gold, wrap: true);
+        var plate = SlicedPicture(name, layer, Art + "hint_plate", 48f, TopLeft, TopLeft, new Vector2(220f, -270f), new Vector2(560f, 130f));
+        var text = Label("Text", plate.SceneObject, Centre, Centre, Vector2.Zero, new Vector2(500f, 110f), 44, Gold, wrap: true);
         LocalizedText.Set(text, key);
-        Picture("Pointer", plate.SceneObject, Art + "arrow_left", Left, Right, new Vector2(10f, 0f));
+        Picture("Pointer", plate.SceneObject, Art + "arrow_up", TopLeft, Bottom, new Vector2(50f, -6f));
         plate.SceneObject.SetActive(false);
         return plate.SceneObject;
     }

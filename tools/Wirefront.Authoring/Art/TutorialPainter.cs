@@ -203,7 +203,6 @@ internal static class TutorialPainter
         });
         Piece(output, "arrow_down", 96, 130, (c, r) => BigArrow(c, r, 90));
         Piece(output, "arrow_up", 96, 130, (c, r) => BigArrow(c, r, -90));
-        Piece(output, "arrow_left", 110, 80, (c, r) => BigArrow(c, r, 180));
         Piece(output, "ring", 180, 180, (c, r) =>
         {
             using var glow = Ink.Stroke(Palette.Alpha(Palette.Gold, 0.35f), 22);

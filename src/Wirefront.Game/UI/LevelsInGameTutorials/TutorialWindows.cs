@@ -50,7 +50,10 @@ public static class TutorialWindows
     ];
 
     /// <summary>Whether the level opens with a tutorial window (and stands still until it is closed).</summary>
-    public static bool OpensWithWindow(int levelNumber) => Rows.Any(row => row.Level == levelNumber);
+    public static bool OpensWithWindow(int levelNumber) => ForLevel(levelNumber) is not null;
+
+    /// <summary>The window the level opens with; null for a level that opens with none.</summary>
+    public static TutorialWindow? ForLevel(int levelNumber) => Rows.FirstOrDefault(row => row.Level == levelNumber);
 
     /// <summary>The window held in the manager's field of that name.</summary>
     public static TutorialWindow Of(string field) =>
