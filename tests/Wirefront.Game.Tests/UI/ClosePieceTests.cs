@@ -8,47 +8,40 @@ namespace Wirefront.Game.Tests.UI;
 /// <summary>The pieces that close a window: what each hides, whether time runs again, whether the piece stays.</summary>
 public class ClosePieceTests
 {
+    /// <summary>The button hides its window's layer; the object piece deactivates its own object and leaves the layer.</summary>
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void TheButtonHidesItsWindow(bool resume, bool keep)
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void AClosePieceClosesItsWindow(bool objectPiece, bool resume, bool keep)
     {
-        OKButtonToDisableWindow? piece = null;
+        SceneObject? piece = null;
+        Action? close = null;
         using var host = Scene(root =>
         {
-            piece = new SceneObject("OK", root).AddComponent<OKButtonToDisableWindow>();
-            (piece.ResumeTimeOnClose, piece.DoNOTDestroyAfterClose) = (resume, keep);
+            piece = new SceneObject("Piece", root);
+            if (objectPiece)
+            {
+                var window = piece.AddComponent<OKButtonToDisableObjectWindow>();
+                (window.ResumeTimeOnClose, window.DoNOTDestroyAfterClose, close) = (resume, keep, window.ButtonClik);
+            }
+            else
+            {
+                var button = piece.AddComponent<OKButtonToDisableWindow>();
+                (button.ResumeTimeOnClose, button.DoNOTDestroyAfterClose, close) = (resume, keep, button.ButtonClik);
+            }
         });
 
-        host.Run(piece!.ButtonClik);
+        host.Run(close!);
         host.Step();
 
-        Assert.False(host.FindBehaviour<Canvas>(includeInactive: true)!.Enabled);
+        Assert.Equal(objectPiece, host.FindBehaviour<Canvas>(includeInactive: true)!.Enabled);
+        Assert.Equal(!objectPiece, piece!.ActiveSelf);
         Assert.Equal(resume ? 1f : 0f, host.Engine.Time.TimeScale);
-        Assert.Equal(!keep, piece.SceneObject.IsDestroyed);
-    }
-
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void TheObjectPieceDeactivatesItsOwnObject(bool resume, bool keep)
-    {
-        OKButtonToDisableObjectWindow? piece = null;
-        using var host = Scene(root =>
-        {
-            piece = new SceneObject("Window", root).AddComponent<OKButtonToDisableObjectWindow>();
-            (piece.ResumeTimeOnClose, piece.DoNOTDestroyAfterClose) = (resume, keep);
-        });
-
-        host.Run(piece!.ButtonClik);
-        host.Step();
-
-        Assert.False(piece.SceneObject.ActiveSelf);
-        Assert.True(host.FindBehaviour<Canvas>(includeInactive: true)!.Enabled);
-        Assert.Equal(resume ? 1f : 0f, host.Engine.Time.TimeScale);
-        Assert.Equal(!keep, piece.SceneObject.IsDestroyed);
+        Assert.Equal(!keep, piece.IsDestroyed);
     }
 
     /// <summary>A shown window layer holding the game still, with the pieces <paramref name="build"/> puts on it.</summary>
