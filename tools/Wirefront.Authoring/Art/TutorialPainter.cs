@@ -113,16 +113,17 @@ internal static class TutorialPainter
             p.Wire((4, 15), (4, 13), (22, 13), (22, 15));
             p.Sprite("Sprites/Soldiers/soldier_black_run_0", 25, 9, 1f);
             p.Arrow(new SKPoint(25, 10.5f), new SKPoint(25, 13), colour: Palette.Signal);
-            p.Cross(13, 9);
+            p.Route((25, 11), (25, 14), (13, 14));
+            p.Cross(13, 13);
         });
         Save(output, sprites, "Barracks", p =>
         {
             p.Land((x, y) => y >= 16);
-            p.Sprite("Sprites/Map/barrack", 10, 8, 1f);
-            p.Sprite("Sprites/Soldiers/soldier_red_run_0", 15, 10, 1f);
-            p.Sprite("Sprites/Soldiers/soldier_red_run_1", 18, 12, 1f);
-            p.Wire((25, 16), (25, 8), (6, 8));
-            p.Sprite("Sprites/Tank/tank_left_drive_0", 5, 8, 1.2f);
+            p.Sprite("Sprites/Soldiers/soldier_red_run_0", 15, 12.5f, 1f);
+            p.Sprite("Sprites/Soldiers/soldier_red_run_1", 19, 13.5f, 1f);
+            p.Wire((27, 16), (27, 7), (5, 7));
+            p.Sprite("Sprites/Map/barrack", 14, 7, 2f);
+            p.Sprite("Sprites/Tank/tank_left_drive_0", 4, 7, 1.2f);
         });
         Save(output, sprites, "WaterTank", p =>
         {
@@ -150,14 +151,14 @@ internal static class TutorialPainter
         Save(output, sprites, "Raider", p =>
         {
             p.Land((x, y) => y >= 12 && !(x >= 12 && x < 20 && y < 15));
-            p.Sprite("Sprites/Soldiers/raider_0", 16, 12, 1f);
-            p.Arrow(new SKPoint(16, 4), new SKPoint(16, 9), colour: Palette.Signal);
+            p.Sprite("Sprites/Soldiers/raider_0", 16, 12.5f, 1.8f);
+            p.Arrow(new SKPoint(9, 4), new SKPoint(14, 9), colour: Palette.Signal);
         });
         Save(output, sprites, "Jeep", p =>
         {
             p.Land((x, y) => y >= 17);
-            p.SpeedLines(4, 8, 14);
-            p.Sprite("Sprites/Soldiers/jeep_0", 20, 8, 1f);
+            p.SpeedLines(16, 9.5f, 6.5f);
+            p.Sprite("Sprites/Soldiers/jeep_0", 16, 6, 1.6f);
         });
         Save(output, sprites, "Sprinter", p =>
         {
@@ -495,14 +496,15 @@ internal static class TutorialPainter
             }
         }
 
-        public void SpeedLines(float fromX, float y, float length)
+        /// <summary>Streaks behind a unit racing north: they start at (x, fromY) and run south.</summary>
+        public void SpeedLines(float x, float fromY, float length)
         {
             using var pen = Ink.Stroke(Palette.Alpha(Palette.Cream, 0.9f), 5);
             pen.StrokeCap = SKStrokeCap.Round;
             for (var k = -1; k <= 1; k++)
             {
-                var start = fromX + Math.Abs(k) * 2;
-                canvas.DrawLine(start * Cell, (y + k * 1.2f) * Cell, (start + length - Math.Abs(k) * 3) * Cell, (y + k * 1.2f) * Cell, pen);
+                var start = fromY + Math.Abs(k);
+                canvas.DrawLine((x + k * 1.3f) * Cell, start * Cell, (x + k * 1.3f) * Cell, (start + length - Math.Abs(k) * 2) * Cell, pen);
             }
         }
 
