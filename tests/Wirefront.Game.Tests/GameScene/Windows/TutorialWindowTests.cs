@@ -126,6 +126,20 @@ public class TutorialWindowTests
         Assert.Equal([1, 4, 5, 9, 14], TutorialWindows.Rows.Where(row => row.HasSeveralPictures).Select(row => row.Level));
     }
 
+    /// <summary>A window shows its pictures only when its level starts: a missing one would be found by a player first.</summary>
+    [Fact]
+    public void EveryTutorialPictureIsInTheResourcesAtItsSize()
+    {
+        using var game = WindowsGame.Level().Start();
+
+        foreach (var page in TutorialWindows.Rows.SelectMany(row => row.Pages))
+        {
+            var texture = game.Run(() => game.Engine.Resources.LoadTexture(page.Picture));
+            Assert.True(texture is not null, page.Picture);
+            Assert.Equal((TutorialWindows.PictureWidth, TutorialWindows.PictureHeight), (texture.Width, texture.Height));
+        }
+    }
+
     public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 36));
 
     /// <summary>A level that stood still with no window to close would never start.</summary>
