@@ -130,7 +130,7 @@ public partial class GameSceneController : Behaviour
 
         InitializeObjects();
         gameStatus = GameStatus.Running;
-        Engine.Time.TimeScale = HelpTopics.OpensWithHelp(LevelNumber) ? 0f : 1f;
+        Engine.Time.TimeScale = TutorialWindows.OpensWithWindow(LevelNumber) ? 0f : 1f;
     }
 
     protected override void Update()

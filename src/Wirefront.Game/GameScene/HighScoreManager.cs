@@ -86,6 +86,9 @@ public class HighScoreManager : Behaviour
 
     public bool IsMovesEnabled => limits.MovesLimited;
 
+    /// <summary>The moves left (−1 without a move limit).</summary>
+    public int gameMoves => limits.Moves;
+
     public bool IsTimeEnabled => limits.TimeLimited;
 
     /// <summary>Whether the end-of-level count-up is running.</summary>

@@ -13,4 +13,4 @@ public sealed record GameWindows(
     SceneObject PauseMenuButton,
     UISwitchToEasyDificultyLevel EasyOffer,
     LeaderboardWindow Leaderboard,
-    UIHelpWindow HelpWindow);
+    GameWindowsManager Tutorials);

@@ -14,27 +14,25 @@ using static Wirefront.Game.Scenes.UiParts;
 namespace Wirefront.Game.Scenes;
 
 /// <summary>
-/// The windows of the game scene, each a layer of its own: the pause button and the pause window, the help window of
-/// the levels that open with one, the end-of-level window, the offer to switch to the easy variant, and the
+/// The windows of the game scene, each a layer of its own: the pause button and the pause window, the tutorial windows
+/// and guides, the end-of-level window, the offer to switch to the easy variant, and the
 /// leaderboard. They all work while the game stands still
 /// (time scale 0): their animations run on the real-time clock.
 /// </summary>
 public static class GameWindowsBuilder
 {
     /// <summary>The windows' panels and pictures, and their buttons.</summary>
-    public static IReadOnlyList<string> Resources(ResourceStore store) => [.. store.List("UI/Windows"), .. UiParts.ButtonPictures(store)];
+    public static IReadOnlyList<string> Resources(ResourceStore store) => [.. store.List("UI/Windows"), .. UiParts.ButtonPictures(store), .. TutorialsBuilder.Resources(store)];
 
     private const int PauseButtonOrder = GameHudBuilder.SortingOrder + 1;
     private const int PauseWindowOrder = 20;
-    private const int HelpOrder = 25;
+    internal const int TutorialOrder = 25;
     private const int EndLevelOrder = 30;
     private const int EasyOfferOrder = 31;
     private const int LeaderboardOrder = 40;
 
     /// <summary>Wide buttons in a window are drawn a little smaller than their art.</summary>
     private static readonly Vector2 WindowButtonSize = new(402f, 141f);
-
-    private static readonly int PlayOnce = Animator.StringToHash("PlayOnce");
 
     /// <summary>A window comes up from a slightly smaller size as it fades in.</summary>
     private static readonly AnimationClip Entrance = new AnimationClip("WindowEntrance", 0.35f)
@@ -46,34 +44,26 @@ public static class GameWindowsBuilder
     {
         using var scope = engine.Enter();
         var pause = BuildPauseWindow(engine, controller, mix);
-        var help = BuildHelpWindow(engine);
-        var pauseButton = BuildPauseButton(engine, controller, pause, help);
+        var tutorials = TutorialsBuilder.Build(engine, controller);
+        var pauseButton = BuildPauseButton(engine, controller, pause, tutorials);
         var easyOffer = BuildEasyOffer(engine);
         var endLevel = BuildEndLevelWindow(engine, easyOffer.SceneObject.GetComponent<Canvas>()!);
         var leaderboard = BuildLeaderboardWindow(engine);
-        return new GameWindows(endLevel, pause, pauseButton, easyOffer, leaderboard, help);
+        return new GameWindows(endLevel, pause, pauseButton, easyOffer, leaderboard, tutorials);
     }
 
     /// <summary>Shows a window's layer and plays its entrance.</summary>
-    public static void Open(SceneObject window)
-    {
-        if (window.GetComponent<Canvas>() is { } canvas)
-        {
-            canvas.Enabled = true;
-        }
+    public static void Open(SceneObject window) => WindowLayer.Open(window);
 
-        window.GetComponent<Animator>()?.SetTrigger(PlayOnce);
-    }
-
-    private static SceneObject BuildPauseButton(GameEngine engine, GameSceneController controller, PauseMenu pause, UIHelpWindow help)
+    private static SceneObject BuildPauseButton(GameEngine engine, GameSceneController controller, PauseMenu pause, GameWindowsManager tutorials)
     {
         var layer = Layer(engine, "PauseButtonCanvas", PauseButtonOrder);
         layer.MinimumSize = GameHudBuilder.LeastCanvas;
         var button = UiParts.Button("PauseMenuButton", layer.SceneObject, "UI/Buttons/round_pause", TopRight, new Vector2(-112f, -112f), () =>
         {
             // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
-            // help window already holds the game (the Escape that closes it must not pause it again)
-            if (controller.GetCurrentGameStatus() != GameStatus.Running || help.HoldsTheKeys || pause.Settings is { IsShown: true })
+            // tutorial window already holds the game (the Escape that closes it must not pause it again)
+            if (controller.GetCurrentGameStatus() != GameStatus.Running || tutorials.HoldsTheKeys || pause.Settings is { IsShown: true })
             {
                 return;
             }
@@ -123,16 +113,6 @@ public static class GameWindowsBuilder
         }, new Vector2(150f, 150f));
         CancelWith(root, resume);
         return pause;
-    }
-
-    private static UIHelpWindow BuildHelpWindow(GameEngine engine)
-    {
-        var (root, panel) = Window(engine, "HelpWindow", HelpOrder, "UI/Windows/endlevel_panel");
-        var help = root.AddComponent<UIHelpWindow>();
-        help.Title = Title(panel, 347f, 64, null);
-        help.Body = Paper(panel, "Body", new Vector2(0f, 20f), new Vector2(1060f, 420f), 42, TextAnchor.MiddleCenter, wrap: true);
-        CancelWith(root, WindowButton(panel, "GotItButton", "UI/Buttons/button", new Vector2(0f, -340f), "WF_Common_GotIt", help.Close));
-        return help;
     }
 
     private static EndLevelWindow BuildEndLevelWindow(GameEngine engine, Canvas easyOffer)

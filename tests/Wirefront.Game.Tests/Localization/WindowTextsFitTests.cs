@@ -28,10 +28,10 @@ public sealed class WindowTextsFitTests : IDisposable
         LocalizationProvider.OverrideLanguage(language);
         var spills = new List<string>();
 
-        foreach (var level in HelpTopics.Levels)
+        foreach (var level in TutorialWindows.Rows.Select(row => row.Level).Concat([2, 3]).Order())
         {
             using var game = WindowsGame.Level(levelNumber: level).Start();
-            Collect(game, $"help of level {level}", spills);
+            Collect(game, $"tutorials of level {level}", spills);
         }
 
         foreach (var (ending, time, moves) in new[] { ("capture", -1f, 5), ("time", 1f, -1), ("moves", -1f, 1), ("caught", -1f, -1), ("quit", -1f, -1) })

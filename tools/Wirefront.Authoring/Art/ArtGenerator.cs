@@ -16,6 +16,7 @@ internal static class ArtGenerator
         HudPainter.Paint(output);
         WindowPainter.Paint(output);
         SettingsPainter.Paint(output);
+        TutorialPainter.Paint(output, outputRoot);
         using (var face = ArtFonts.Heading(fontsFolder, out var fontSource))
         {
             log.WriteLine($"splash lettering: {fontSource}");

@@ -19,6 +19,9 @@ internal static class WindowPainter
         Save(output, "UI/Windows/endlevel_panel", 1280, 920, (c, r) => Panel(c, r, header: 150));
         Save(output, "UI/Windows/pause_panel", 820, 760, (c, r) => Panel(c, r, header: 130));
         Save(output, "UI/Windows/dialog_panel", 1040, 620, (c, r) => Panel(c, r, header: 120));
+        Save(output, "UI/Windows/tutorial_panel_one", 1100, 1100, (c, r) => Panel(c, r, header: 130));
+        Save(output, "UI/Windows/tutorial_panel_two", 1700, 1060, (c, r) => Panel(c, r, header: 130));
+        Save(output, "UI/Windows/tutorial_panel_four", 1900, 1440, (c, r) => Panel(c, r, header: 130));
         Save(output, "UI/Windows/star_big_full", 180, 180, (c, r) => IconPainter.Star(c, new SKPoint(r.MidX, r.MidY), 80, full: true), margin: 0);
         Save(output, "UI/Windows/star_big_empty", 180, 180, (c, r) => IconPainter.Star(c, new SKPoint(r.MidX, r.MidY), 80, full: false), margin: 0);
 

@@ -154,14 +154,8 @@ public static class SimulationRun
         return level;
     }
 
-    /// <summary>Closes the help window as its button does; a level without one runs on as it is.</summary>
-    private static void CloseHelp(HeadlessHost host) => host.Run(() =>
-    {
-        if (host.FindBehaviour<UIHelpWindow>(includeInactive: true) is { IsShown: true } help)
-        {
-            help.Close();
-        }
-    });
+    /// <summary>Closes the tutorial window as its button does; a level without one runs on as it is.</summary>
+    private static void CloseHelp(HeadlessHost host) => host.Run(() => host.FindBehaviour<GameWindowsManager>(includeInactive: true)?.CloseShownWindow());
 
     private static void Apply(HeadlessHost host, InputEvent input)
     {
