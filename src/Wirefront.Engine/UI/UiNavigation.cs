@@ -36,7 +36,7 @@ internal sealed class UiNavigation
         if (!ReferenceEquals(top, window))
         {
             window = top;
-            Focus(top is null ? null : buttons[0]);
+            Focus(top is null ? null : top.FirstFocus is { } first && buttons.Contains(first) ? first : buttons[0]);
             return;
         }
 

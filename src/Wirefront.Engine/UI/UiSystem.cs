@@ -42,6 +42,9 @@ public sealed class UiSystem
     /// <summary>The button the keys and the gamepad would press, in the top-most navigable window; null when none is up.</summary>
     public Button? FocusedButton => navigation.Focused;
 
+    /// <summary>The top-most navigable window shown (the one the keys and the gamepad reach), as of the last layout.</summary>
+    public Canvas? TopWindow => navigableCanvas;
+
     /// <summary>The object the pointer is over, as of the last pointer events.</summary>
     public SceneObject? HoveredObject => pointer.PointerEnter;
 

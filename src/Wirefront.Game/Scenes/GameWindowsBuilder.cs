@@ -238,7 +238,7 @@ public static class GameWindowsBuilder
     /// The layer keeps the whole 4:3 layout on every window shape, its buttons are reached with the keys and a
     /// gamepad, and it starts hidden.
     /// </summary>
-    private static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string panelArt)
+    internal static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string panelArt)
     {
         var canvas = Layer(engine, name, sortingOrder, ScreenMatchMode.Expand);
         canvas.Navigable = true;
@@ -253,7 +253,7 @@ public static class GameWindowsBuilder
     }
 
     /// <summary>The title in the dark band at the top of a panel; a null key leaves it to the window's code.</summary>
-    private static Text Title(SceneObject panel, float y, int fontSize, string? key)
+    internal static Text Title(SceneObject panel, float y, int fontSize, string? key)
     {
         var title = Label("WindowTitle", panel, Centre, Centre, new Vector2(0f, y), new Vector2(1000f, 110f), fontSize, Cream, fontName: "DIN ALTERNATE BLACK");
         if (key is not null)
@@ -265,7 +265,7 @@ public static class GameWindowsBuilder
     }
 
     /// <summary>Dark text on the panel's paper, placed from the panel's centre.</summary>
-    private static Text Paper(
+    internal static Text Paper(
         SceneObject parent,
         string name,
         Vector2 position,
@@ -296,7 +296,7 @@ public static class GameWindowsBuilder
     }
 
     /// <summary>A wide button of a window with its localized caption.</summary>
-    private static Button WindowButton(SceneObject panel, string name, string artBase, Vector2 position, string key, Action onClick)
+    internal static Button WindowButton(SceneObject panel, string name, string artBase, Vector2 position, string key, Action onClick)
     {
         var button = UiParts.Button(name, panel, artBase, Centre, position, onClick, WindowButtonSize);
         var caption = UiParts.Caption(button, 40, Cream);
@@ -308,5 +308,5 @@ public static class GameWindowsBuilder
         button.SceneObject.GetComponentInChildren<Text>() ?? throw new InvalidOperationException($"'{button.SceneObject.Name}' has no caption");
 
     /// <summary>The button that Escape and a pad's B press while the window is up.</summary>
-    private static void CancelWith(SceneObject root, Button button) => root.GetComponent<Canvas>()!.CancelButton = button;
+    internal static void CancelWith(SceneObject root, Button button) => root.GetComponent<Canvas>()!.CancelButton = button;
 }

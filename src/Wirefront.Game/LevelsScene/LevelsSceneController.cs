@@ -1,0 +1,78 @@
+using Wirefront.Engine;
+using Wirefront.Engine.Input;
+using Wirefront.Engine.UI;
+
+namespace Wirefront.Game.LevelsScene;
+
+/// <summary>
+/// The campaign map's own controller: it lets time run again, and Escape (a pad's Back) opens and closes the map's
+/// menu, or from the settings window goes back to the menu. A window that the menu did not open (the difficulty or
+/// the star-gate window) backs out by itself on Escape.
+/// </summary>
+public class LevelsSceneController : Behaviour
+{
+    /// <summary>The map's menu window.</summary>
+    public Canvas? pauseMenu;
+
+    /// <summary>The map's settings window, opened from the menu.</summary>
+    public Canvas? settingsMenu;
+
+    /// <summary>The layer of the map itself: Escape over it opens the menu.</summary>
+    public Canvas? MapCanvas;
+
+    public bool IsMenuShown => pauseMenu is { Enabled: true };
+
+    /// <summary>Leaves the map for another scene; every way off the map goes through here.</summary>
+    internal static void Navigate(string scene) => GameEngine.Current.Scenes.LoadScene(scene);
+
+    public void OnExitToDesktop() => Engine.Quit();
+
+    public void ShowMenu() => SetShown(pauseMenu, true);
+
+    public void HideMenu() => SetShown(pauseMenu, false);
+
+    /// <summary>From the menu to another window of it (settings, reset); Escape there comes back to the menu.</summary>
+    public void OpenFromMenu(Canvas? window)
+    {
+        if (window is null)
+        {
+            return;
+        }
+
+        HideMenu();
+        SetShown(window, true);
+    }
+
+    protected override void Start() => Time.TimeScale = 1f;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(GamepadButton.Back))
+        {
+            return;
+        }
+
+        if (settingsMenu is { Enabled: true })
+        {
+            SetShown(settingsMenu, false);
+            ShowMenu();
+            return;
+        }
+
+        var top = Engine.Ui.TopWindow;
+        if (top is not null && top != pauseMenu && top != MapCanvas)
+        {
+            return;
+        }
+
+        SetShown(pauseMenu, !IsMenuShown);
+    }
+
+    private static void SetShown(Canvas? window, bool shown)
+    {
+        if (window is not null)
+        {
+            window.Enabled = shown;
+        }
+    }
+}
