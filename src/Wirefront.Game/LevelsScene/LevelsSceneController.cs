@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
+using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.LevelsScene;
 
@@ -27,7 +28,13 @@ public class LevelsSceneController : Behaviour
 
     public void OnExitToDesktop() => Engine.Quit();
 
-    public void ShowMenu() => SetShown(pauseMenu, true);
+    public void ShowMenu()
+    {
+        if (pauseMenu is not null)
+        {
+            GameWindowsBuilder.Open(pauseMenu.SceneObject);
+        }
+    }
 
     public void HideMenu() => SetShown(pauseMenu, false);
 
@@ -65,7 +72,14 @@ public class LevelsSceneController : Behaviour
             return;
         }
 
-        SetShown(pauseMenu, !IsMenuShown);
+        if (IsMenuShown)
+        {
+            HideMenu();
+        }
+        else
+        {
+            ShowMenu();
+        }
     }
 
     private static void SetShown(Canvas? window, bool shown)

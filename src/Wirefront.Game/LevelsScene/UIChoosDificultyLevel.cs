@@ -2,6 +2,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.Analytics;
+using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.LevelsScene;
 
@@ -17,7 +18,7 @@ public class UIChoosDificultyLevel : Behaviour
     public void Show(ButtonBehaviour? button)
     {
         opener = button;
-        SetShown(true);
+        GameWindowsBuilder.Open(SceneObject);
     }
 
     public void PlayTheGameInEasyMode() => Play(easy: true);

@@ -285,13 +285,13 @@ public static class LevelsSceneBuilder
         var (root, panel) = GameWindowsBuilder.Window(engine, "UIChoosDificultyLevel", DifficultyOrder, "UI/Windows/endlevel_panel");
         var window = root.AddComponent<UIChoosDificultyLevel>();
         GameWindowsBuilder.Title(panel, 347f, 68, "WF_Difficulty_Title");
-        GameWindowsBuilder.WindowButton(panel, "EasyButton", "UI/Buttons/button_alt", new Vector2(-290f, 90f), "WF_Difficulty_Easy", window.PlayTheGameInEasyMode);
-        var normal = GameWindowsBuilder.WindowButton(panel, "NormalButton", "UI/Buttons/button", new Vector2(290f, 90f), "WF_Difficulty_Normal", window.PlayTheGameInNormalMode);
-        var easyInfo = GameWindowsBuilder.Paper(panel, "EasyInfo", new Vector2(-290f, -60f), new Vector2(500f, 150f), 40, TextAnchor.MiddleCenter, wrap: true);
+        GameWindowsBuilder.WindowButton(panel, "EasyButton", "UI/Buttons/button_alt", new Vector2(-290f, 110f), "WF_Difficulty_Easy", window.PlayTheGameInEasyMode);
+        var normal = GameWindowsBuilder.WindowButton(panel, "NormalButton", "UI/Buttons/button", new Vector2(290f, 110f), "WF_Difficulty_Normal", window.PlayTheGameInNormalMode);
+        var easyInfo = GameWindowsBuilder.Paper(panel, "EasyInfo", new Vector2(-290f, -50f), new Vector2(500f, 160f), 40, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(easyInfo, "WF_Difficulty_EasyInfo");
-        var normalInfo = GameWindowsBuilder.Paper(panel, "NormalInfo", new Vector2(290f, -60f), new Vector2(500f, 150f), 40, TextAnchor.MiddleCenter, wrap: true);
+        var normalInfo = GameWindowsBuilder.Paper(panel, "NormalInfo", new Vector2(290f, -50f), new Vector2(500f, 160f), 40, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(normalInfo, "WF_Difficulty_NormalInfo");
-        var back = GameWindowsBuilder.WindowButton(panel, "BackButton", "UI/Buttons/button_alt", new Vector2(0f, -320f), "WF_Common_Back", window.Cancel);
+        var back = GameWindowsBuilder.WindowButton(panel, "BackButton", "UI/Buttons/button_alt", new Vector2(0f, -300f), "WF_Common_Back", window.Cancel);
         GameWindowsBuilder.CancelWith(root, back);
 
         // the real battle is the first offer

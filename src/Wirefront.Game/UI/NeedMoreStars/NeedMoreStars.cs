@@ -2,6 +2,7 @@ using System.Globalization;
 using Wirefront.Engine;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.UI.NeedMoreStars;
 
@@ -48,7 +49,7 @@ public class NeedMoreStars : Behaviour
         return false;
     }
 
-    public void Show() => SetShown(true);
+    public void Show() => GameWindowsBuilder.Open(SceneObject);
 
     public void Hide() => SetShown(false);
 
