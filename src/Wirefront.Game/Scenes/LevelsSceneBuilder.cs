@@ -58,10 +58,17 @@ public static class LevelsSceneBuilder
         controller.pauseMenu = menu.Canvas;
         var (settings, reset) = AddSettingsWindows(engine);
         controller.settingsMenu = settings;
-        menu.Settings.SceneObject.SetActive(settings is not null);
-        menu.Reset.SceneObject.SetActive(reset is not null);
         menu.Settings.OnClick.AddListener(() => controller.OpenFromMenu(settings));
         menu.Reset.OnClick.AddListener(() => controller.OpenFromMenu(reset));
+        menu.Settings.SceneObject.SetActive(settings is not null);
+        menu.Reset.SceneObject.SetActive(reset is not null);
+
+        // the menu's buttons stand in one column in the middle of the paper, without gaps for the missing ones
+        var column = menu.Column.Where(static b => b.SceneObject.ActiveSelf).ToList();
+        for (var i = 0; i < column.Count; i++)
+        {
+            column[i].RectTransform.AnchoredPosition = new Vector2(0f, MenuMiddle + ((((column.Count - 1) / 2f) - i) * MenuRow));
+        }
     }
 
     /// <summary>
@@ -266,18 +273,21 @@ public static class LevelsSceneBuilder
         plate.SceneObject.AddComponent<UIStarsValue>().Label = value;
     }
 
-    private sealed record MenuWindow(Canvas Canvas, Button Settings, Button Reset);
+    private const float MenuMiddle = -85f;
+    private const float MenuRow = 150f;
+
+    private sealed record MenuWindow(Canvas Canvas, Button Settings, Button Reset, Button[] Column);
 
     private static MenuWindow BuildMenuWindow(GameEngine engine, LevelsSceneController controller)
     {
         var (root, panel) = GameWindowsBuilder.Window(engine, "LevelsMenu", MenuOrder, "UI/Windows/pause_panel");
         GameWindowsBuilder.Title(panel, 277f, 68, "WF_Map_MenuTitle");
-        var resume = GameWindowsBuilder.WindowButton(panel, "ContinueButton", "UI/Buttons/button", new Vector2(0f, 140f), "WF_Map_Continue", controller.HideMenu);
-        var settings = GameWindowsBuilder.WindowButton(panel, "SettingsButton", "UI/Buttons/button_alt", new Vector2(0f, -10f), "WF_Common_Settings", static () => { });
-        var reset = GameWindowsBuilder.WindowButton(panel, "ResetButton", "UI/Buttons/button_alt", new Vector2(0f, -160f), "WF_Map_Reset", static () => { });
-        GameWindowsBuilder.WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", new Vector2(0f, -310f), "WF_Map_QuitGame", controller.OnExitToDesktop);
+        var resume = GameWindowsBuilder.WindowButton(panel, "ContinueButton", "UI/Buttons/button", Vector2.Zero, "WF_Map_Continue", controller.HideMenu);
+        var settings = GameWindowsBuilder.WindowButton(panel, "SettingsButton", "UI/Buttons/button_alt", Vector2.Zero, "WF_Common_Settings", static () => { });
+        var reset = GameWindowsBuilder.WindowButton(panel, "ResetButton", "UI/Buttons/button_alt", Vector2.Zero, "WF_Map_Reset", static () => { });
+        var quit = GameWindowsBuilder.WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", Vector2.Zero, "WF_Map_QuitGame", controller.OnExitToDesktop);
         GameWindowsBuilder.CancelWith(root, resume);
-        return new MenuWindow(root.GetComponent<Canvas>()!, settings, reset);
+        return new MenuWindow(root.GetComponent<Canvas>()!, settings, reset, [resume, settings, reset, quit]);
     }
 
     private static UIChoosDificultyLevel BuildDifficultyWindow(GameEngine engine)
