@@ -187,11 +187,19 @@ public sealed class LevelsSceneTests
     }
 
     [Fact]
-    public void TheMenusQuitButtonClosesTheGame()
+    public void ThePadOpensTheMenuAndReachesItsQuitButton()
     {
         using var map = Open([3]);
-        map.Press(Key.Escape);
-        map.Host.Click(map.Host.Find("QuitButton")!);
+        map.Host.PressButton(GamepadButton.Back);
+        map.Host.Step();
+        Assert.True(map.Controller.IsMenuShown);
+        Assert.Equal("ContinueButton", map.Host.Engine.Ui.FocusedButton?.SceneObject.Name);
+
+        map.Host.PressButton(GamepadButton.DPadDown);
+        map.Host.Step();
+        Assert.Equal("QuitButton", map.Host.Engine.Ui.FocusedButton?.SceneObject.Name);
+        map.Host.PressButton(GamepadButton.A);
+        map.Host.Step();
         Assert.True(map.Host.Platform.QuitRequested);
     }
 

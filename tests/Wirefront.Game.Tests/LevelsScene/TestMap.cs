@@ -32,11 +32,11 @@ public sealed class TestMap : IDisposable
     /// Opens the map with levels 1 to <c>stars.Length</c> won with those stars. By default every level counts as in
     /// the build, so the looks do not hang on which level files exist yet.
     /// </summary>
-    public static TestMap Open(int[] stars, Func<int, bool>? ships = null, int width = 1024, int height = 768)
+    public static TestMap Open(int[] stars, Func<int, bool>? ships = null, string language = "English")
     {
-        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1024, ScreenHeight = 768 });
         var map = new TestMap(host);
-        var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Scene = Constants.Scenes.LevelsScene, Language = "English" }));
+        var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Scene = Constants.Scenes.LevelsScene, Language = language }));
         host.Run(() =>
         {
             host.Engine.Scenes.Register(Constants.Scenes.GameScene, _ => map.Started.Add((GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy)));
