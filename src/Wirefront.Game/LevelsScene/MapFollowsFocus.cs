@@ -25,6 +25,7 @@ public class MapFollowsFocus : Behaviour
     private Vector2 velocity;
     private bool gliding;
     private bool placed;
+    private bool startChecked;
 
     protected override void Update()
     {
@@ -46,15 +47,24 @@ public class MapFollowsFocus : Behaviour
             return;
         }
 
+        if (!startChecked)
+        {
+            // the map's windows have had their first frame (one of them may have moved the map): if the level the
+            // player stands on is still off the screen, the map goes to find it
+            startChecked = true;
+            if (followed is { } start && start.SceneObject.ActiveInHierarchy)
+            {
+                GlideToShow(map, start);
+            }
+        }
+
         var focused = Engine.Ui.FocusedButton;
         if (focused != followed)
         {
             followed = focused;
             if (focused is not null && !focused.IsPointerInside && focused.GetComponent<ButtonBehaviour>() is not null)
             {
-                target = Reachable(map, map.AnchoredPosition + ShiftToShow(focused.RectTransform));
-                velocity = Vector2.Zero;
-                gliding = target != map.AnchoredPosition;
+                GlideToShow(map, focused);
             }
         }
 
@@ -75,6 +85,13 @@ public class MapFollowsFocus : Behaviour
             map.AnchoredPosition = target;
             gliding = false;
         }
+    }
+
+    private void GlideToShow(RectTransform map, Button button)
+    {
+        target = Reachable(map, map.AnchoredPosition + ShiftToShow(button.RectTransform));
+        velocity = Vector2.Zero;
+        gliding = target != map.AnchoredPosition;
     }
 
     /// <summary>The level to play next, or the last one won when the next is not in this build.</summary>

@@ -59,6 +59,17 @@ public sealed class LevelsSceneTests
         }
     }
 
+    [Fact]
+    public void AfterTheFirstWinTheButtonsLeaveTheMapWhereItIsAndTheMapFindsTheNextLevelItself()
+    {
+        using var map = Open([2]);
+        Assert.Equal(Vector2.Zero, map.MapRect.AnchoredPosition);
+
+        map.Host.StepSeconds(1.5f);
+        var view = map.Host.Find("Viewport")!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(view.Contains(map.Button(2).RectTransform().CanvasRect.Center), "level 2 is off the screen");
+    }
+
     [Theory]
     [InlineData(6, new[] { 3, 2, 1, 1, 1 }, true)]
     [InlineData(6, new[] { 3, 3, 2, 1, 1 }, false)]
