@@ -112,6 +112,8 @@ internal sealed class RaylibInput
         var mouse = Rl.GetMousePosition();
         snapshot.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         snapshot.PointerDown = Rl.IsMouseButtonDown(MouseButton.Left);
+        var wheel = Rl.GetMouseWheelMoveV();
+        snapshot.ScrollDelta = new Vector2(wheel.X, wheel.Y);
         snapshot.PointerPresent = Rl.IsCursorOnScreen();
         PollPads();
         return snapshot;

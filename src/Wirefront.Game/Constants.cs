@@ -9,6 +9,19 @@ public static class Constants
     public const int NUMBER_OF_LEVELS = 36;
     public const bool DEBUG_LOGS_ENABLED = false;
 
+    /// <summary>The star gates of the campaign map: a level listed here starts only once the player holds this many stars.</summary>
+    public static readonly IReadOnlyDictionary<int, int> RequiredNumberOfStars = new Dictionary<int, int>
+    {
+        [6] = 10,
+        [13] = 25,
+        [19] = 35,
+        [25] = 40,
+        [33] = 55,
+
+        // three stars on every level before it
+        [36] = 105,
+    };
+
     /// <summary>World point at the top-right corner of the main camera's view, read once per process.</summary>
     private static Vector2 ScreenSize;
 

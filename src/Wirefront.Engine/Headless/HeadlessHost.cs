@@ -80,6 +80,9 @@ public sealed class HeadlessHost : IDisposable
         {
             Platform.Clock += Options.FrameTime;
             Engine.RunFrame(Options.FrameTime, pending);
+
+            // the wheel turns in one frame; the next one sees it at rest
+            pending.ScrollDelta = Vector2.Zero;
             if (Options.Draw)
             {
                 Engine.Draw();
@@ -142,6 +145,9 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDown() => pending.PointerDown = true;
 
     public void PointerUp() => pending.PointerDown = false;
+
+    /// <summary>Turns the mouse wheel by some notches in the next frame (y up, x to the right).</summary>
+    public void ScrollWheel(float x, float y) => pending.ScrollDelta = new Vector2(x, y);
 
     /// <summary>
     /// Taps a user-interface element through the real pointer path: the pointer moves over the element's centre and is

@@ -22,6 +22,9 @@ public sealed class InputSnapshot
 
     public bool PointerDown { get; set; }
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: y away from the player (up), x to the right.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>Whether the pointer is over the window at all (a mouse outside it enters and exits nothing).</summary>
     public bool PointerPresent { get; set; } = true;
 
@@ -32,6 +35,7 @@ public sealed class InputSnapshot
         other.LeftStick = LeftStick;
         other.PointerPosition = PointerPosition;
         other.PointerDown = PointerDown;
+        other.ScrollDelta = ScrollDelta;
         other.PointerPresent = PointerPresent;
     }
 }

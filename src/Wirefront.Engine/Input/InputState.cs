@@ -27,6 +27,9 @@ public sealed class InputState
 
     public bool PointerPresent => current.PointerPresent;
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: y up (away from the player), x to the right.</summary>
+    public Vector2 ScrollDelta => current.ScrollDelta;
+
     /// <summary>1 while the left button is held and in the frame it is released, else 0.</summary>
     public int TouchCount => touchActive ? 1 : 0;
 

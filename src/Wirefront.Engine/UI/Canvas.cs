@@ -65,6 +65,9 @@ public sealed class Canvas : UiComponent
     /// </summary>
     public bool Navigable { get; set; }
 
+    /// <summary>The button that has the focus when the window comes up; null for its first button.</summary>
+    public Button? FirstFocus { get; set; }
+
     /// <summary>The button Escape (a pad's B) presses while this window has the focus; null when it has none.</summary>
     public Button? CancelButton { get; set; }
 

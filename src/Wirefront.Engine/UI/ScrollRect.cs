@@ -1,4 +1,5 @@
 using System.Numerics;
+using Key = Wirefront.Engine.Input.Key;
 
 namespace Wirefront.Engine.UI;
 
@@ -37,6 +38,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>How far one notch of the mouse wheel moves the content, in its parent's units; Shift turns the wheel sideways.</summary>
+    public float ScrollSensitivity { get; set; } = 150f;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
@@ -101,6 +105,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
 
         var dt = Time.UnscaledDeltaTime;
+        Wheel();
         if (IsDragging)
         {
             // the glide starts at the speed of the last frames of the drag
@@ -136,6 +141,45 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The wheel moves the content while the pointer is over it and nothing covers it there (a window above takes the
+    /// wheel from the map below). Turning the wheel towards the player moves the view down, so the content moves up.
+    /// </summary>
+    private void Wheel()
+    {
+        var turn = Input.ScrollDelta;
+        if (turn == Vector2.Zero || IsDragging || Content is null || !Input.PointerPresent || !PointerOverContent())
+        {
+            return;
+        }
+
+        if (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))
+        {
+            turn = new Vector2(turn.Y, turn.X);
+        }
+
+        Velocity = Vector2.Zero;
+        var step = new Vector2(Horizontal ? -turn.X : 0f, Vertical ? -turn.Y : 0f) * ScrollSensitivity;
+        Content.AnchoredPosition += step;
+        if (Clamped)
+        {
+            Content.AnchoredPosition += Overflow();
+        }
+    }
+
+    private bool PointerOverContent()
+    {
+        for (var t = Engine.Ui.Raycast(Input.PointerPosition)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == SceneObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float Axis(float contentMin, float contentMax, float viewMin, float viewMax)

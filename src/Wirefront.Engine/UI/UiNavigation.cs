@@ -44,7 +44,7 @@ internal sealed class UiNavigation
         if (!ReferenceEquals(top, window))
         {
             window = top;
-            Focus(top is null ? null : controls[0]);
+            Focus(top is null ? null : top.FirstFocus is { } first && controls.Contains(first) ? first : controls[0]);
             return;
         }
 

@@ -45,6 +45,9 @@ public sealed class UiSystem
     /// <summary>The control (button, toggle or slider) that has the keys' and the gamepad's focus; null when no window is up.</summary>
     public Selectable? FocusedControl => navigation.Focused;
 
+    /// <summary>The top-most navigable window shown (the one the keys and the gamepad reach), as of the last layout.</summary>
+    public Canvas? TopWindow => navigableCanvas;
+
     /// <summary>The object the pointer is over, as of the last pointer events.</summary>
     public SceneObject? HoveredObject => pointer.PointerEnter;
 

@@ -17,6 +17,7 @@ public static class GameScenes
         GameFonts.Register(engine);
         engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, static () => CompanySplashScreenScene.Resources);
         engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel), () => GameSplashScreenScene.Resources(engine));
+        engine.Scenes.Register(Constants.Scenes.LevelsScene, LevelsSceneBuilder.Build, () => LevelsSceneBuilder.Resources(engine));
         engine.Scenes.Register(GameScene, e => GameSceneBuilder.Build(e, levelSource), () => GameSceneBuilder.Resources(engine, levelSource is null));
     }
 }

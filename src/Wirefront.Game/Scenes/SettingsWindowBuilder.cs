@@ -110,6 +110,8 @@ public static class SettingsWindowBuilder
             {
                 GameWindowsBuilder.WindowButton(panel, "ResetProgressButton", "UI/Buttons/button_alt", new Vector2(230f, layout.ButtonsY), "WF_Settings_ResetProgress", () =>
                 {
+                    // asked from the settings, a declined reset comes back to the settings
+                    reset.Closed = map.Show;
                     map.Hide();
                     reset.Show();
                 });

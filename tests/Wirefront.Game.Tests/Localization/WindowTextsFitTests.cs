@@ -1,8 +1,10 @@
 using System.Globalization;
+using Wirefront.Engine.Headless;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
 using Wirefront.Game.Tests.GameScene.Windows;
+using Wirefront.Game.Tests.LevelsScene;
 using Wirefront.Game.Tests.UI.Settings;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.LevelsInGameTutorials;
@@ -71,30 +73,38 @@ public sealed class WindowTextsFitTests : IDisposable
         var (host, _) = ResetAndMusicTests.Start(language);
         using var lifetime = host;
         var spills = new List<string>();
-        foreach (var text in host.FindBehaviours<Text>(includeInactive: true))
-        {
-            var problem = host.Run(() => text.Value.Length == 0 || text.Fits ? null : $"{text.SceneObject.Name} \"{text.Value}\" at {text.FittedFontSize} (floor {text.MinFontSize}): {text.PreferredWidth:0}x{text.PreferredHeight:0} in {text.RectTransform.Rect.Width:0}x{text.RectTransform.Rect.Height:0}");
-            if (problem is not null)
-            {
-                spills.Add(problem);
-            }
-        }
+        Collect(host, "settings and reset windows", spills);
+        Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));
+    }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryTextOfTheCampaignMapFitsItsBox(string language)
+    {
+        // one star short of the bonus level: its gate fills the star-gate window with its longest texts
+        using var map = TestMap.Open([.. Enumerable.Repeat(3, 34), 2], language: language);
+        map.Tap(36);
+        var spills = new List<string>();
+        Collect(map.Host, "campaign map", spills);
         Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));
     }
 
     // every text with something to say, shown or not yet (the easy offer's), as it would be laid out now
-    private static void Collect(TestGame game, string context, List<string> spills)
+    private static void Collect(TestGame game, string context, List<string> spills) => Collect(game.Host, context, spills);
+
+    private static void Collect(HeadlessHost host, string context, List<string> spills)
     {
-        foreach (var text in game.Host.FindBehaviours<Text>(includeInactive: true))
+        foreach (var text in host.FindBehaviours<Text>(includeInactive: true))
         {
-            Check(game, text, context, spills);
+            Check(host, text, context, spills);
         }
     }
 
-    private static void Check(TestGame game, Text text, string context, List<string> spills)
+    private static void Check(TestGame game, Text text, string context, List<string> spills) => Check(game.Host, text, context, spills);
+
+    private static void Check(HeadlessHost host, Text text, string context, List<string> spills)
     {
-        var problem = game.Run(() =>
+        var problem = host.Run(() =>
         {
             if (text.Value.Length == 0 || text.Fits)
             {

@@ -21,6 +21,7 @@ internal static class ArtGenerator
         {
             log.WriteLine($"splash lettering: {fontSource}");
             SplashPainter.Paint(output, face);
+            CampaignMapPainter.Paint(output, face);
         }
 
         BackgroundPainter.Paint(output, mapsFolder, log);

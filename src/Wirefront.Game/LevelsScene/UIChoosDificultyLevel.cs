@@ -1,0 +1,58 @@
+using Wirefront.Engine;
+using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Infrastructure.Analytics;
+using Wirefront.Game.Scenes;
+
+namespace Wirefront.Game.LevelsScene;
+
+/// <summary>The difficulty window of the campaign map, from level 3 on: easy or normal, and the level starts.</summary>
+public class UIChoosDificultyLevel : Behaviour
+{
+    private Canvas? window;
+    private ButtonBehaviour? opener;
+
+    public bool IsShown => window is { Enabled: true };
+
+    /// <summary>Shows the window for the level of <paramref name="button"/>, which takes taps again if the player backs out.</summary>
+    public void Show(ButtonBehaviour? button)
+    {
+        opener = button;
+        GameWindowsBuilder.Open(SceneObject);
+    }
+
+    public void PlayTheGameInEasyMode() => Play(easy: true);
+
+    public void PlayTheGameInNormalMode() => Play(easy: false);
+
+    /// <summary>The window's way back: it closes and the map is as it was before the tap.</summary>
+    public void Cancel()
+    {
+        SetShown(false);
+        opener?.ReturnToIdle();
+        opener = null;
+    }
+
+    protected override void Awake()
+    {
+        window = GetComponent<Canvas>();
+        SetShown(false);
+    }
+
+    private void Play(bool easy)
+    {
+        CustomEventsLogger.LogCustomEvent(
+            easy ? CustomEventsLogger.CustomEventType.PlayTheGameEasy : CustomEventsLogger.CustomEventType.PlayTheGameNormal,
+            new Dictionary<string, object> { ["GameDifficulty"] = easy ? "EASY" : "NORMAL" });
+        GameSceneController.IsLevelDifficultySetToEasy = easy;
+        LevelsSceneController.Navigate(Constants.Scenes.GameScene);
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (window is not null)
+        {
+            window.Enabled = shown;
+        }
+    }
+}
