@@ -21,6 +21,7 @@ internal static class ArtGenerator
             SplashPainter.Paint(output, face);
         }
 
+        StoryPainter.Paint(output);
         BackgroundPainter.Paint(output, mapsFolder, log);
         output.WriteManifest();
         foreach (var line in output.Log)
