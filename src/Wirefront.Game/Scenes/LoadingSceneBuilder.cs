@@ -36,11 +36,11 @@ public static class LoadingSceneBuilder
         shade.Color = new Color(0.05f, 0.06f, 0.03f, 0.72f);
         shade.RaycastTarget = false;
 
-        var header = Label("TipHeader", band, TopLeft, TopLeft, new Vector2(60f, -30f), new Vector2(1300f, 70f), 50, Gold, TextAnchor.MiddleLeft, "DIN ALTERNATE BOLD");
+        var header = Label("TipHeader", band, TopLeft, TopLeft, new Vector2(60f, -30f), new Vector2(1300f, 80f), 60, Gold, TextAnchor.MiddleLeft, "DIN ALTERNATE BOLD");
         LocalizedText.Set(header, "WF_Loading_TipHeader");
-        var tip = Label("TipsText", band, TopLeft, TopLeft, new Vector2(60f, -105f), new Vector2(1380f, 200f), 46, Cream, TextAnchor.UpperLeft, wrap: true);
+        var tip = Label("TipsText", band, TopLeft, TopLeft, new Vector2(60f, -115f), new Vector2(1380f, 190f), 56, Cream, TextAnchor.UpperLeft, wrap: true);
 
-        var loading = Label("LoadingLabel", band, TopRight, TopRight, new Vector2(-60f, -40f), new Vector2(400f, 60f), 40, Cream, TextAnchor.MiddleRight);
+        var loading = Label("LoadingLabel", band, TopRight, TopRight, new Vector2(-60f, -40f), new Vector2(400f, 60f), 46, Cream, TextAnchor.MiddleRight);
         LocalizedText.Set(loading, "LoadingText");
         var progress = Label("ProgressText", band, TopRight, TopRight, new Vector2(-60f, -110f), new Vector2(400f, 170f), 150, Gold, TextAnchor.MiddleRight, "DIN ALTERNATE BLACK");
 

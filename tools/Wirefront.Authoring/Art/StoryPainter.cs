@@ -20,6 +20,8 @@ internal static class StoryPainter
 
     private static readonly SKColor Ours = new(0x4f, 0x8f, 0x35);
     private static readonly SKColor Theirs = new(0xb8, 0x3b, 0x2a);
+    private static readonly SKColor Leaf = new(0x5a, 0x8a, 0x2e);
+    private static readonly SKColor LeafDark = new(0x40, 0x6a, 0x24);
     private static readonly SKColor Dawn = new(0xff, 0xa8, 0x5a, 0x48);
     private static readonly SKColor Dusk = new(0x3a, 0x2a, 0x5a, 0x60);
     private static readonly SKColor Rain = new(0x50, 0x64, 0x78, 0x70);
@@ -266,17 +268,24 @@ internal static class StoryPainter
         Ink.Outlined(c, cloth, fill, Palette.Outline, 0.06f);
     }
 
+    /// <summary>A tree from above: a crown of leafy lumps lit from the top-left, over its shadow.</summary>
     private static void Tree(SKCanvas c, float x, float y, float r, SKColor leaves)
     {
         var p = At(x, y);
         using (var shadow = Ink.Fill(Palette.Alpha(Palette.Shadow, 0.35f)))
         {
-            c.DrawCircle(p.X + 0.2f, p.Y + 0.25f, r, shadow);
+            c.DrawCircle(p.X + 0.25f, p.Y + 0.3f, r * 1.05f, shadow);
         }
 
-        using var crown = Ink.Fill(Ink.Radial(new SKPoint(p.X - (r * 0.35f), p.Y - (r * 0.35f)), r * 1.3f, Palette.Lighter(leaves, 0.3f), leaves, Palette.Darker(leaves, 0.35f)));
-        using var path = Ink.Circle(p.X, p.Y, r);
-        Ink.Outlined(c, path, crown, Palette.Outline, 0.06f);
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.PI / 3f;
+            var lump = k == 5 ? p : new SKPoint(p.X + (r * 0.45f * MathF.Cos(a)), p.Y + (r * 0.45f * MathF.Sin(a)));
+            var lr = r * (k == 5 ? 0.6f : 0.55f);
+            using var crown = Ink.Fill(Ink.Radial(new SKPoint(lump.X - (lr * 0.4f), lump.Y - (lr * 0.4f)), lr * 1.4f, Palette.Lighter(leaves, 0.3f), leaves, Palette.Darker(leaves, 0.35f)));
+            using var path = Ink.Circle(lump.X, lump.Y, lr);
+            Ink.Outlined(c, path, crown, Palette.Alpha(Palette.Outline, 0.6f), 0.04f);
+        }
     }
 
     /// <summary>A canvas tent from above, with its ridge; the command tent is larger.</summary>
@@ -364,8 +373,8 @@ internal static class StoryPainter
         Soldier(c, "yellow", 30, 6, 300);
         Soldier(c, "navy", 18, 5, 45);
         Tank(c, 8, 10, 1);
-        Tree(c, 2, 19, 1.2f, Palette.Olive);
-        Tree(c, 3.5f, 2.5f, 1f, Palette.OliveDark);
+        Tree(c, 2, 19, 1.2f, Leaf);
+        Tree(c, 3.5f, 2.5f, 1f, LeafDark);
     }
 
     private static void Headquarters(SKCanvas c)
@@ -379,8 +388,8 @@ internal static class StoryPainter
         Soldier(c, "green", 21, 9, 0, 0.6f, running: false);
         Can(c, 27, 6);
         Can(c, 28.5f, 6);
-        Tree(c, 4, 5, 1.3f, Palette.Olive);
-        Tree(c, 31, 9, 1.1f, Palette.OliveDark);
+        Tree(c, 4, 5, 1.3f, Leaf);
+        Tree(c, 31, 9, 1.1f, LeafDark);
     }
 
     private static void FirstCapture(SKCanvas c)
@@ -421,8 +430,8 @@ internal static class StoryPainter
         Tank(c, 14, 5, 1, new TankLook { CrewWave = 0 });
         Soldier(c, "green", 18, 8, 120, 0.1f);
         Soldier(c, "green", 19.5f, 9, 250, 0.6f);
-        Tree(c, 23, 12, 1.2f, Palette.Olive);
-        Tree(c, 31, 17, 1.4f, Palette.OliveDark);
+        Tree(c, 23, 12, 1.2f, Leaf);
+        Tree(c, 31, 17, 1.4f, LeafDark);
         Confetti(c, 8);
     }
 
@@ -586,7 +595,7 @@ internal static class StoryPainter
         House(c, 26, 16, 3.4f, 2.6f, Palette.Rust, true, Ours);
         Tank(c, 20, 8, 1, new TankLook { CrewWave = 1 });
         Squad(c, "green", 13, 11, 11, 180);
-        Tree(c, 30, 6, 1.4f, Palette.Olive);
+        Tree(c, 30, 6, 1.4f, Leaf);
         Confetti(c, 17);
     }
 
@@ -599,7 +608,7 @@ internal static class StoryPainter
         Can(c, 19.5f, 9.5f);
         Soldier(c, "green", 18.5f, 8, 90, 0.4f);
         Smoke(c, 11, 11, 0.6f, 9);
-        Tree(c, 4, 5, 1.3f, Palette.Olive);
-        Tree(c, 31, 19, 1.2f, Palette.OliveDark);
+        Tree(c, 4, 5, 1.3f, Leaf);
+        Tree(c, 31, 19, 1.2f, LeafDark);
     }
 }
