@@ -51,11 +51,14 @@ public static class StorySceneBuilder
         Backdrop(root, "Splash/title_background");
         Shade(root, 0.84f).RaycastTarget = false;
 
-        var title = Label("ChapterTitle", root, Top, Top, new Vector2(0f, -50f), new Vector2(1800f, 130f), 78, Gold, fontName: "DIN ALTERNATE BLACK");
+        // the page keeps its 4:3 layout in a window of any shape: the title stays over the panels, the buttons under them;
+        // it carries the panels' animator and the scene's behaviour, which the animation's events call
+        var page = Rect("Page", root, Centre, Centre, Vector2.Zero, Canvas.DefaultReferenceResolution).SceneObject;
+        var title = Label("ChapterTitle", page, Top, Top, new Vector2(0f, -50f), new Vector2(1800f, 130f), 78, Gold, fontName: "DIN ALTERNATE BLACK");
         LocalizedText.Set(title, Key(number, "Title"));
 
         var pictures = PanelPictures(number);
-        var strip = Rect("Panels", root, Centre, Centre, new Vector2(0f, 30f), new Vector2(2048f, PanelHeight)).SceneObject;
+        var strip = Rect("Panels", page, Centre, Centre, new Vector2(0f, 30f), new Vector2(2048f, PanelHeight)).SceneObject;
         var slots = number == 2 ? 3 : pictures.Count == 2 ? 2 : 3;
         var panels = new SceneObject[pictures.Count];
         for (var i = 0; i < pictures.Count; i++)
@@ -64,7 +67,7 @@ public static class StorySceneBuilder
             panels[i] = Panel(strip, PanelName(number, i), pictures[i], Math.Min(i, slots - 1), slots, withButtons: number == 1 && i > 0);
         }
 
-        var animator = root.AddComponent<Animator>();
+        var animator = page.AddComponent<Animator>();
         animator.Controller = Panels(number, pictures.Count);
 
         // the story may follow a scene that stood the game still
@@ -72,29 +75,29 @@ public static class StorySceneBuilder
 
         StoryIntro intro = number switch
         {
-            1 => BuildIntro1(root, panels),
-            2 => BuildIntro2(root),
-            3 => root.AddComponent<Intro3>(),
-            4 => root.AddComponent<Intro4>(),
-            5 => root.AddComponent<Intro5>(),
-            6 => root.AddComponent<Intro6>(),
-            7 => root.AddComponent<Intro7>(),
+            1 => BuildIntro1(page, panels),
+            2 => BuildIntro2(page),
+            3 => page.AddComponent<Intro3>(),
+            4 => page.AddComponent<Intro4>(),
+            5 => page.AddComponent<Intro5>(),
+            6 => page.AddComponent<Intro6>(),
+            7 => page.AddComponent<Intro7>(),
             _ => throw new ArgumentOutOfRangeException(nameof(number), number, "the story has seven scenes"),
         };
         intro.panelsAnimator = animator;
         if (intro is ShortIntro shortIntro)
         {
-            shortIntro.OKButton = BarButton(root, "OKButton", "UI/Buttons/button", BottomRightOf(), "WF_Story_OK", shortIntro.PlayNext).Caption;
+            shortIntro.OKButton = BarButton(page, "OKButton", "UI/Buttons/button", BottomRightOf(), "WF_Story_OK", shortIntro.PlayNext).Caption;
         }
 
-        var skip = BarButton(root, "SkipButton", "UI/Buttons/button_alt", new Vector2(-760f, 0f), "WF_Story_Skip", intro.Skip);
+        var skip = BarButton(page, "SkipButton", "UI/Buttons/button_alt", new Vector2(-760f, 0f), "WF_Story_Skip", intro.Skip);
         canvas.CancelButton = skip.Button;
         Texts(number, panels);
     }
 
-    private static Intro1 BuildIntro1(SceneObject root, SceneObject[] panels)
+    private static Intro1 BuildIntro1(SceneObject page, SceneObject[] panels)
     {
-        var intro = root.AddComponent<Intro1>();
+        var intro = page.AddComponent<Intro1>();
         var answers = Rect("Answers", panels[1], Bottom, Bottom, new Vector2(0f, 40f), new Vector2(600f, 110f)).SceneObject;
         PanelButton(answers, "YesButton", "UI/Buttons/button_alt", new Vector2(-150f, 0f), "WF_Intro1_Panel2_Yes", intro.Panel2YesButton);
         PanelButton(answers, "NoButton", "UI/Buttons/button", new Vector2(150f, 0f), "WF_Intro1_Panel2_No", intro.Panel2NoButton);
@@ -104,10 +107,10 @@ public static class StorySceneBuilder
         return intro;
     }
 
-    private static Intro2 BuildIntro2(SceneObject root)
+    private static Intro2 BuildIntro2(SceneObject page)
     {
-        var intro = root.AddComponent<Intro2>();
-        intro.NextButton = BarButton(root, "NextButton", "UI/Buttons/button", BottomRightOf(), "WF_Story_Next", intro.PlayNext).Caption;
+        var intro = page.AddComponent<Intro2>();
+        intro.NextButton = BarButton(page, "NextButton", "UI/Buttons/button", BottomRightOf(), "WF_Story_Next", intro.PlayNext).Caption;
         return intro;
     }
 
@@ -140,10 +143,10 @@ public static class StorySceneBuilder
         var first = Reveal(new AnimationClip("Panel1", RevealSeconds + ReadingSeconds), PanelName(number, 0), 0f)
             .EventAtEnd(nameof(ShortIntro.PlayPanel2));
         Add("PlayPanel1", first);
-        Add("PlayPanel2", Reveal(new AnimationClip("Panel2", RevealSeconds), PanelName(number, 1), 0f));
+        Add("PlayPanel2", Reveal(Shown(new AnimationClip("Panel2", RevealSeconds), number, 1), PanelName(number, 1), 0f));
         if (count == 3)
         {
-            Add("PlayPanel3", Reveal(new AnimationClip("Panel3", RevealSeconds), PanelName(number, 2), 0f));
+            Add("PlayPanel3", Reveal(Shown(new AnimationClip("Panel3", RevealSeconds), number, 2), PanelName(number, 2), 0f));
         }
 
         return controller;
@@ -151,7 +154,22 @@ public static class StorySceneBuilder
 
     /// <summary>An answer to the question: its buttons go, so the question is answered once.</summary>
     private static AnimationClip Answered(string name) =>
-        new AnimationClip(name, RevealSeconds).Active("Panels/" + PanelName(1, 1) + "/Answers", (0f, false));
+        Shown(new AnimationClip(name, RevealSeconds), 1, 2).Active("Panels/" + PanelName(1, 1) + "/Answers", (0f, false));
+
+    /// <summary>
+    /// The panels before <paramref name="count"/> stand fully in: a panel still coming in when the player moved on would
+    /// otherwise stay half drawn.
+    /// </summary>
+    private static AnimationClip Shown(AnimationClip clip, int number, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var path = "Panels/" + PanelName(number, i);
+            clip.Active(path, (0f, true)).GraphicGroupAlpha(path, (0f, 1f)).LocalScale(path, (0f, 1f));
+        }
+
+        return clip;
+    }
 
     /// <summary>Adds to the clip a panel that comes in at <paramref name="at"/> seconds: it appears, fades in and settles.</summary>
     private static AnimationClip Reveal(AnimationClip clip, string panel, float at)

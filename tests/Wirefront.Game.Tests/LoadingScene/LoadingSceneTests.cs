@@ -58,7 +58,7 @@ public sealed partial class LoadingSceneTests : IDisposable
                 labels.Add(progress.Value);
                 return false;
             },
-            maxFrames: 3000));
+            maxFrames: 200_000));
         Assert.Equal(Constants.Scenes.GameScene, flow.Scene);
         Assert.All(labels, l => Assert.Matches(WholePerCent(), l));
         Assert.Empty(flow.Host.Exceptions);

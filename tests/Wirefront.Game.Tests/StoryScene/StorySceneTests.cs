@@ -98,11 +98,12 @@ public sealed class StorySceneTests : IDisposable
         Assert.False(flow.Shows("Panel2"));
         Assert.False(flow.Shows("Panel3"));
 
-        flow.Host.StepSeconds(5f);
-        Assert.True(flow.Shows("Panel2"));
+        // pressed as the second panel starts to come in: it still comes in whole
+        Assert.True(flow.Host.StepUntil(() => flow.Shows("Panel2"), maxFrames: 600));
         flow.Click("NextButton");
         flow.Host.StepSeconds(1f);
         Assert.True(flow.Shows("Panel3"));
+        Assert.Equal(1f, flow.Find("Panel2").GetComponent<Wirefront.Engine.UI.CanvasGroup>()!.Alpha);
         Assert.Equal(Constants.Scenes.StorySceneIntro2, flow.Scene);
         Assert.False(flow.Progress.ExecutedActions.ContainsKey("In2"));
 
