@@ -251,7 +251,7 @@ public static class StorySceneBuilder
     {
         var size = wide ? new Vector2(440f, 150f) : new Vector2(290f, 110f);
         var button = Button(name, parent, art, Bottom, position + new Vector2(0f, size.Y / 2f), onClick, size);
-        var caption = Label("Caption", button.SceneObject, Centre, Centre, new Vector2(-4f, 5f), size - new Vector2(wide ? 110f : 70f, wide ? 70f : 46f), wide ? 42 : 34, Cream, fontName: "DIN ALTERNATE BOLD");
+        var caption = Label("Caption", button.SceneObject, Centre, Centre, new Vector2(-4f, 5f), size - new Vector2(wide ? 110f : 60f, wide ? 70f : 36f), wide ? 42 : 34, Cream, fontName: "DIN ALTERNATE BOLD", wrap: true);
         LocalizedText.Set(caption, key);
         return caption;
     }

@@ -14,10 +14,10 @@ public sealed class FlowHost : IDisposable
 {
     public const string MapStandIn = "map stand-in";
 
-    public FlowHost()
+    public FlowHost(string? language = null)
     {
         Host = new HeadlessHost(new HeadlessOptions());
-        Host.Run(() => GameSession.Start(Host.Engine, new GameStart()));
+        Host.Run(() => GameSession.Start(Host.Engine, new GameStart { Language = language }));
         Host.Engine.Scenes.Register(Constants.Scenes.LevelsScene, static e => _ = new SceneObject(e, MapStandIn));
         LoadingSceneController.targetScene = null;
     }

@@ -128,17 +128,37 @@ public sealed class StorySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(5)]
-    [InlineData(7)]
-    public void TheOKButtonOfALaterStoryMarksItAndLeavesForTheMapByKeyboardToo(int number)
+    [InlineData(3, "keys")]
+    [InlineData(5, "pad")]
+    [InlineData(7, "keys")]
+    public void TheOKButtonOfALaterStoryMarksItAndLeavesForTheMapByKeysAndPadToo(int number, string how)
     {
         flow.Start(Constants.Scenes.Story[number - 1]);
         flow.Host.StepSeconds(6f);
-        flow.Press(Key.Tab);
-        flow.Press(Key.Tab);
+
+        // the highlight starts on the OK button: over to the skip button and back, then pressed
+        if (how == "keys")
+        {
+            flow.Press(Key.Tab);
+            flow.Press(Key.Tab);
+        }
+        else
+        {
+            flow.Host.PressButton(GamepadButton.DPadLeft);
+            flow.Host.Step();
+            flow.Host.PressButton(GamepadButton.DPadRight);
+            flow.Host.Step();
+        }
+
         Assert.Equal("OKButton", flow.Host.Engine.Ui.FocusedButton?.SceneObject.Name);
-        flow.Host.PressKey(Key.Enter);
+        if (how == "keys")
+        {
+            flow.Host.PressKey(Key.Enter);
+        }
+        else
+        {
+            flow.Host.PressButton(GamepadButton.A);
+        }
 
         Assert.True(flow.Progress.ExecutedActions["In" + number]);
         Assert.Equal(flow.Host.Run(() => LocalizationProvider.GetString("LoadingText")), flow.Caption("OKButton"));
