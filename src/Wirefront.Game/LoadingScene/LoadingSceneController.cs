@@ -31,6 +31,13 @@ public class LoadingSceneController : Behaviour
     /// <summary>A target that could not be loaded; the title splash does not send the player back to it at once.</summary>
     public static string? FailedTarget { get; private set; }
 
+    /// <summary>Forgets the target and a failed one, as a fresh process would (a new game start).</summary>
+    internal static void StartOver()
+    {
+        targetScene = null;
+        FailedTarget = null;
+    }
+
     /// <summary>Stores the target and switches to the loading scene.</summary>
     public static void NavigateTo(string targetScene)
     {

@@ -78,6 +78,22 @@ public sealed partial class LoadingSceneTests : IDisposable
         Assert.Empty(flow.Host.Exceptions);
     }
 
+    [Fact]
+    public void WithoutTheMapAReturningPlayerIsBroughtBackToTheTitleOnceAndStaysThere()
+    {
+        using var host = new Wirefront.Engine.Headless.HeadlessHost();
+        host.Run(() => GameSession.Start(host.Engine, new GameStart()));
+        host.Run(() => GameProgress.Instance.AddOrUpdateLevelProgress(1, new Wirefront.Game.Infrastructure.IODataModels.GameProgress.LevelProgress { LevelNumber = 1, NumberOfTries = 1 }));
+        var scenes = new List<string>();
+        host.Engine.Scenes.SceneLoaded += scene => scenes.Add(scene.Name);
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.StepSeconds(15f);
+
+        Assert.Equal([Constants.Scenes.GameSplashScreen, Constants.Scenes.LoadingScene, Constants.Scenes.GameSplashScreen], scenes);
+        Assert.Empty(host.Exceptions);
+        LoadingSceneController.StartOver();
+    }
+
     [GeneratedRegex("^[0-9]{1,3}%$")]
     private static partial Regex WholePerCent();
 }

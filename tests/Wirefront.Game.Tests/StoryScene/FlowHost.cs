@@ -19,7 +19,6 @@ public sealed class FlowHost : IDisposable
         Host = new HeadlessHost(new HeadlessOptions());
         Host.Run(() => GameSession.Start(Host.Engine, new GameStart { Language = language }));
         Host.Engine.Scenes.Register(Constants.Scenes.LevelsScene, static e => _ = new SceneObject(e, MapStandIn));
-        LoadingSceneController.targetScene = null;
     }
 
     public HeadlessHost Host { get; }
@@ -62,7 +61,7 @@ public sealed class FlowHost : IDisposable
 
     public void Dispose()
     {
-        LoadingSceneController.targetScene = null;
+        LoadingSceneController.StartOver();
         Host.Dispose();
     }
 }

@@ -31,6 +31,7 @@ public sealed class SplashScreenTests : IDisposable
         {
             GameProgress.StartOver();
             LocalizationProvider.StartOver();
+            LoadingSceneController.StartOver();
         });
     }
 
