@@ -40,6 +40,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised once, right after the first frame has been presented.</summary>
     public event Action? FirstFramePresented;
 
+    /// <summary>Raised right after every frame has been presented.</summary>
+    public event Action? FramePresented;
+
     /// <summary>
     /// Opens the window (or shows the one opened early with <see cref="RaylibWindow.OpenHidden"/>), starts the scene and
     /// runs frames until the window closes or the game quits.
@@ -86,6 +89,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             frames++;
+            FramePresented?.Invoke();
             if (frames == 1)
             {
                 FirstFramePresented?.Invoke();

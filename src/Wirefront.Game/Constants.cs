@@ -52,9 +52,15 @@ public static class Constants
         public const string LevelsScene = "LevelsScene";
         public const string GameScene = "GameScene";
         public const string LoadingScene = "LoadingScene";
+        public const string StorySceneIntro2 = "StorySceneIntro2";
+        public const string StorySceneIntro3 = "StorySceneIntro3";
+        public const string StorySceneIntro4 = "StorySceneIntro4";
+        public const string StorySceneIntro5 = "StorySceneIntro5";
+        public const string StorySceneIntro6 = "StorySceneIntro6";
+        public const string StorySceneIntro7 = "StorySceneIntro7";
 
-        /// <summary>"StorySceneIntro2" … "StorySceneIntro7".</summary>
-        public static string StorySceneIntro(int number) => "StorySceneIntro" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        /// <summary>The story scenes in the order the campaign tells them: "StoryScene", then "StorySceneIntro2" … "StorySceneIntro7".</summary>
+        public static readonly IReadOnlyList<string> Story = [StoryScene, StorySceneIntro2, StorySceneIntro3, StorySceneIntro4, StorySceneIntro5, StorySceneIntro6, StorySceneIntro7];
     }
 
     public static class GameScene

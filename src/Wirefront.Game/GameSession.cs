@@ -55,12 +55,13 @@ public static class GameSession
 
     /// <summary>
     /// The statics a scene switch keeps (the cached screen size, the progress and its save file's place, the language and
-    /// its fonts) start over as in a fresh process; the save file is the one in this host's data folder.
+    /// its fonts, the loading scene's target) start over as in a fresh process; the save file is the one in this host's data folder.
     /// </summary>
     private static void ForgetEarlierStarts(GameEngine engine)
     {
         Constants.ResetScreenSizeCache();
         GameProgress.StartOver(engine.Platform.PersistentDataPath);
         LocalizationProvider.StartOver();
+        LoadingScene.LoadingSceneController.StartOver();
     }
 }

@@ -119,11 +119,46 @@ internal sealed class GameRun
             engine.Log.Info($"data folder: {host.DataDirectory}");
             host.FirstFramePresented += () =>
                 engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+            ReportScenes(host);
         }
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
         return new GameRun(host, start, services);
+    }
+
+    /// <summary>
+    /// Names every scene as it is entered, and says how long each way through the loading scene took: from the loading
+    /// scene's switch to the first frame of its target on screen.
+    /// </summary>
+    private static void ReportScenes(RaylibHost host)
+    {
+        var engine = host.Engine;
+        var clock = new Stopwatch();
+        string? arrived = null;
+        var built = 0.0;
+        engine.Scenes.SceneLoaded += scene =>
+        {
+            engine.Log.Info($"scene {scene.Name}");
+            if (scene.Name == Constants.Scenes.LoadingScene)
+            {
+                clock.Restart();
+            }
+            else if (clock.IsRunning)
+            {
+                arrived = scene.Name;
+                built = clock.Elapsed.TotalMilliseconds;
+            }
+        };
+        host.FramePresented += () =>
+        {
+            if (arrived is { } name)
+            {
+                clock.Stop();
+                engine.Log.Info($"{name}: built {built:F0} ms and its first frame presented {clock.Elapsed.TotalMilliseconds:F0} ms after the loading scene began");
+                arrived = null;
+            }
+        };
     }
 
     /// <summary>Shows the window and plays until it is closed; the exit code of the process.</summary>

@@ -25,7 +25,9 @@ public sealed class GameSessionTests
 
         Assert.Equal(scene, first);
         Assert.Equal((selected, selectedEasy), (GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy));
-        Assert.All(new[] { GameScenes.StartScene, Constants.Scenes.GameSplashScreen, GameScenes.GameScene }, s => Assert.True(host.Engine.Scenes.IsRegistered(s)));
+        // every scene but the campaign map, which has a builder of its own to come
+        var names = typeof(Constants.Scenes).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).Where(n => n != Constants.Scenes.LevelsScene);
+        Assert.All(names, s => Assert.True(host.Engine.Scenes.IsRegistered(s), s));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Wirefront.Engine.Animation;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 using Wirefront.Game.UI.NeedMoreStars;
 
@@ -185,7 +186,7 @@ public class ButtonBehaviour : Behaviour, IPointerEnterHandler, IPointerExitHand
         }
 
         GameSceneController.IsLevelDifficultySetToEasy = false;
-        LevelsSceneController.Navigate(Constants.Scenes.GameScene);
+        LoadingSceneController.NavigateTo(Constants.Scenes.GameScene);
     }
 
     /// <summary>The player backed out of the difficulty window: the button takes taps and hovers again.</summary>

@@ -31,9 +31,6 @@ public class LevelsSceneController : Behaviour
 
     public bool IsMenuShown => pauseMenu is { Enabled: true };
 
-    /// <summary>Leaves the map for another scene; every way off the map goes through here.</summary>
-    internal static void Navigate(string scene) => GameEngine.Current.Scenes.LoadScene(scene);
-
     public void OnExitToDesktop() => Engine.Quit();
 
     public void ShowMenu()

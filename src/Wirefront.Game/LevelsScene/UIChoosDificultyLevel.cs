@@ -2,6 +2,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.Analytics;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.LevelsScene;
@@ -45,7 +46,7 @@ public class UIChoosDificultyLevel : Behaviour
             easy ? CustomEventsLogger.CustomEventType.PlayTheGameEasy : CustomEventsLogger.CustomEventType.PlayTheGameNormal,
             new Dictionary<string, object> { ["GameDifficulty"] = easy ? "EASY" : "NORMAL" });
         GameSceneController.IsLevelDifficultySetToEasy = easy;
-        LevelsSceneController.Navigate(Constants.Scenes.GameScene);
+        LoadingSceneController.NavigateTo(Constants.Scenes.GameScene);
     }
 
     private void SetShown(bool shown)

@@ -1,6 +1,5 @@
 using Wirefront.Engine;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
-using Wirefront.Game.UI.SplashScreen;
 
 namespace Wirefront.Game.Scenes;
 
@@ -16,7 +15,14 @@ public static class GameScenes
     {
         GameFonts.Register(engine);
         engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build, static () => CompanySplashScreenScene.Resources);
-        engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, SplashScreenLoader.PlayCurrentLevel), () => GameSplashScreenScene.Resources(engine));
+        engine.Scenes.Register(Constants.Scenes.GameSplashScreen, GameSplashScreenScene.Build, () => GameSplashScreenScene.Resources(engine));
+        engine.Scenes.Register(Constants.Scenes.LoadingScene, LoadingSceneBuilder.Build, () => LoadingSceneBuilder.Resources(engine));
+        for (var n = 1; n <= Constants.Scenes.Story.Count; n++)
+        {
+            var number = n;
+            engine.Scenes.Register(Constants.Scenes.Story[n - 1], e => StorySceneBuilder.Build(e, number), () => StorySceneBuilder.Resources(engine, number));
+        }
+
         engine.Scenes.Register(Constants.Scenes.LevelsScene, LevelsSceneBuilder.Build, () => LevelsSceneBuilder.Resources(engine));
         engine.Scenes.Register(GameScene, e => GameSceneBuilder.Build(e, levelSource), () => GameSceneBuilder.Resources(engine, levelSource is null));
     }

@@ -24,7 +24,7 @@ public static class GameSplashScreenScene
 
     private static readonly Vector2 ContinueButtonSize = new(402f, 141f);
 
-    public static void Build(GameEngine engine, Action<GameEngine>? firstDestination)
+    public static void Build(GameEngine engine)
     {
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UI.UnhandledExceptionHandler>();
         SplashCamera(engine);
@@ -44,12 +44,15 @@ public static class GameSplashScreenScene
         var loader = root.AddComponent<SplashScreenLoader>();
         loader.FunnyText = funny;
         loader.gameLogoAnimator = logoAnimator;
-        loader.FirstDestination = firstDestination;
 
         // built before the recovery notice, which covers the whole title while it is up
         var quit = root.AddComponent<TitleQuit>();
         var quitButton = Button("QuitButton", root, "UI/Buttons/button_alt", TopRight, new Vector2(-250f, -110f), quit.Quit, new Vector2(402f, 141f));
         LocalizedText.Set(Caption(quitButton, 40, Cream), "WF_Common_Quit");
+
+        var build = Label("BuildNumber", root, BottomLeft, BottomLeft, new Vector2(20f, 10f), new Vector2(600f, 50f), 28, Cream, TextAnchor.MiddleLeft);
+        build.Value = engine.Platform.ApplicationVersion;
+        build.SceneObject.AddComponent<UIBuildNumber>();
 
         BuildRecoveryPanel(root, loader);
         SaveNoticeBuilder.BuildCannotSave(engine);

@@ -29,34 +29,34 @@ public sealed class MapMessageScheduleTests
     [InlineData(2, AfterFirstMission, null)]
     [InlineData(3, None, null)]
     [InlineData(4, Information, "DYK27")]
-    [InlineData(5, StoryScene, "StorySceneIntro2")]
+    [InlineData(5, MapMessageKind.StoryScene, "StorySceneIntro2")]
     [InlineData(6, AuthorPage, null)]
     [InlineData(7, RateMe, null)]
     [InlineData(8, None, null)]
     [InlineData(9, Information, "DYK7")]
     [InlineData(10, FanPage, null)]
-    [InlineData(11, StoryScene, "StorySceneIntro3")]
+    [InlineData(11, MapMessageKind.StoryScene, "StorySceneIntro3")]
     [InlineData(12, None, null)]
     [InlineData(14, Information, "DYK12")]
     [InlineData(16, BonusLevel, null)]
     [InlineData(18, Information, "DYK16")]
-    [InlineData(21, StoryScene, "StorySceneIntro4")]
+    [InlineData(21, MapMessageKind.StoryScene, "StorySceneIntro4")]
     [InlineData(22, Information, "DYK2")]
     [InlineData(25, Information, "DYK14")]
     [InlineData(26, RateMe, null)]
     [InlineData(27, Information, "DYK18")]
-    [InlineData(29, StoryScene, "StorySceneIntro5")]
+    [InlineData(29, MapMessageKind.StoryScene, "StorySceneIntro5")]
     [InlineData(31, Information, "DYK31")]
     [InlineData(33, Information, "DYK33")]
-    [InlineData(35, StoryScene, "StorySceneIntro6")]
-    [InlineData(36, StoryScene, "StorySceneIntro7")]
+    [InlineData(35, MapMessageKind.StoryScene, "StorySceneIntro6")]
+    [InlineData(36, MapMessageKind.StoryScene, "StorySceneIntro7")]
     [InlineData(37, None, null)]
     public void AFirstVisitShowsItsLevelsMessageAndASecondNothingMore(int c, MapMessageKind kind, string? name)
     {
         var marks = new HashSet<string>();
         // a story scene marks itself when the player finishes it
         var first = Visits(marks, c)[0];
-        if (first.Kind == StoryScene)
+        if (first.Kind == MapMessageKind.StoryScene)
         {
             marks.Add("In" + first.Name![^1]);
         }
@@ -96,9 +96,9 @@ public sealed class MapMessageScheduleTests
     {
         var marks = new HashSet<string>();
         var first = Visits(marks, 36)[0];
-        Assert.Equal((StoryScene, (string?)null), (first.Kind, first.Mark));
+        Assert.Equal((MapMessageKind.StoryScene, (string?)null), (first.Kind, first.Mark));
         // the story scene is not marked by the map: until the player finishes it, it comes again
-        Assert.Equal(StoryScene, MapMessageSchedule.For(36, marks.Contains).Kind);
+        Assert.Equal(MapMessageKind.StoryScene, MapMessageSchedule.For(36, marks.Contains).Kind);
 
         marks.Add("In7");
         Assert.Equal([Credits, None], Visits(marks, 36, 36).Select(m => m.Kind));

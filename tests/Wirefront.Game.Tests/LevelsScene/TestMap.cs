@@ -6,6 +6,7 @@ using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
 using Wirefront.Game.LevelsScene;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.LevelsScene;
@@ -39,7 +40,14 @@ public sealed class TestMap : IDisposable
         var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Scene = Constants.Scenes.LevelsScene, Language = language }));
         host.Run(() =>
         {
-            host.Engine.Scenes.Register(Constants.Scenes.GameScene, _ => map.Started.Add((GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy)));
+            // a level is started through the loading scene: its arrival with the game scene as the target is the start
+            host.Engine.Scenes.Register(Constants.Scenes.LoadingScene, _ =>
+            {
+                if (LoadingSceneController.targetScene == Constants.Scenes.GameScene)
+                {
+                    map.Started.Add((GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy));
+                }
+            });
             for (var i = 0; i < stars.Length; i++)
             {
                 var won = stars[i] != NoRecord;

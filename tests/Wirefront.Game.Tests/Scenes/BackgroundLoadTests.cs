@@ -50,6 +50,9 @@ public sealed class BackgroundLoadTests : IDisposable
     [Theory]
     [InlineData(null, false, null)]
     [InlineData(null, false, Constants.Scenes.GameSplashScreen)]
+    [InlineData(null, false, Constants.Scenes.StoryScene)]
+    [InlineData(null, false, Constants.Scenes.StorySceneIntro2)]
+    [InlineData(null, false, Constants.Scenes.StorySceneIntro6)]
     [InlineData(1, false, null)]
     [InlineData(3, true, null)]
     public void TheFirstSceneOfAStartReadsNothingFromTheDiskThatItsBuilderDidNotDeclare(int? level, bool easy, string? scene)

@@ -24,6 +24,7 @@ internal static class ArtGenerator
             CampaignMapPainter.Paint(output, face);
         }
 
+        StoryPainter.Paint(output);
         BackgroundPainter.Paint(output, mapsFolder, log);
         output.WriteManifest();
         foreach (var line in output.Log)

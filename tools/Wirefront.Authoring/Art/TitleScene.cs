@@ -127,7 +127,7 @@ internal static class TitleScene
         }
     }
 
-    private static void Stamp(SKCanvas canvas, SKPoint at, Action<SKCanvas> draw)
+    internal static void Stamp(SKCanvas canvas, SKPoint at, Action<SKCanvas> draw)
     {
         canvas.Save();
         canvas.Translate(at);

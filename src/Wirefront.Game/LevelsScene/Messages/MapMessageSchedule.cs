@@ -25,7 +25,7 @@ public static class MapMessageSchedule
 
         if (c == 5 && !marked("In2"))
         {
-            return Story(Constants.Scenes.StorySceneIntro(2), removed);
+            return Story(Constants.Scenes.StorySceneIntro2, removed);
         }
 
         if (c == 6 && !marked("APtys"))
@@ -52,7 +52,7 @@ public static class MapMessageSchedule
         removed |= RemovedMapWindows.FanPage;
         if (c == 11 && !marked("In3"))
         {
-            return Story(Constants.Scenes.StorySceneIntro(3), removed);
+            return Story(Constants.Scenes.StorySceneIntro3, removed);
         }
 
         if (c == 14 && !marked("DYK12"))
@@ -69,16 +69,16 @@ public static class MapMessageSchedule
         return c switch
         {
             18 when !marked("DYK16") => Information("DYK16", removed),
-            21 when !marked("In4") => Story(Constants.Scenes.StorySceneIntro(4), removed),
+            21 when !marked("In4") => Story(Constants.Scenes.StorySceneIntro4, removed),
             22 when !marked("DYK2") => Information("DYK2", removed),
             25 when !marked("DYK14") => Information("DYK14", removed),
             26 when !marked("RM") && !marked("UPRM") => new(MapMessageKind.RateMe, null, "RM", removed),
             27 when !marked("DYK18") => Information("DYK18", removed),
-            29 when !marked("In5") => Story(Constants.Scenes.StorySceneIntro(5), removed),
+            29 when !marked("In5") => Story(Constants.Scenes.StorySceneIntro5, removed),
             31 when !marked("DYK31") => Information("DYK31", removed),
             33 when !marked("DYK33") => Information("DYK33", removed),
-            35 when !marked("In6") => Story(Constants.Scenes.StorySceneIntro(6), removed),
-            36 when !marked("In7") => Story(Constants.Scenes.StorySceneIntro(7), removed),
+            35 when !marked("In6") => Story(Constants.Scenes.StorySceneIntro6, removed),
+            36 when !marked("In7") => Story(Constants.Scenes.StorySceneIntro7, removed),
             36 when !marked("CPEOG") => new(MapMessageKind.Credits, null, "CPEOG", removed),
             _ => MapMessage.Nothing(removed),
         };

@@ -4,8 +4,8 @@ using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
-using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.UI.SaveNotice;
@@ -36,9 +36,6 @@ public class SplashScreenLoader : Behaviour
     public Text? RecoveryText;
 
     public Button? RecoveryContinue;
-
-    /// <summary>Where the game goes when the splash is done; the campaign map takes this over once it exists.</summary>
-    public Action<GameEngine>? FirstDestination;
 
     private bool recoveryAcknowledged;
 
@@ -74,7 +71,27 @@ public class SplashScreenLoader : Behaviour
         yield return new WaitForSeconds(delayTimeShort);
         Engine.Screen.NeverSleep = true;
         yield return new WaitForSeconds(delayTime);
-        FirstDestination?.Invoke(Engine);
+        GoToFirstDestination();
+    }
+
+    /// <summary>A player with no record yet starts with the story; everyone else goes to the campaign map.</summary>
+    private void GoToFirstDestination()
+    {
+        if (GameProgress.Instance.CompletedLevels.Count == 0)
+        {
+            Engine.Scenes.LoadScene(Constants.Scenes.StoryScene);
+            return;
+        }
+
+        // the map could not be loaded just now: the player stays on the title, where the quit button is, rather than
+        // being sent round the same failing road again
+        if (LoadingSceneController.FailedTarget == Constants.Scenes.LevelsScene)
+        {
+            Engine.Log.Error("the campaign map cannot be loaded; the title splash stays");
+            return;
+        }
+
+        LoadingSceneController.NavigateTo(Constants.Scenes.LevelsScene);
     }
 
     private IEnumerator TellThePlayer(SaveRecoveryResult recovery)
@@ -99,28 +116,5 @@ public class SplashScreenLoader : Behaviour
         RecoveryPanel.SetActive(true);
         yield return new WaitUntil(() => recoveryAcknowledged || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape));
         RecoveryPanel.SetActive(false);
-    }
-
-    /// <summary>
-    /// Until the campaign map and the story scenes are built, the splash takes the player straight to the level
-    /// they are due to play next.
-    /// </summary>
-    public static void PlayCurrentLevel(GameEngine engine)
-    {
-        if (!engine.Scenes.IsRegistered(Constants.Scenes.GameScene))
-        {
-            return;
-        }
-
-        // past the last level this build ships, the player replays the last one there is
-        var level = Math.Min(GameProgress.Instance.CurrentLevel, Constants.NUMBER_OF_LEVELS);
-        while (level > 1 && !engine.Resources.Exists(LevelsProvider.ResourcePath(level, easyMode: false)))
-        {
-            level--;
-        }
-
-        GameSceneController.SelectedLevel = level;
-        GameSceneController.IsLevelDifficultySetToEasy = false;
-        engine.Scenes.LoadScene(Constants.Scenes.GameScene);
     }
 }

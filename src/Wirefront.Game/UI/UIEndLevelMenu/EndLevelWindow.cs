@@ -6,6 +6,7 @@ using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.Analytics;
 using Wirefront.Game.Infrastructure.Extensions;
 using Wirefront.Game.Infrastructure.GameCenter;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 
@@ -172,14 +173,11 @@ public class EndLevelWindow : Behaviour, IUniqueName
         Engine.Scenes.LoadScene(GameScenes.GameScene);
     }
 
-    /// <summary>
-    /// Leaves for the map. The campaign map and its loading scene are not built yet: until they are, the way back
-    /// leads to the title splash, which moves on to the player's current level by itself.
-    /// </summary>
+    /// <summary>Leaves for the campaign map, through the loading scene.</summary>
     public void GoBackToMap()
     {
         GameSceneController.SelectedLevel = -1;
-        Engine.Scenes.LoadScene(Constants.Scenes.GameSplashScreen);
+        LoadingSceneController.NavigateTo(Constants.Scenes.LevelsScene);
     }
 
     public void Leaderboard()

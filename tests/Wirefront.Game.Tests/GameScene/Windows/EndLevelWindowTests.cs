@@ -1,5 +1,6 @@
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.GameScene.Windows;
@@ -139,7 +140,6 @@ public class EndLevelWindowTests
     public void TheLeftButtonPlaysTheLevelAgainAndTheRightOneLeavesForTheMap()
     {
         using var game = WindowsGame.Level().Start();
-        game.Engine.Scenes.Register("GameSplashScreen", _ => { });
         game.EndBy("caught");
         var controller = game.Controller;
 
@@ -151,7 +151,7 @@ public class EndLevelWindowTests
         game.EndBy("caught");
         game.Host.Click(game.Find("RightLevelButton"));
         game.Step();
-        Assert.Equal("GameSplashScreen", game.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal((Constants.Scenes.LoadingScene, Constants.Scenes.LevelsScene), (game.Engine.Scenes.ActiveScene.Name, LoadingSceneController.targetScene));
         Assert.Null(game.Host.FindBehaviour<GameSceneController>(includeInactive: true));
         game.AssertNoExceptions();
     }

@@ -1,5 +1,6 @@
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.GameScene.Windows;
@@ -70,7 +71,7 @@ public class PauseAndLeaderboardTests
         game.Host.PressKey(Key.Escape);
         Assert.False(game.Pause().IsShown);
         game.Step();
-        Assert.Equal("GameSplashScreen", game.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal((Constants.Scenes.LoadingScene, Constants.Scenes.LevelsScene), (game.Engine.Scenes.ActiveScene.Name, LoadingSceneController.targetScene));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.LoadingScene;
 
 namespace Wirefront.Game.Tests.GameScene.Windows;
 
@@ -90,7 +91,7 @@ public class WindowKeysAndPadTests
         Assert.Equal("GameScene", game.Engine.Scenes.ActiveScene.Name);
 
         game.Tap(GamepadButton.B);
-        Assert.Equal("GameSplashScreen", game.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal((Constants.Scenes.LoadingScene, Constants.Scenes.LevelsScene), (game.Engine.Scenes.ActiveScene.Name, LoadingSceneController.targetScene));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Wirefront.Engine.Animation;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
+using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.Game.Tests.Managers;
@@ -22,13 +23,15 @@ public sealed class SplashScreenTests : IDisposable
         {
             GameFonts.Register(engine);
             engine.Scenes.Register(Constants.Scenes.CompanySplashScreen, CompanySplashScreenScene.Build);
-            engine.Scenes.Register(Constants.Scenes.GameSplashScreen, e => GameSplashScreenScene.Build(e, _ => arrivals.Add("destination")));
-            engine.Scenes.Register(Constants.Scenes.GameScene, _ => arrivals.Add("level " + Wirefront.Game.GameScene.GameSceneController.SelectedLevel));
+            engine.Scenes.Register(Constants.Scenes.GameSplashScreen, GameSplashScreenScene.Build);
+            engine.Scenes.Register(Constants.Scenes.StoryScene, _ => arrivals.Add("story"));
+            engine.Scenes.Register(Constants.Scenes.LoadingScene, _ => arrivals.Add("loading " + LoadingSceneController.targetScene));
         });
         host.Run(() =>
         {
             GameProgress.StartOver();
             LocalizationProvider.StartOver();
+            LoadingSceneController.StartOver();
         });
     }
 
@@ -76,7 +79,7 @@ public sealed class SplashScreenTests : IDisposable
         host.StepSeconds(3.9f);
         Assert.Empty(arrivals);
         host.StepSeconds(0.2f);
-        Assert.Equal(["destination"], arrivals);
+        Assert.Equal(["story"], arrivals);
         Assert.True(host.Engine.Screen.NeverSleep);
     }
 
@@ -141,7 +144,7 @@ public sealed class SplashScreenTests : IDisposable
         host.Step();
         Assert.False(panel.ActiveInHierarchy);
         host.StepSeconds(4.1f);
-        Assert.Equal(["destination"], arrivals);
+        Assert.Equal(["story"], arrivals);
     }
 
     [SkippableTheory]
@@ -175,29 +178,36 @@ public sealed class SplashScreenTests : IDisposable
             Assert.Equal(host.Run(() => LocalizationProvider.GetString("WF_SaveRecovery_Continue")), continueButton.GetComponentInChildren<Text>()!.Value);
             host.Click(continueButton);
             host.StepSeconds(4.2f);
-            Assert.Equal(["destination"], arrivals);
+            Assert.Equal(["story"], arrivals);
         }
     }
 
     [Theory]
-    [InlineData(new int[0], 1)]
-    [InlineData(new[] { 1 }, 2)]
-    [InlineData(new[] { 1, 2, 3 }, 3)]
-    public void TheTitleSplashLeadsToTheLevelDueNextOrTheLastLevelShipped(int[] won, int expected)
+    [InlineData(new int[0], "story")]
+    [InlineData(new[] { 1 }, "loading LevelsScene")]
+    [InlineData(new[] { 1, 2, 3 }, "loading LevelsScene")]
+    public void TheTitleSplashStartsANewPlayerWithTheStoryAndEveryoneElseOnTheMap(int[] played, string expected)
     {
         host.Run(() =>
         {
-            foreach (var level in won)
+            foreach (var level in played)
             {
-                GameProgress.Instance.AddOrUpdateLevelProgress(level, new Wirefront.Game.Infrastructure.IODataModels.GameProgress.LevelProgress { LevelNumber = level, IsCompleted = true, NumberOfTries = 1 });
+                GameProgress.Instance.AddOrUpdateLevelProgress(level, new Wirefront.Game.Infrastructure.IODataModels.GameProgress.LevelProgress { LevelNumber = level, NumberOfTries = 1 });
             }
-
-            GameProgress.Instance.ReloadCurrentLevelNumber();
-            SplashScreenLoader.PlayCurrentLevel(host.Engine);
         });
-        host.Step();
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        host.StepSeconds(4.2f);
 
-        Assert.Equal(["level " + expected], arrivals);
+        Assert.Equal([expected], arrivals);
+    }
+
+    [Fact]
+    public void TheBuildNumberLabelRemovesItselfAsTheTitleStarts()
+    {
+        host.LoadScene(Constants.Scenes.GameSplashScreen);
+        Assert.NotNull(host.Find("BuildNumber"));
+        host.Step();
+        Assert.Null(host.Find("BuildNumber"));
     }
 
     /// <summary>The title splash over a save file that cannot be read: its notice is up.</summary>
