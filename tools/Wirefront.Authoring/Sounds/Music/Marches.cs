@@ -25,9 +25,9 @@ public static class Marches
         Timpani: None,
         SnareLevel: 0.3);
 
-    // forward: a bass drum on every beat and the field drum's rolling "ra-ta-ta" before each beat two and four
+    // forward: a bass drum on every beat, the timpani on one, and the field drum's rolling "ra-ta-ta" before beats two and four
     private static readonly DrumPart ForwardDrums = new(
-        BassDrum: [(0, 0.85), (4, 0.45), (8, 0.7), (12, 0.45)],
+        BassDrum: [(0, 0.8), (4, 0.35), (8, 0.65), (12, 0.35)],
         Snare: [(0, 0.7), (2, 0.3), (3, 0.45), (4, 0.8), (8, 0.6), (10, 0.3), (11, 0.45), (12, 0.8), (15, 0.35)],
         Cymbal: None,
         Timpani: [(0, 0.35)],

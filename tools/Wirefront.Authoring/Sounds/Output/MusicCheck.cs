@@ -142,7 +142,14 @@ public static class MusicCheck
         var levels = new List<double>();
         for (var start = 0; start < length; start += Units.SampleRate)
         {
-            var window = channels.Select(c => Enumerable.Range(start, stretch).Select(i => c[i % length]).ToArray()).ToArray();
+            var window = channels.Select(c =>
+            {
+                var part = new float[stretch];
+                var first = Math.Min(stretch, length - start);
+                Array.Copy(c, start, part, 0, first);
+                Array.Copy(c, 0, part, first, stretch - first);
+                return part;
+            }).ToArray();
             levels.Add(Loudness.Lufs(window));
         }
 
