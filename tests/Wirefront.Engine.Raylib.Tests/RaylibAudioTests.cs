@@ -170,6 +170,27 @@ public sealed class RaylibAudioTests : IDisposable
         Assert.Null(audio.LoadClip([1, 2, 3], ".wav"));
     }
 
+    [Fact]
+    public void AOneShotOfALongClipStreamsAsItPlaysInsteadOfBeingDecodedWhole()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        var music = File.ReadAllBytes(Path.Combine(Sounds, "Music", "MarchCamp.qoa"));
+        Assert.True(QoaReader.Read(music).Length > RaylibAudio.StreamFromSeconds);
+
+        var shot = Voice(audio.LoadClip(music, ".qoa")!, loop: false, pitch: 1f);
+        audio.Play(shot);
+        Feed(10);
+
+        Assert.True(audio.IsSounding(shot));
+        Assert.True(audio.SecondsPlayed(shot) > 0f, "the one-shot did not stream");
+        audio.Stop(shot);
+        Assert.False(audio.IsSounding(shot));
+    }
+
     [Theory]
     [InlineData("UIClick.qoa")]
     [InlineData("Music/MarchCamp.qoa")]
