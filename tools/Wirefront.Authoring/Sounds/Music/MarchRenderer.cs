@@ -54,8 +54,15 @@ public static class MarchRenderer
     private static void PlayLead(Band band, Section section, List<Note> melody, Rng rng)
     {
         var level = section.Level;
-        foreach (var note in melody)
+        foreach (var played in melody)
         {
+            // each four-bar phrase swells to its third bar and settles, and no note lands exactly on the grid
+            var phrase = played.Beat % (4 * BeatsPerBar) / (4 * BeatsPerBar);
+            var note = played with
+            {
+                Beat = Math.Max(0, played.Beat + rng.Bipolar() * 0.004 / band.Seconds(1)),
+                Velocity = played.Velocity * (0.9 + 0.12 * Math.Sin(Math.PI * phrase)),
+            };
             var legato = section.Lead is Lead.Flute or Lead.Horn;
             var gate = band.Seconds(note.Beats) * (legato ? 0.94 : note.Beats <= 0.5 ? 0.72 : 0.88);
             var frequency = Units.MidiToHz(note.Midi);
