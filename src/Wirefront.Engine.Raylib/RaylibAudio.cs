@@ -7,11 +7,15 @@ namespace Wirefront.Engine.Raylib;
 
 /// <summary>
 /// Sound through raylib. One-shot voices are aliases of their clip's sound, so one clip plays on many sources at once;
-/// looping voices stream the clip's file as music with looping on, which has no seam at the loop point. With no sound
-/// card every call does nothing.
+/// looping voices stream the clip's file as music with looping on, which has no seam at the loop point. A long clip (the
+/// music) is never decoded whole: every voice of it streams from the file's bytes as it plays. With no sound card every
+/// call does nothing.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
+    /// <summary>Clips longer than this stream as they play; decoded whole, a minute of stereo music takes some 20 MB.</summary>
+    public const float StreamFromSeconds = 15f;
+
     private readonly List<Voice> voices = new();
     private readonly List<Clip> clips = new();
     private bool opened;
@@ -39,6 +43,19 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         var type = extension.StartsWith('.') ? extension.ToLowerInvariant() : "." + extension.ToLowerInvariant();
+        if (IsLong(data, type))
+        {
+            var streamed = new Clip(default, data, type, streams: true);
+            if (CreateVoice(streamed, loop: false) is not { } probe)
+            {
+                return null;
+            }
+
+            ReleaseVoice(probe);
+            clips.Add(streamed);
+            return streamed;
+        }
+
         var wave = Rl.LoadWaveFromMemory(type, data);
         if (!Rl.IsWaveValid(wave))
         {
@@ -52,9 +69,22 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             return null;
         }
 
-        var clip = new Clip(sound, data, type);
+        var clip = new Clip(sound, data, type, streams: false);
         clips.Add(clip);
         return clip;
+    }
+
+    private static bool IsLong(byte[] data, string type)
+    {
+        try
+        {
+            return AudioClip.FromFile(data, type, type).Length > StreamFromSeconds;
+        }
+        catch (FormatException)
+        {
+            // raylib has the last word on what it reads
+            return false;
+        }
     }
 
     public void ReleaseClip(AudioClipHandle clip)
@@ -72,7 +102,10 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         c.Released = true;
         clips.Remove(c);
-        Rl.UnloadSound(c.Sound);
+        if (!c.Streams)
+        {
+            Rl.UnloadSound(c.Sound);
+        }
     }
 
     public AudioVoiceHandle? CreateVoice(AudioClipHandle clip, bool loop)
@@ -83,7 +116,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         Voice voice;
-        if (loop)
+        if (loop || c.Streams)
         {
             // raylib reads a music stream from the bytes while it plays: they live in native memory until the voice goes
             var size = (nuint)c.Data.Length;
@@ -96,7 +129,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
                 return null;
             }
 
-            music.Looping = true;
+            music.Looping = loop;
             voice = new Voice(c, default, music, bytes);
         }
         else
@@ -244,7 +277,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     internal bool IsSounding(AudioVoiceHandle voice) =>
         Live(voice) is { } v && (v.IsMusic ? Rl.IsMusicStreamPlaying(v.Music) : Rl.IsSoundPlaying(v.Sound));
 
-    /// <summary>Seconds of the current pass that raylib has played of a looping voice; 0 for a one-shot, which raylib does not time.</summary>
+    /// <summary>Seconds of the current pass that raylib has played of a streaming voice; 0 for a one-shot of a short clip, which raylib does not time.</summary>
     internal float SecondsPlayed(AudioVoiceHandle voice) => Live(voice) is { IsMusic: true } v ? Rl.GetMusicTimePlayed(v.Music) : 0f;
 
     public void Update()
@@ -288,9 +321,12 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     private Voice? Live(AudioVoiceHandle voice) => IsAvailable && voice is Voice { Released: false } v ? v : null;
 
-    private sealed class Clip(Sound sound, byte[] data, string type) : AudioClipHandle
+    private sealed class Clip(Sound sound, byte[] data, string type, bool streams) : AudioClipHandle
     {
         public Sound Sound { get; } = sound;
+
+        /// <summary>Every voice streams from <see cref="Data"/>: the clip has no decoded sound.</summary>
+        public bool Streams { get; } = streams;
 
         public byte[] Data { get; } = data;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Wirefront.Engine.Audio;
+using Rl = Raylib_cs.Raylib;
 
 namespace Wirefront.Engine.Raylib.Tests;
 
@@ -14,9 +16,9 @@ public sealed class RaylibAudioTests : IDisposable
     private static readonly string Sounds = Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds");
 
     // 10.25 s, and a click of a few hundredths of a second
-    private static readonly byte[] Long = File.ReadAllBytes(Path.Combine(Sounds, "CountdownTimer10.wav"));
-    private static readonly byte[] Short = File.ReadAllBytes(Path.Combine(Sounds, "UIClick.wav"));
-    private static readonly float ShortLength = WavReader.Read(Short).Length;
+    private static readonly byte[] Long = File.ReadAllBytes(Path.Combine(Sounds, "CountdownTimer10.qoa"));
+    private static readonly byte[] Short = File.ReadAllBytes(Path.Combine(Sounds, "UIClick.qoa"));
+    private static readonly float ShortLength = QoaReader.Read(Short).Length;
 
     private readonly RaylibAudio audio = new();
     private readonly bool available;
@@ -41,7 +43,7 @@ public sealed class RaylibAudioTests : IDisposable
             return;
         }
 
-        var clip = audio.LoadClip(Long, ".wav")!;
+        var clip = audio.LoadClip(Long, ".qoa")!;
         var shot = Voice(clip, loop: false, pitch: 0.01f);
         Assert.False(audio.IsSounding(shot));
 
@@ -68,7 +70,7 @@ public sealed class RaylibAudioTests : IDisposable
             return;
         }
 
-        var clip = audio.LoadClip(Long, ".wav")!;
+        var clip = audio.LoadClip(Long, ".qoa")!;
         var fast = Voice(clip, loop: false, pitch: 1f);
         var slow = Voice(clip, loop: false, pitch: 0.01f);
         Assert.NotSame(fast, slow);
@@ -91,7 +93,7 @@ public sealed class RaylibAudioTests : IDisposable
             return;
         }
 
-        var loop = Voice(audio.LoadClip(Long, ".wav")!, loop: true, pitch: 1f);
+        var loop = Voice(audio.LoadClip(Long, ".qoa")!, loop: true, pitch: 1f);
         audio.Play(loop);
         Feed(10);
         var before = audio.SecondsPlayed(loop);
@@ -124,7 +126,7 @@ public sealed class RaylibAudioTests : IDisposable
             return;
         }
 
-        var loop = Voice(audio.LoadClip(Short, ".wav")!, loop: true, pitch: 1f);
+        var loop = Voice(audio.LoadClip(Short, ".qoa")!, loop: true, pitch: 1f);
         audio.Play(loop);
 
         // far more than the click's length goes through the stream
@@ -142,7 +144,7 @@ public sealed class RaylibAudioTests : IDisposable
     [Fact]
     public void ReleasedVoicesAndClipsAreDeadHandlesAndUnreadableBytesMakeNoClip()
     {
-        var clip = audio.LoadClip(Short, ".wav");
+        var clip = audio.LoadClip(Short, ".qoa");
         if (!available)
         {
             // no sound card: everything is a harmless no-op
@@ -166,6 +168,85 @@ public sealed class RaylibAudioTests : IDisposable
         Assert.False(audio.IsSounding(loop));
         Assert.Null(audio.CreateVoice(clip, loop: true));
         Assert.Null(audio.LoadClip([1, 2, 3], ".wav"));
+    }
+
+    [Fact]
+    public void AOneShotOfALongClipStreamsAsItPlaysInsteadOfBeingDecodedWhole()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        var music = File.ReadAllBytes(Path.Combine(Sounds, "Music", "MarchCamp.qoa"));
+        Assert.True(QoaReader.Read(music).Length > RaylibAudio.StreamFromSeconds);
+
+        var shot = Voice(audio.LoadClip(music, ".qoa")!, loop: false, pitch: 1f);
+        audio.Play(shot);
+        Feed(10);
+
+        Assert.True(audio.IsSounding(shot));
+        Assert.True(audio.SecondsPlayed(shot) > 0f, "the one-shot did not stream");
+        audio.Stop(shot);
+        Assert.False(audio.IsSounding(shot));
+    }
+
+    [Theory]
+    [InlineData("UIClick.qoa")]
+    [InlineData("Music/MarchCamp.qoa")]
+    public void RaylibDecodesTheShippedQoaFilesSampleForSampleAsTheEnginesReader(string file)
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(Sounds, file));
+
+        var (format, channels) = QoaReader.Decode(bytes);
+
+        Assert.Equal(Interleave(channels), RaylibSamples(bytes, ".qoa", out var raylibFormat));
+        Assert.Equal(format, raylibFormat);
+    }
+
+    [Fact]
+    public void TheEnginesReaderDecodesWhatRaylibEncodesAsRaylibDoes()
+    {
+        var source = Rl.LoadWaveFromMemory(".wav", File.ReadAllBytes(Path.Combine(Sounds, "TankTurnOn.wav")));
+        var path = Path.Combine(Path.GetTempPath(), $"wirefront-{Guid.NewGuid():N}.qoa");
+        try
+        {
+            Assert.True(Rl.ExportWave(source, path), "raylib did not write its QOA");
+            var bytes = File.ReadAllBytes(path);
+
+            var (format, channels) = QoaReader.Decode(bytes);
+
+            Assert.Equal(new AudioFormat((int)source.Channels, (int)source.SampleRate, source.SampleCount), format);
+            Assert.Equal(format, QoaReader.Read(bytes));
+            Assert.Equal(RaylibSamples(bytes, ".qoa", out _), Interleave(channels));
+        }
+        finally
+        {
+            Rl.UnloadWave(source);
+            File.Delete(path);
+        }
+    }
+
+    private static short[] Interleave(short[][] channels) =>
+        Enumerable.Range(0, channels[0].Length).SelectMany(i => channels.Select(c => c[i])).ToArray();
+
+    /// <summary>What raylib decodes a file's bytes to, interleaved 16-bit samples.</summary>
+    private static unsafe short[] RaylibSamples(byte[] bytes, string type, out AudioFormat format)
+    {
+        var wave = Rl.LoadWaveFromMemory(type, bytes);
+        try
+        {
+            Assert.True(Rl.IsWaveValid(wave), "raylib did not read the file");
+            Assert.Equal(16u, wave.SampleSize);
+            format = new AudioFormat((int)wave.Channels, (int)wave.SampleRate, wave.SampleCount);
+            var samples = new short[wave.SampleCount * wave.Channels];
+            Marshal.Copy((IntPtr)wave.Data, samples, 0, samples.Length);
+            return samples;
+        }
+        finally
+        {
+            Rl.UnloadWave(wave);
+        }
     }
 
     private static bool Eventually(Func<bool> condition)

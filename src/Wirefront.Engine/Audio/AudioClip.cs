@@ -46,14 +46,20 @@ public sealed class AudioClip
     /// <summary>The audio device's clip, or null.</summary>
     internal AudioClipHandle? Handle { get; set; }
 
-    /// <summary>The clip of a WAV or OGG file's bytes, by the extension (".wav", ".ogg") or else by the file's signature.</summary>
-    /// <exception cref="FormatException">The bytes are neither.</exception>
+    /// <summary>The clip of a WAV, QOA or OGG file's bytes, by the extension (".wav", ".qoa", ".ogg") or else by the file's signature.</summary>
+    /// <exception cref="FormatException">The bytes are none of these, or a damaged file of the kind the extension names.</exception>
     public static AudioClip FromFile(ReadOnlySpan<byte> data, string extension, string name)
     {
         var ext = extension.TrimStart('.').ToLowerInvariant();
-        if (ext == "wav" || (ext != "ogg" && WavReader.IsWav(data)))
+        var known = ext is "wav" or "qoa" or "ogg";
+        if (ext == "wav" || (!known && WavReader.IsWav(data)))
         {
             return new AudioClip(name, WavReader.Read(data));
+        }
+
+        if (ext == "qoa" || (!known && QoaReader.IsQoa(data)))
+        {
+            return new AudioClip(name, QoaReader.Read(data));
         }
 
         if (ext == "ogg" || OggReader.IsOgg(data))
@@ -61,7 +67,7 @@ public sealed class AudioClip
             return new AudioClip(name, OggReader.Read(data));
         }
 
-        throw new FormatException($"'{name}' is neither a WAV nor an OGG file");
+        throw new FormatException($"'{name}' is neither a WAV, a QOA nor an OGG file");
     }
 
     public override string ToString() => Name;

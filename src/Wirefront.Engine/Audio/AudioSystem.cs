@@ -34,7 +34,7 @@ public sealed class AudioSystem
     /// <summary>Sources on active objects.</summary>
     public int SourceCount => sources.Count;
 
-    /// <summary>A WAV or OGG resource as a clip, read once and kept; null when missing or unreadable (the reason is logged).</summary>
+    /// <summary>A WAV, QOA or OGG resource as a clip, read once and kept; null when missing or unreadable (the reason is logged).</summary>
     public AudioClip? LoadClip(string path)
     {
         var key = path.Replace('\\', '/').TrimStart('/');
@@ -50,7 +50,7 @@ public sealed class AudioSystem
         return clip;
     }
 
-    /// <summary>A clip from a WAV or OGG file's bytes, handed to the device; null (and an error logged) when they cannot be read.</summary>
+    /// <summary>A clip from a WAV, QOA or OGG file's bytes, handed to the device; null (and an error logged) when they cannot be read.</summary>
     public AudioClip? CreateClip(byte[] data, string extension, string name)
     {
         AudioClip clip;

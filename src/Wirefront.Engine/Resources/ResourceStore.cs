@@ -10,7 +10,7 @@ namespace Wirefront.Engine;
 public sealed class ResourceStore
 {
     // when two files share a path without extension, the first extension listed wins
-    private static readonly string[] PreferredExtensions = [".xml", ".txt", ".json", ".png", ".jpg", ".jpeg", ".wav", ".ogg", ".ttf", ".otf"];
+    private static readonly string[] PreferredExtensions = [".xml", ".txt", ".json", ".png", ".jpg", ".jpeg", ".qoa", ".wav", ".ogg", ".ttf", ".otf"];
 
     private static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
 

@@ -42,7 +42,7 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
             Assert.True(report.HighPassLossLu <= SoundLibrary.EngineHighPassLossLu, $"{entry.FileName} loses {report.HighPassLossLu:F1} LU");
         }
 
-        short[] Read(SoundEntry entry) => WavFile.Decode(File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName))).Channels[0];
+        short[] Read(SoundEntry entry) => SoundFile.Decode(File.ReadAllBytes(Path.Combine(generated.Folder, entry.FileName)), entry.IsLoop).Channels[0];
         var (seam, limit) = ClipCheck.Handover(Read(SoundLibrary.TankTurnOn), Read(SoundLibrary.TankIdleLoop));
         Assert.True(seam <= limit, $"{seam}/{limit}");
     }
@@ -71,12 +71,11 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
 
             Assert.Equal(0, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, TextWriter.Null));
 
-            // one sample of the driving loop pushed to full scale
+            // a stretch of the driving loop pushed to full scale
             var damaged = Path.Combine(copy, SoundLibrary.TankLoop.FileName);
-            var bytes = File.ReadAllBytes(damaged);
-            bytes[44 + 2000] = 0xFF;
-            bytes[44 + 2001] = 0x7F;
-            File.WriteAllBytes(damaged, bytes);
+            var (loopRate, loop) = SoundFile.Decode(File.ReadAllBytes(damaged), isLoop: true);
+            Array.Fill(loop[0], short.MaxValue, 2000, 100);
+            File.WriteAllBytes(damaged, QoaFile.Encode(loop, loopRate));
             var error = new StringWriter();
             Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
             Assert.Contains("full scale", error.ToString());
@@ -87,8 +86,8 @@ public class SoundsCommandTests(GeneratedSoundsFixture generated) : IClassFixtur
 
             // one effect turned down by 14 dB no longer sits with the others
             var quiet = Path.Combine(copy, SoundLibrary.UiClick.FileName);
-            var (rate, channels) = WavFile.Decode(File.ReadAllBytes(quiet));
-            File.WriteAllBytes(quiet, WavFile.Encode([channels[0].Select(v => (short)(v / 5)).ToArray()], rate));
+            var (rate, channels) = SoundFile.Decode(File.ReadAllBytes(quiet), isLoop: false);
+            File.WriteAllBytes(quiet, QoaFile.Encode([channels[0].Select(v => (short)(v / 5)).ToArray()], rate));
             error = new StringWriter();
             Assert.Equal(1, SoundsCommand.Run(new DirectoryInfo(copy), null, checkOnly: true, TextWriter.Null, error));
             Assert.Contains("median", error.ToString());

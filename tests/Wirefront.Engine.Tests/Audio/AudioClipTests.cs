@@ -6,6 +6,7 @@ namespace Wirefront.Engine.Tests.Audio;
 public class AudioClipTests
 {
     private static readonly string OggFixture = Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone-half-second.ogg");
+    private static readonly string QoaFixture = Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone-half-second.qoa");
 
     [Theory]
     [InlineData(1, 22050, 8, 11025, false, 0.5f)]
@@ -31,10 +32,13 @@ public class AudioClipTests
         Assert.Equal(0.4f, WavReader.Read(bytes).Length, 5);
     }
 
-    [Fact]
-    public void AnOggVorbisLengthComesFromItsLastPage()
+    [Theory]
+    [InlineData("tone-half-second.ogg", ".ogg")]
+    [InlineData("tone-half-second.qoa", ".qoa")]
+    [InlineData("tone-half-second.qoa", "")]
+    public void AnOggOrQoaLengthComesFromItsPagesOrFrames(string file, string extension)
     {
-        var clip = AudioClip.FromFile(File.ReadAllBytes(OggFixture), ".ogg", "tone");
+        var clip = AudioClip.FromFile(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", file)), extension, "tone");
 
         Assert.Equal((1, 22050, 11025L), (clip.Channels, clip.Frequency, clip.Samples));
         Assert.Equal(0.5f, clip.Length, 5);
@@ -46,6 +50,7 @@ public class AudioClipTests
         var notVorbis = (byte[])ogg.Clone();
         notVorbis[28 + 1] = (byte)'X';
         var noData = WavFiles.Make(1, 8000, 8, 10)[..36];
+        var qoa = File.ReadAllBytes(QoaFixture);
         return new()
         {
             { ".wav", [] },
@@ -53,13 +58,15 @@ public class AudioClipTests
             { ".wav", noData },
             { ".ogg", ogg[..20] },
             { ".ogg", notVorbis },
+            { ".qoa", qoa[..^3] },
+            { ".qoa", ogg },
             { ".mp3", [0xFF, 0xFB, 0x90, 0x00] },
         };
     }
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void BytesThatAreNotAReadableWavOrOggAreAFormatError(string extension, byte[] bytes)
+    public void BytesThatAreNotAReadableWavQoaOrOggAreAFormatError(string extension, byte[] bytes)
     {
         Assert.Throws<FormatException>(() => AudioClip.FromFile(bytes, extension, "bad"));
     }
@@ -71,6 +78,7 @@ public class AudioClipTests
         Directory.CreateDirectory(Path.Combine(root, "Sounds"));
         File.WriteAllBytes(Path.Combine(root, "Sounds", "beep.wav"), WavFiles.Make(1, 1000, 16, 250));
         File.Copy(OggFixture, Path.Combine(root, "Sounds", "tone.ogg"));
+        File.Copy(QoaFixture, Path.Combine(root, "Sounds", "compressed.qoa"));
         File.WriteAllText(Path.Combine(root, "Sounds", "broken.wav"), "not a sound");
         try
         {
@@ -80,6 +88,7 @@ public class AudioClipTests
             Assert.Equal(0.25f, audio.LoadClip("Sounds/beep")!.Length, 5);
             Assert.Same(audio.LoadClip("Sounds/beep"), audio.LoadClip("Sounds/beep"));
             Assert.Equal(0.5f, audio.LoadClip("Sounds/tone")!.Length, 5);
+            Assert.Equal(0.5f, audio.LoadClip("Sounds/compressed")!.Length, 5);
             Assert.Null(audio.LoadClip("Sounds/none"));
             Assert.Null(audio.LoadClip("Sounds/broken"));
             Assert.Single(host.Log, e => e.Type == LogType.Error && e.Message.Contains("Sounds/broken"));

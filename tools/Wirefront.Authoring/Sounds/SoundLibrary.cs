@@ -26,7 +26,7 @@ public static class SoundLibrary
 
     public static readonly SoundEntry TankTurnOn = new("Sounds/TankTurnOn", false, 1,
         "Engine start-up: starter motor, first coughs, the catch, a rev and the settle to idle; it ends on the idle loop's last firings, and the idle loop follows it.",
-        MaxHighPassLossLu: EngineHighPassLossLu, HandsOverTo: TankIdleLoop);
+        MaxHighPassLossLu: EngineHighPassLossLu, HandsOverTo: TankIdleLoop, Lossless: true);
 
     public static readonly SoundEntry TankLoop = new("Sounds/TankLoop", true, 1,
         "Engine under load with the tracks clattering, while the tank drives.", MaxHighPassLossLu: EngineHighPassLossLu);
@@ -76,14 +76,23 @@ public static class SoundLibrary
     public static readonly SoundEntry HitOnTable = new("Sounds/HitOnTable", false, 1,
         "Campaign map: the pawn knocks on the table at the end of its hop.");
 
+    /// <summary>The folder of the music: the playlist plays every clip in it.</summary>
+    public const string MusicFolder = "Sounds/Music";
+
+    /// <summary>The music ships at half the rate of the effects: the band has little above 10 kHz, and it is most of the bytes.</summary>
+    public const int MusicSampleRate = Units.SampleRate / 2;
+
     public static readonly SoundEntry MusicParade = new("Sounds/Music/MarchParade", true, 2,
-        "Music: bright parade march in B flat, trumpets and horns (campaign map and menus, shuffled playlist).");
+        "Music: bright parade march in B flat, trumpets over horn stabs, clash cymbals; a soft flute trio in E flat; the tune again with glockenspiel.",
+        SampleRate: MusicSampleRate);
 
     public static readonly SoundEntry MusicForward = new("Sounds/Music/MarchForward", true, 2,
-        "Music: march in D minor turning to F and B flat, busier drums (campaign map and menus, shuffled playlist).");
+        "Music: march in D minor, clarinet lead and field drum; a hushed horn bridge in B flat over strings and timpani.",
+        SampleRate: MusicSampleRate);
 
     public static readonly SoundEntry MusicCamp = new("Sounds/Music/MarchCamp", true, 2,
-        "Music: light camp march in G, flute and glockenspiel over soft brass (campaign map and menus, shuffled playlist).");
+        "Music: slow, sombre camp piece in A minor, flute over strings and a timpani tread; a lone horn in C; the flute again, fuller.",
+        SampleRate: MusicSampleRate);
 
     private static readonly (SoundEntry Entry, Func<float[][]> Make)[] Makers =
     [

@@ -7,8 +7,8 @@ using Wirefront.Authoring.Sounds.Output;
 namespace Wirefront.Authoring;
 
 /// <summary>
-/// `sounds`: synthesises the game's sound effects and music into the resource folder, then reads every file
-/// back and checks it (peaks, no full-scale samples, silent ends of one-shots, click-free loop seams).
+/// `sounds`: synthesises the game's sound effects and music into the resource folder as QOA, then reads every
+/// file back, decodes it and checks it (peaks, no full-scale samples, silent ends of one-shots, click-free loop seams).
 /// </summary>
 public static class SoundsCommand
 {
@@ -64,7 +64,13 @@ public static class SoundsCommand
             {
                 var path = Path.Combine(resources, clip.Entry.FileName);
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllBytes(path, WavFile.Encode(WavFile.Quantise(clip.Channels), Units.SampleRate));
+                File.WriteAllBytes(path, SoundFile.Encode(clip));
+
+                // a sound that changed its format leaves no file of the old one behind to be loaded in its place
+                foreach (var extension in new[] { ".wav", QoaFile.Extension }.Where(e => !path.EndsWith(e, StringComparison.Ordinal)))
+                {
+                    File.Delete(Path.Combine(resources, clip.Entry.ResourceName + extension));
+                }
                 if (plotDir is not null)
                 {
                     Plot(clip, plotDir);
@@ -77,12 +83,18 @@ public static class SoundsCommand
             .Select(entry => (Entry: entry, Report: CheckFile(entry, Path.Combine(resources, entry.FileName))))
             .ToList();
         reports = CheckLoudnessSpread(CheckHandovers(reports, resources));
+        var music = CheckMusic(reports, resources);
         if (!checkOnly)
         {
-            File.WriteAllText(Path.Combine(resources, "Sounds", "README.txt"), SoundsReadme.Write(reports));
+            File.WriteAllText(Path.Combine(resources, "Sounds", "README.txt"), SoundsReadme.Write(reports, music));
         }
 
         PrintTable(reports.Select(r => r.Report), log);
+        foreach (var line in MusicCheck.Table(music))
+        {
+            log.WriteLine(line);
+        }
+
         var failed = reports.Where(r => !r.Report.Passed).ToList();
         foreach (var (entry, report) in failed)
         {
@@ -92,10 +104,28 @@ public static class SoundsCommand
             }
         }
 
-        log.WriteLine(failed.Count == 0
+        foreach (var piece in music)
+        {
+            foreach (var problem in piece.Problems)
+            {
+                error.WriteLine($"{piece.FileName}: {problem}");
+            }
+        }
+
+        var failedMusic = music.Count(m => m.Problems.Count > 0);
+        log.WriteLine(failed.Count == 0 && failedMusic == 0
             ? $"all {reports.Count} sounds passed"
-            : $"{failed.Count} of {reports.Count} sounds failed the check");
-        return failed.Count == 0 ? 0 : 1;
+            : $"{failed.Count} of {reports.Count} sounds failed the check, {failedMusic} of {music.Count} pieces of music the music check");
+        return failed.Count == 0 && failedMusic == 0 ? 0 : 1;
+    }
+
+    /// <summary>The pieces of music that could be read, side by side.</summary>
+    private static IReadOnlyList<MusicReport> CheckMusic(List<(SoundEntry Entry, ClipReport Report)> reports, string resources)
+    {
+        var pieces = reports.Where(r => r.Entry.ResourceName.StartsWith(SoundLibrary.MusicFolder + "/", StringComparison.Ordinal) && r.Report.Channels > 0)
+            .Select(r => (r.Entry.FileName, SoundFile.Decode(File.ReadAllBytes(Path.Combine(resources, r.Entry.FileName)), r.Entry.IsLoop).Channels, r.Report))
+            .ToList();
+        return MusicCheck.Check(pieces);
     }
 
     private static ClipReport CheckFile(SoundEntry entry, string path)
@@ -106,7 +136,7 @@ public static class SoundsCommand
         }
         catch (InvalidDataException e)
         {
-            return ClipReport.Unreadable(entry.FileName, entry.IsLoop, $"not a readable 16-bit PCM WAV: {e.Message}");
+            return ClipReport.Unreadable(entry.FileName, entry.IsLoop, $"not a readable QOA or 16-bit PCM WAV: {e.Message}");
         }
     }
 
@@ -126,7 +156,7 @@ public static class SoundsCommand
     /// <summary>A one-shot that hands over to a loop gets the seam of that handover in its report, and fails on a jump there.</summary>
     private static List<(SoundEntry Entry, ClipReport Report)> CheckHandovers(List<(SoundEntry Entry, ClipReport Report)> reports, string resources)
     {
-        short[] Read(SoundEntry entry) => WavFile.Decode(File.ReadAllBytes(Path.Combine(resources, entry.FileName))).Channels[0];
+        short[] Read(SoundEntry entry) => SoundFile.Decode(File.ReadAllBytes(Path.Combine(resources, entry.FileName)), entry.IsLoop).Channels[0];
         return reports.Select(r =>
         {
             if (r.Entry.HandsOverTo is not { } loop || r.Report.Channels == 0 || reports.Single(l => l.Entry == loop).Report.Channels == 0)

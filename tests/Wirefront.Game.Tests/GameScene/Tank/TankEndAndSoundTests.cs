@@ -21,6 +21,22 @@ public class TankEndAndSoundTests
         { "out of moves", false, "" },
     };
 
+    [Fact]
+    public void TheTanksSoundsAndTheMusicLoadFromTheirCompressedFilesWithTheirFormats()
+    {
+        using var game = TankGame.Start(TankGame.Yard);
+        var tank = game.Tank;
+
+        var (loop, explosion, music) = game.Host.Run(() => (tank.AudioSource_Tank_Loop!.Clip, tank.TankAudioExplosion!.Clip,
+            game.Game.Engine.Audio.LoadClip("Sounds/Music/MarchCamp")));
+
+        Assert.Equal((1, 44100, 3f), (loop!.Channels, loop.Frequency, MathF.Round(loop.Length, 2)));
+        Assert.InRange(explosion!.Length, 3f, 3.5f);
+        Assert.Equal((2, 22050), (music!.Channels, music.Frequency));
+        Assert.True(music.Length >= 70f, $"{music.Length} s");
+        Assert.DoesNotContain(game.Host.Log, e => e.Type == Wirefront.Engine.LogType.Error);
+    }
+
     [Theory]
     [MemberData(nameof(Sequences))]
     public void AnEndSequenceRunsItsActionOnceWhenItIsOver(string sequence, bool animated, string state)

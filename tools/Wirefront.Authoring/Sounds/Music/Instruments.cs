@@ -4,8 +4,8 @@ namespace Wirefront.Authoring.Sounds.Music;
 
 /// <summary>
 /// The band: brass (a pair of detuned saws whose filter opens with the breath, with a scoop into the pitch
-/// and late vibrato), tuba, flute, glockenspiel, snare, bass drum and clash cymbals. Each renders one note
-/// as a mono buffer that includes its release.
+/// and late vibrato) for trumpets and horns, clarinet, tuba, flute, strings, glockenspiel, snare, bass drum,
+/// clash cymbals and timpani. Each renders one note as a mono buffer that includes its release.
 /// </summary>
 public static class Instruments
 {
@@ -109,6 +109,79 @@ public static class Instruments
             return velocity * (0.5 * sizzle.HighPass(noise) + 0.3 * shimmer) * Env.AttackDecay(t, 0.002, 0.55);
         });
         Env.FadeEnds(output, 0, Units.Samples(0.3));
+        return output;
+    }
+
+    /// <summary>A French horn: the brass voice, darker and rounder, with a slower breath into the note.</summary>
+    public static float[] Horn(double frequency, double gate, double velocity)
+    {
+        var a = new Osc(0.2);
+        var b = new Osc(0.7);
+        var body = new Osc(0.4);
+        var filter = new Svf(frequency * 2, 0.7);
+        return Mix.Render(gate + 0.45, t =>
+        {
+            var vibrato = Units.Cents(6 * Env.Smooth(t, 0.3, 0.7) * Math.Sin(2 * Math.PI * 4.6 * t));
+            var f = frequency * Units.Cents(-15 * Math.Exp(-t / 0.04)) * vibrato;
+            var raw = 0.5 * (a.Saw(f * Units.Cents(-4)) + b.Saw(f * Units.Cents(4))) + 0.6 * body.Sine(f);
+            filter.Set(Math.Min(frequency * (1.6 + 1.4 * velocity + 1.2 * Env.AttackDecay(t, 0.06, 0.3)), 4000), 0.7);
+            var amplitude = Env.Adsr(t, gate, 0.06, 0.3, 0.85, 0.14);
+            return 0.4 * velocity * amplitude * filter.LowPass(raw);
+        });
+    }
+
+    /// <summary>A clarinet: a hollow square (odd partials) through a soft reed filter, with a little breath and late vibrato.</summary>
+    public static float[] Clarinet(double frequency, double gate, double velocity, Rng rng)
+    {
+        var reed = new Osc(0.1);
+        var second = new Osc(0.6);
+        var filter = new Svf(frequency * 3, 0.8);
+        var breath = new Svf(frequency * 3, 2);
+        return Mix.Render(gate + 0.2, t =>
+        {
+            var vibrato = Units.Cents(7 * Env.Smooth(t, 0.25, 0.6) * Math.Sin(2 * Math.PI * 5.1 * t));
+            var f = frequency * vibrato;
+            filter.Set(Math.Min(frequency * (2.5 + 2.5 * velocity + 1.5 * Env.AttackDecay(t, 0.02, 0.12)), 5000), 0.8);
+            var tone = 0.8 * reed.Square(f) + 0.15 * second.Sine(f * 2);
+            var amplitude = Env.Adsr(t, gate, 0.03, 0.15, 0.82, 0.09);
+            return 0.3 * velocity * amplitude * (filter.LowPass(tone) + 0.05 * breath.BandPassNormalised(rng.Bipolar()));
+        });
+    }
+
+    /// <summary>A section of strings: three detuned saws, bowed in slowly and darkened, with a gentle shared vibrato.</summary>
+    public static float[] Strings(double frequency, double gate, double velocity, double phase)
+    {
+        var saws = new[] { new Osc(phase), new Osc(phase + 0.33), new Osc(phase + 0.71) };
+        double[] detune = [Units.Cents(-9), 1, Units.Cents(8)];
+        var filter = new Svf(frequency * 3, 0.6);
+        var soften = new Svf(2600, 0.5);
+        return Mix.Render(gate + 0.7, t =>
+        {
+            var vibrato = Units.Cents(5 * Math.Sin(2 * Math.PI * (4.8 + phase) * t));
+            var sum = 0.0;
+            for (var i = 0; i < saws.Length; i++)
+            {
+                sum += saws[i].Saw(frequency * detune[i] * vibrato);
+            }
+
+            filter.Set(Math.Min(frequency * 3.2 + 600, 5000), 0.6);
+            var amplitude = Env.Adsr(t, gate, 0.35, 0.5, 0.9, 0.35);
+            return 0.16 * velocity * amplitude * soften.LowPass(filter.LowPass(sum));
+        });
+    }
+
+    /// <summary>A timpani stroke: a tuned drum head (its partials at 1, 1.5, 2 and 2.44), a felt thump and a long ring.</summary>
+    public static float[] Timpani(double frequency, double velocity, Rng rng)
+    {
+        (double, double, double)[] modes = [(frequency, 0.9, 1.0), (frequency * 1.5, 0.5, 0.45), (frequency * 1.99, 0.35, 0.25), (frequency * 2.44, 0.25, 0.12)];
+        var felt = new Svf(400, 0.7);
+        var output = Mix.Render(2.2, t =>
+        {
+            var drop = 1 + 0.015 * Math.Exp(-t / 0.05);
+            var head = Mix.Modes(t * drop, modes);
+            return velocity * (0.5 * head * Env.Smooth(t, 0, 0.004) + 0.3 * felt.LowPass(rng.Bipolar()) * Env.Decay(t, 0.012));
+        });
+        Env.FadeEnds(output, 0, Units.Samples(0.4));
         return output;
     }
 }

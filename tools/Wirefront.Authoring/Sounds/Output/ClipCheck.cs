@@ -29,18 +29,19 @@ public static class ClipCheck
     public const double TailSeconds = 0.08;
 
     /// <summary>Checks the file of a sound of the library against that sound's own limits.</summary>
-    public static ClipReport Check(SoundEntry entry, byte[] wav) =>
-        Check(entry.FileName, wav, entry.IsLoop, entry.Channels, entry.MaxHighPassLossLu, ringsOut: entry.HandsOverTo is null);
+    public static ClipReport Check(SoundEntry entry, byte[] file) =>
+        Check(entry.FileName, file, entry.IsLoop, entry.Channels, entry.MaxHighPassLossLu, ringsOut: entry.HandsOverTo is null, entry.SampleRate);
 
+    /// <summary>Checks a QOA or WAV file, decoded and played at 44.1 kHz as the sound device plays it.</summary>
     /// <param name="ringsOut">A one-shot that hands over to a loop ends at the loop's level and is not held to ring out.</param>
-    public static ClipReport Check(string fileName, byte[] wav, bool isLoop, int expectedChannels,
-        double maxHighPassLossLu = double.PositiveInfinity, bool ringsOut = true)
+    public static ClipReport Check(string fileName, byte[] file, bool isLoop, int expectedChannels,
+        double maxHighPassLossLu = double.PositiveInfinity, bool ringsOut = true, int expectedRate = Units.SampleRate)
     {
         var problems = new List<string>();
-        var (rate, channels) = WavFile.Decode(wav);
-        if (rate != Units.SampleRate)
+        var (rate, channels) = SoundFile.Decode(file, isLoop);
+        if (rate != expectedRate)
         {
-            problems.Add($"sample rate {rate}, expected {Units.SampleRate}");
+            problems.Add($"sample rate {rate}, expected {expectedRate}");
         }
 
         if (channels.Length != expectedChannels)
@@ -94,8 +95,9 @@ public static class ClipCheck
             problems.Add("silent");
         }
 
+        // a loop's ends meet each other, not silence: its join is measured below
         var edge = channels.Max(c => Math.Max(Math.Abs((int)c[0]), Math.Abs((int)c[^1])));
-        if (edge > MaxEdgeLsb)
+        if (!isLoop && edge > MaxEdgeLsb)
         {
             problems.Add($"starts or ends at {edge} LSB, above {MaxEdgeLsb}: starting it from silence or letting it end would click");
         }
