@@ -20,15 +20,19 @@ internal sealed class GameRun
     private readonly string startScene;
     private readonly IDisposable[] services = [];
 
+    // the window was given for this run by an option: the remembered one stays as it was
+    private readonly bool windowGiven;
+
     private GameRun(int exitCode)
     {
         ExitCode = exitCode;
         startScene = string.Empty;
     }
 
-    private GameRun(RaylibHost host, string startScene, IDisposable[] services)
+    private GameRun(RaylibHost host, string startScene, IDisposable[] services, bool windowGiven)
     {
         this.host = host;
+        this.windowGiven = windowGiven;
         this.startScene = startScene;
         this.services = services;
     }
@@ -107,6 +111,10 @@ internal sealed class GameRun
             }
         }
 
+        var windowGiven = options.WindowSize is not null || options.Fullscreen;
+        (options.WindowSize, options.WindowPosition, options.Fullscreen) =
+            PlayerSettings.WindowForRun(PlayerSettings.Current?.Window, options.WindowSize, options.Fullscreen);
+
         if (!engine.Scenes.IsRegistered(start))
         {
             host.Dispose();
@@ -123,7 +131,7 @@ internal sealed class GameRun
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
-        return new GameRun(host, start, services);
+        return new GameRun(host, start, services, windowGiven);
     }
 
     /// <summary>Shows the window and plays until it is closed; the exit code of the process.</summary>
@@ -154,8 +162,20 @@ internal sealed class GameRun
                 Console.Error.WriteLine("wirefront: the last save was still being written when the game closed");
             }
 
+            RememberWindow();
             DisposeAll(services);
         }
+    }
+
+    private void RememberWindow()
+    {
+        if (windowGiven || host?.FinalPlacement is not { } placement || PlayerSettings.Current is not { } settings)
+        {
+            return;
+        }
+
+        settings.Window = placement;
+        settings.Save(host.Engine.Log);
     }
 
     private static void DisposeAll(IDisposable[] services)
