@@ -73,7 +73,7 @@ public static class GameWindowsBuilder
         {
             // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
             // help window already holds the game (the Escape that closes it must not pause it again)
-            if (controller.GetCurrentGameStatus() != GameStatus.Running || help.HoldsTheKeys || pause.Settings is { IsShown: true })
+            if (controller.GetCurrentGameStatus() != GameStatus.Running || help.HoldsTheKeys || pause.Settings is { HoldsTheKeys: true })
             {
                 return;
             }

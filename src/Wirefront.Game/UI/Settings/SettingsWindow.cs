@@ -24,6 +24,9 @@ public abstract class SettingsWindow : Behaviour, IUniqueName
     /// <summary>The listener volume that switching the sound back on restores; full until a volume was remembered.</summary>
     public float previousVolume = 1f;
 
+    /// <summary>The controls window this one opens, and which comes back to it.</summary>
+    public ControlsWindow? Controls;
+
     /// <summary>Called when the window closes (the pause window comes back under it).</summary>
     public Action? Closed;
 
@@ -36,8 +39,29 @@ public abstract class SettingsWindow : Behaviour, IUniqueName
 
     public bool IsShown => WindowCanvas is { Enabled: true };
 
-    /// <summary>Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it).</summary>
-    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount;
+    /// <summary>
+    /// Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it), or
+    /// holding its controls window up.
+    /// </summary>
+    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount || Controls is { HoldsTheKeys: true };
+
+    /// <summary>Leaves the settings for the controls window, which gives them back when it closes.</summary>
+    public void ShowControls()
+    {
+        if (Controls is null)
+        {
+            return;
+        }
+
+        // hidden without Closed: the window under the settings stays down while the controls are up
+        if (WindowCanvas is { Enabled: true } canvas)
+        {
+            canvas.Enabled = false;
+            closedInFrame = Time.FrameCount;
+        }
+
+        Controls.Show();
+    }
 
     public void ToggleAudio()
     {
