@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
@@ -6,6 +7,7 @@ using Wirefront.Game.Tests.GameScene.Windows;
 using Wirefront.Game.Tests.UI.Settings;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.LevelsInGameTutorials;
+using Wirefront.Game.UI.Settings;
 
 namespace Wirefront.Game.Tests.Localization;
 
@@ -65,7 +67,7 @@ public sealed class WindowTextsFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryTextOfTheMapsSettingsAndResetWindowsFitsItsBox(string language)
+    public void EveryTextOfTheMapsSettingsControlsAndResetWindowsFitsItsBox(string language)
     {
         LocalizationProvider.StartOver();
         var (host, _) = ResetAndMusicTests.Start(language);
@@ -74,6 +76,27 @@ public sealed class WindowTextsFitTests : IDisposable
         foreach (var text in host.FindBehaviours<Text>(includeInactive: true))
         {
             var problem = host.Run(() => text.Value.Length == 0 || text.Fits ? null : $"{text.SceneObject.Name} \"{text.Value}\" at {text.FittedFontSize} (floor {text.MinFontSize}): {text.PreferredWidth:0}x{text.PreferredHeight:0} in {text.RectTransform.Rect.Width:0}x{text.RectTransform.Rect.Height:0}");
+            if (problem is not null)
+            {
+                spills.Add(problem);
+            }
+        }
+
+        // what the controls window says as it waits and refuses, with the longest names it can give
+        var controls = host.FindBehaviour<ControlsWindow>(includeInactive: true)!;
+        foreach (var (key, values) in new[]
+        {
+            ("WF_Controls_PressKey", new object[] { InputAction.Screenshot }),
+            ("WF_Controls_PressButton", [InputAction.Fullscreen]),
+            ("WF_Controls_Conflict", [ControlsWindow.ButtonLabel(GamepadButton.StickRight), InputAction.Screenshot]),
+        })
+        {
+            var problem = host.Run(() =>
+            {
+                var names = values.Select(v => v is InputAction a ? ControlsWindow.ActionName(a) : v).ToArray();
+                controls.message!.Value = string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString(key), names);
+                return controls.message.Fits ? null : $"{key} \"{controls.message.Value}\" at {controls.message.FittedFontSize}";
+            });
             if (problem is not null)
             {
                 spills.Add(problem);
