@@ -12,7 +12,7 @@ namespace Wirefront.Game.UI.Settings;
 /// key slot), or a click, stops the waiting. The language for the next start is chosen here too. Every change is
 /// written to the settings file at once.
 /// </summary>
-public class ControlsWindow : Behaviour, IUniqueName
+public class ControlsWindow : LayerWindow
 {
     /// <summary>The languages offered, the system's first (null).</summary>
     public static readonly string?[] LanguageChoices = [null, .. Enum.GetNames<GameLanguage>()];
@@ -23,22 +23,10 @@ public class ControlsWindow : Behaviour, IUniqueName
 
     public Text? languageCaption;
 
-    /// <summary>Called when the window closes (the settings window comes back under it).</summary>
-    public Action? Closed;
-
-    private Canvas? window;
-    private int closedInFrame = -1;
     private Slot? waiting;
     private int tookInFrame = -1;
 
-    public string UniqueName => "CW";
-
-    public Canvas? WindowCanvas => window ??= IsDestroyed ? null : GetComponent<Canvas>();
-
-    public bool IsShown => WindowCanvas is { Enabled: true };
-
-    /// <summary>Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it).</summary>
-    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount;
+    public override string UniqueName => "CW";
 
     /// <summary>The slot waiting for a press; null when none is.</summary>
     public Slot? Waiting => waiting;
@@ -49,18 +37,13 @@ public class ControlsWindow : Behaviour, IUniqueName
     {
         message?.Value = string.Empty;
         ShowAll();
-        Scenes.GameWindowsBuilder.Open(SceneObject);
+        Open();
     }
 
-    public void Hide()
+    public override void Hide()
     {
         StopWaiting();
-        if (WindowCanvas is { Enabled: true } canvas)
-        {
-            canvas.Enabled = false;
-            closedInFrame = Time.FrameCount;
-            Closed?.Invoke();
-        }
+        base.Hide();
     }
 
     /// <summary>The slot waits for the next press.</summary>
