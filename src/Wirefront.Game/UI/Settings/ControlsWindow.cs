@@ -101,6 +101,15 @@ public class ControlsWindow : LayerWindow
 
     protected override void Start() => ShowAll();
 
+    // the bindings outlive the scene: a wait cut short by a scene switch must not keep every action quiet
+    protected override void OnDestroy()
+    {
+        if (waiting is not null || tookInFrame >= 0)
+        {
+            Bindings.Listening = false;
+        }
+    }
+
     protected override void Update()
     {
         // the press that was taken stays out of every other reader for the rest of its frame
