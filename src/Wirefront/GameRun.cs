@@ -176,6 +176,14 @@ internal sealed class GameRun
 
         settings.Window = placement;
         settings.Save(host.Engine.Log);
+        if (!PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)))
+        {
+            Console.Error.WriteLine("wirefront: the settings were still being written when the game closed");
+        }
+        else if (PlayerSettings.LastProblem is { } problem)
+        {
+            Console.Error.WriteLine($"wirefront: the settings could not be written to {problem.Folder}: {problem.Reason}");
+        }
     }
 
     private static void DisposeAll(IDisposable[] services)

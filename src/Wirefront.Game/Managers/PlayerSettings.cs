@@ -23,6 +23,10 @@ public sealed class PlayerSettings
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    private static readonly SaveWriter Writer = new();
+
+    private SaveProblem? told;
+
     private PlayerSettings(string path, InputBindings bindings)
     {
         FilePath = path;
@@ -98,20 +102,26 @@ public sealed class PlayerSettings
         return settings;
     }
 
-    /// <summary>Writes the file; a folder that refuses it is said in the log, and the settings stay for this run.</summary>
-    public bool Save(LogStream log)
+    /// <summary>
+    /// Hands the settings to their own writer, off the frame (the save file's way of writing, on a writer of its own so
+    /// that neither's failures stand for the other's). A write that failed is said in the log at the next save.
+    /// </summary>
+    public void Save(LogStream log)
     {
-        try
+        if (Writer.LastProblem is { } problem && problem != told)
         {
-            SaveFile.Write(FilePath, Serialize(), faults: null);
-            return true;
+            told = problem;
+            log.Warning($"the settings could not be written to {problem.Folder}: {problem.Reason}");
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"the settings could not be written to {FilePath}: {error.Message}");
-            return false;
-        }
+
+        Writer.Queue(FilePath, Serialize());
     }
+
+    /// <summary>Waits until every write handed over has been done or has failed; false when the time ran out first.</summary>
+    public static bool WaitForWrites(TimeSpan timeout) => Writer.WaitUntilWritten(timeout);
+
+    /// <summary>Why the last write failed; null after one that succeeded.</summary>
+    public static SaveProblem? LastProblem => Writer.LastProblem;
 
     /// <summary>The file's bytes as they are written.</summary>
     public byte[] Serialize()

@@ -34,7 +34,9 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.True(bindings.TryBind(InputAction.Screenshot, 1, GamepadButton.Back));
         settings.Language = "Korean";
         settings.Window = new WindowPlacement(-40, 25, 1366, 700, Fullscreen: true);
-        Assert.True(settings.Save(log));
+        settings.Save(log);
+        Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Null(PlayerSettings.LastProblem);
         Assert.False(File.Exists(FilePath + SaveFile.TemporarySuffix));
 
         var again = new InputBindings();
@@ -81,7 +83,8 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Contains(settings.SetAsideTo!, entry.Message, StringComparison.Ordinal);
 
         // the next save writes a good file in its place
-        Assert.True(settings.Save(log));
+        settings.Save(log);
+        Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.Null(PlayerSettings.Load(folder, new InputBindings(), log).SetAsideTo);
     }
 
@@ -132,6 +135,7 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.Language = chosen;
         bindings.TryBind(InputAction.Pause, 1, Key.P);
         settings.Save(log);
+        Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
         using var host = new HeadlessHost(new HeadlessOptions { DataDirectory = folder, DeviceLanguage = "en-US" });
 
         host.Run(() => GameSession.Start(host.Engine, new GameStart { Language = given }));

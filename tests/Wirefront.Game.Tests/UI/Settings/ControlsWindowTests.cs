@@ -26,7 +26,7 @@ public class ControlsWindowTests
         Assert.Null(controls.Waiting);
         Assert.Equal(Key.J, game.Engine.Input.Bindings.KeyAt(InputAction.Left, 0));
         Assert.Equal("J", Caption(game, "LeftKey1"));
-        Assert.Contains("\"J\"", File.ReadAllText(Path.Combine(game.Host.DataDirectory, PlayerSettings.FileName)));
+        Assert.Contains("\"J\"", SettingsFile(game));
 
         // out of the controls, the settings and the pause window, one Escape each
         game.Tap(Key.Escape);
@@ -129,7 +129,7 @@ public class ControlsWindowTests
         game.Host.Click(game.Find("DefaultsButton"));
         Assert.Equal((Key.W, GamepadButton.None), (bindings.KeyAt(InputAction.Up, 1), bindings.ButtonAt(InputAction.Fullscreen, 0)));
         Assert.Equal("W", Caption(game, "UpKey2"));
-        var file = File.ReadAllText(Path.Combine(game.Host.DataDirectory, PlayerSettings.FileName));
+        var file = SettingsFile(game);
         Assert.DoesNotContain("\"I\"", file);
         Assert.Equal(Every(new InputBindings()), Every(bindings));
     }
@@ -146,7 +146,7 @@ public class ControlsWindowTests
             game.Host.Click(game.Find("LanguageButton"));
             Assert.Equal("Português", Caption(game, "LanguageButton"));
             Assert.Equal(shown, game.Run(() => LocalizationProvider.GetString("WF_Controls_Title")));
-            Assert.Contains("\"language\": \"Portuguese\"", File.ReadAllText(Path.Combine(game.Host.DataDirectory, PlayerSettings.FileName)));
+            Assert.Contains("\"language\": \"Portuguese\"", SettingsFile(game));
         }
     }
 
@@ -166,6 +166,12 @@ public class ControlsWindowTests
     /// <summary>Every slot of every action, in order.</summary>
     internal static List<string> Every(InputBindings bindings) =>
         [.. InputBindings.Actions.SelectMany(a => Enumerable.Range(0, InputBindings.Slots).Select(i => $"{a}:{bindings.KeyAt(a, i)}/{bindings.ButtonAt(a, i)}"))];
+
+    private static string SettingsFile(TestGame game)
+    {
+        Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
+        return File.ReadAllText(Path.Combine(game.Host.DataDirectory, PlayerSettings.FileName));
+    }
 
     private static string Caption(TestGame game, string button) => game.Find(button).GetComponentInChildren<Text>()!.Value;
 }
