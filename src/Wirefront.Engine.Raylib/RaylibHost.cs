@@ -37,6 +37,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Where F12 saves a picture of the window.</summary>
     public string ScreenshotDirectory => Path.Combine(DataDirectory, "Screenshots");
 
+    /// <summary>Where the window stood when the game ended; null until then.</summary>
+    public WindowPlacement? FinalPlacement { get; private set; }
+
     /// <summary>Raised once, right after the first frame has been presented.</summary>
     public event Action? FirstFramePresented;
 
@@ -53,7 +56,7 @@ public sealed class RaylibHost : IDisposable
         screenshotsOn = PrepareScreenshotFolder();
 
         // with screenshots off raylib's own F12 picture is aimed at the data folder, not at the launch folder
-        var cap = RaylibWindow.Show(options.WindowSize, options.Fullscreen, screenshotsOn ? ScreenshotDirectory : DataDirectory);
+        var cap = RaylibWindow.Show(options.WindowSize, options.WindowPosition, options.Fullscreen, screenshotsOn ? ScreenshotDirectory : DataDirectory);
         Engine.Log.Info($"window {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()}, at most {cap} frames a second");
         windowOpen = true;
         Platform.WindowOpen = true;
@@ -74,7 +77,6 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
         {
             var snapshot = input.Poll();
-            var screenshot = HandleWindowKeys();
             ReportFocus();
 
             var now = Platform.RealTime();
@@ -82,10 +84,11 @@ public sealed class RaylibHost : IDisposable
             last = now;
 
             Engine.RunFrame(delta, snapshot);
+            var screenshot = HandleWindowKeys();
             Engine.Draw();
-            if (screenshot)
+            if (screenshot || input.PressedThisPoll(KeyboardKey.F12))
             {
-                NameScreenshots();
+                NameScreenshots(keep: screenshot);
             }
 
             frames++;
@@ -105,6 +108,8 @@ public sealed class RaylibHost : IDisposable
                 Thread.Sleep(50);
             }
         }
+
+        FinalPlacement = RaylibWindow.Placement();
     }
 
     public void Dispose()
@@ -134,17 +139,51 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Fullscreen on F11 or Alt+Enter; true when F12 asks raylib for a screenshot this frame.</summary>
+    /// <summary>
+    /// The fullscreen and screenshot actions (F11 and F12 unless rebound; Alt+Enter always switches fullscreen too);
+    /// true when a screenshot was asked for this frame. Read after the frame, so the pad's buttons count as well.
+    /// </summary>
     private bool HandleWindowKeys()
     {
         // the poll's press queue, not the key state: a tap that came and went during a long frame still counts
+        var bindings = Engine.Input.Bindings;
         var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
-        if (input.PressedThisPoll(KeyboardKey.F11) || (alt && (input.PressedThisPoll(KeyboardKey.Enter) || input.PressedThisPoll(KeyboardKey.KpEnter))))
+        // while a new binding is being taken, its press is that and nothing else
+        var free = !bindings.Listening;
+        if ((free && (input.PressedThisPoll(bindings, InputAction.Fullscreen) || PadPressed(bindings, InputAction.Fullscreen)))
+            || (alt && (input.PressedThisPoll(KeyboardKey.Enter) || input.PressedThisPoll(KeyboardKey.KpEnter))))
         {
             RaylibWindow.ToggleFullscreen();
         }
 
-        return screenshotsOn && input.PressedThisPoll(KeyboardKey.F12) && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+        var asked = free && (input.PressedThisPoll(bindings, InputAction.Screenshot) || PadPressed(bindings, InputAction.Screenshot))
+            && !Rl.IsKeyDown(KeyboardKey.LeftControl);
+        if (!screenshotsOn || !asked)
+        {
+            return false;
+        }
+
+        // raylib takes its own picture on F12; any other key has it taken here
+        if (!input.PressedThisPoll(KeyboardKey.F12))
+        {
+            Platform.RaylibGraphics.SaveScreenshot(Path.Combine(ScreenshotDirectory, "screenshot999.png"));
+        }
+
+        return true;
+    }
+
+    // the keys come from the poll's queue above; a key's press seen again in the frame's state would count twice
+    private bool PadPressed(InputBindings bindings, InputAction action)
+    {
+        for (var slot = 0; slot < InputBindings.Slots; slot++)
+        {
+            if (bindings.ButtonAt(action, slot) is var button and not Input.GamepadButton.None && Engine.Input.GetButtonDown(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Screenshots are optional: a folder that cannot be written turns them off, said once, and the game goes on.</summary>
@@ -159,11 +198,21 @@ public sealed class RaylibHost : IDisposable
         return false;
     }
 
-    /// <summary>raylib numbers its screenshots from 000 in every run: each gets the time it was taken, so none is overwritten.</summary>
-    private void NameScreenshots()
+    /// <summary>
+    /// raylib numbers its screenshots from 000 in every run: each gets the time it was taken, so none is overwritten.
+    /// Without <paramref name="keep"/> F12 is not the screenshot key, and the picture raylib took on it anyway goes.
+    /// </summary>
+    private void NameScreenshots(bool keep)
     {
-        foreach (var file in Directory.EnumerateFiles(ScreenshotDirectory, "screenshot???.png").ToList())
+        var folder = screenshotsOn ? ScreenshotDirectory : DataDirectory;
+        foreach (var file in Directory.EnumerateFiles(folder, "screenshot???.png").ToList())
         {
+            if (!keep)
+            {
+                File.Delete(file);
+                continue;
+            }
+
             var stamp = File.GetLastWriteTime(file).ToString("yyyy-MM-dd_HH-mm-ss-fff", System.Globalization.CultureInfo.InvariantCulture);
             var target = Path.Combine(ScreenshotDirectory, $"Wirefront_{stamp}.png");
             try

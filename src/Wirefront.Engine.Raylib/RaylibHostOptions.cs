@@ -10,6 +10,9 @@ public sealed class RaylibHostOptions
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>The window's top-left corner on the desktop; null (or a place on no monitor) centres it.</summary>
+    public (int X, int Y)? WindowPosition { get; set; }
+
     /// <summary>The persistent data folder; null picks the usual per-user one.</summary>
     public string? DataDirectory { get; set; }
 

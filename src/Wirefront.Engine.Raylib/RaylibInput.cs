@@ -58,6 +58,8 @@ internal sealed class RaylibInput
 
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
+    private static readonly Dictionary<Key, KeyboardKey> ByKey = Keys.ToDictionary(k => k.Key, k => k.Raylib);
+
     private readonly InputSnapshot snapshot = new();
     private readonly HashSet<KeyboardKey> pressedThisPoll = new();
 
@@ -67,6 +69,20 @@ internal sealed class RaylibInput
 
     /// <summary>Whether the key went down since the previous poll, even if it is already up again.</summary>
     public bool PressedThisPoll(KeyboardKey key) => pressedThisPoll.Contains(key);
+
+    /// <summary>Whether a key bound to the action went down since the previous poll.</summary>
+    public bool PressedThisPoll(InputBindings bindings, InputAction action)
+    {
+        for (var slot = 0; slot < InputBindings.Slots; slot++)
+        {
+            if (ByKey.TryGetValue(bindings.KeyAt(action, slot), out var key) && pressedThisPoll.Contains(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Every key of the engine, for the test that none is left unmapped.</summary>
     internal static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Table => Keys;

@@ -13,6 +13,9 @@ public static class RaylibWindow
 
     public static bool IsShown { get; private set; }
 
+    // the window's own place and size while it is fullscreen, to remember for the next run
+    private static WindowPlacement? windowed;
+
     /// <summary>Opens the window hidden; false when there is no display to open it on. Call on the main thread.</summary>
     public static bool OpenHidden(string title, bool verbose, bool multisampling = false)
     {
@@ -41,7 +44,7 @@ public static class RaylibWindow
     }
 
     /// <summary>Sizes the window (fitted to the monitor when no size is given), centres it and shows it; the frame rate cap.</summary>
-    public static int Show((int Width, int Height)? size, bool fullscreen, string screenshotDirectory)
+    public static int Show((int Width, int Height)? size, (int X, int Y)? position, bool fullscreen, string screenshotDirectory)
     {
         if (!IsOpen)
         {
@@ -59,7 +62,15 @@ public static class RaylibWindow
         var (width, height) = size ?? WindowFit.Default(monitorWidth, monitorHeight);
         Rl.SetWindowSize(width, height);
         var origin = Rl.GetMonitorPosition(monitor);
-        Rl.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        if (position is { } p && OnAMonitor(p.X, p.Y))
+        {
+            Rl.SetWindowPosition(p.X, p.Y);
+        }
+        else
+        {
+            Rl.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
+
         Rl.SetWindowMinSize(320, 240);
 
         // the game handles Escape itself (pause)
@@ -81,7 +92,37 @@ public static class RaylibWindow
     }
 
     /// <summary>Borderless over the whole monitor: the desktop keeps its resolution, and switching back restores the window.</summary>
-    public static void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
+    public static void ToggleFullscreen()
+    {
+        windowed = IsFullscreen ? null : Current(fullscreen: false);
+        Rl.ToggleBorderlessWindowed();
+    }
+
+    public static bool IsFullscreen => Rl.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is now: while fullscreen, the place and size it comes back to.</summary>
+    public static WindowPlacement Placement() => IsFullscreen ? (windowed ?? Current(fullscreen: false)) with { Fullscreen = true } : Current(fullscreen: false);
+
+    private static WindowPlacement Current(bool fullscreen)
+    {
+        var at = Rl.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight(), fullscreen);
+    }
+
+    /// <summary>Whether the corner lies on one of the monitors plugged in now (one remembered from another may be gone).</summary>
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (var m = 0; m < Rl.GetMonitorCount(); m++)
+        {
+            var origin = Rl.GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + Rl.GetMonitorWidth(m) - 64 && y < origin.Y + Rl.GetMonitorHeight(m) - 64)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public static void Close()
     {

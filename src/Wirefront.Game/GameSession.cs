@@ -1,5 +1,6 @@
 using Wirefront.Engine;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 
@@ -18,7 +19,10 @@ public static class GameSession
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(start);
         ForgetEarlierStarts(engine);
-        if (start.Language is { } language)
+
+        // the controls, the window and the language chosen for this start; a language given for this run wins
+        var settings = PlayerSettings.Current = PlayerSettings.Load(engine.Platform.PersistentDataPath, engine.Input.Bindings, engine.Log);
+        if ((start.Language ?? settings.Language) is { } language)
         {
             LocalizationProvider.OverrideLanguage(language);
         }

@@ -20,15 +20,19 @@ internal sealed class GameRun
     private readonly string startScene;
     private readonly IDisposable[] services = [];
 
+    // the window was given for this run by an option: the remembered one stays as it was
+    private readonly bool windowGiven;
+
     private GameRun(int exitCode)
     {
         ExitCode = exitCode;
         startScene = string.Empty;
     }
 
-    private GameRun(RaylibHost host, string startScene, IDisposable[] services)
+    private GameRun(RaylibHost host, string startScene, IDisposable[] services, bool windowGiven)
     {
         this.host = host;
+        this.windowGiven = windowGiven;
         this.startScene = startScene;
         this.services = services;
     }
@@ -107,6 +111,10 @@ internal sealed class GameRun
             }
         }
 
+        var windowGiven = options.WindowSize is not null || options.Fullscreen;
+        (options.WindowSize, options.WindowPosition, options.Fullscreen) =
+            PlayerSettings.WindowForRun(PlayerSettings.Current?.Window, options.WindowSize, options.Fullscreen);
+
         if (!engine.Scenes.IsRegistered(start))
         {
             host.Dispose();
@@ -124,7 +132,7 @@ internal sealed class GameRun
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
-        return new GameRun(host, start, services);
+        return new GameRun(host, start, services, windowGiven);
     }
 
     /// <summary>
@@ -189,7 +197,27 @@ internal sealed class GameRun
                 Console.Error.WriteLine("wirefront: the last save was still being written when the game closed");
             }
 
+            RememberWindow();
             DisposeAll(services);
+        }
+    }
+
+    private void RememberWindow()
+    {
+        if (windowGiven || host?.FinalPlacement is not { } placement || PlayerSettings.Current is not { } settings)
+        {
+            return;
+        }
+
+        settings.Window = placement;
+        settings.Save(host.Engine.Log);
+        if (!PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)))
+        {
+            Console.Error.WriteLine("wirefront: the settings were still being written when the game closed");
+        }
+        else if (PlayerSettings.LastProblem is { } problem)
+        {
+            Console.Error.WriteLine($"wirefront: the settings could not be written to {problem.Folder}: {problem.Reason}");
         }
     }
 

@@ -80,6 +80,40 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
         Assert.Matches("<cl ln=\"2\"[^>]* not=\"1\"", save);
     }
 
+    [SkippableFact]
+    public void TheWindowComesBackWhereAndAsLargeAsItWasLeftAndAnOptionWinsForOneRun()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        var d = x.Display!;
+        string settings;
+        using (var first = new GameProcess(d))
+        {
+            var window = first.WaitForWindow();
+            Tools.Run(d, "xdotool", "windowsize", window.ToString(), "900", "600");
+            Tools.Run(d, "xdotool", "windowmove", window.ToString(), "50", "70");
+            Assert.True(WaitFor(() => Geometry(window) == (50, 70, 900, 600)), $"not moved: {Geometry(window)}");
+            X11.RequestClose(d, window);
+            Assert.True(first.WaitForExit(ExitTimeout), "the game did not end after its window was closed");
+            settings = File.ReadAllText(Path.Combine(first.DataDirectory, "settings.json"));
+        }
+
+        void Remembered(string folder) => File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+        using (var second = new GameProcess(d, Remembered))
+        {
+            var window = second.WaitForWindow();
+            Assert.Equal((50, 70, 900, 600), Geometry(window));
+            X11.RequestClose(d, window);
+            Assert.True(second.WaitForExit(ExitTimeout));
+        }
+
+        using var third = new GameProcess(d, Remembered, "--window", "640x480");
+        var given = third.WaitForWindow();
+        Assert.Equal((640, 480), Geometry(given) is var g ? (g.Width, g.Height) : default);
+        X11.RequestClose(d, given);
+        Assert.True(third.WaitForExit(ExitTimeout));
+        Assert.Equal(settings, File.ReadAllText(Path.Combine(third.DataDirectory, "settings.json")));
+    }
+
     internal static string ShotPath(string name)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "screenshots");

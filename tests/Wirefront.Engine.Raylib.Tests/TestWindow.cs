@@ -45,7 +45,7 @@ public sealed partial class TestWindow : IDisposable
                 return false;
             }
 
-            RaylibWindow.Show((640, 480), fullscreen: false, screenshots);
+            RaylibWindow.Show((640, 480), position: null, fullscreen: false, screenshots);
             return true;
         });
         SkipReason = opened ? null : $"no raylib window could be opened on {x.Display}";

@@ -48,6 +48,23 @@ public sealed class InputState
     /// <summary>The left stick, each axis −1 to 1, x to the right and y upward; its direction is a button of its own.</summary>
     public Vector2 LeftStick => current.LeftStick;
 
+    /// <summary>Which keys and pad buttons ask for which action.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>Whether a key or button bound to the action is held.</summary>
+    public bool GetAction(InputAction action) => Bindings.Held(this, action);
+
+    /// <summary>Whether a key or button bound to the action went down this frame.</summary>
+    public bool GetActionDown(InputAction action) => Bindings.WentDown(this, action);
+
+    public bool GetActionUp(InputAction action) => Bindings.WentUp(this, action);
+
+    /// <summary>The first key that went down this frame; <see cref="Key.None"/> for none.</summary>
+    public Key FirstKeyDown() => (Key)FirstWentDown(current.KeysDown, previous.KeysDown);
+
+    /// <summary>The first pad button (or stick direction) that went down this frame; <see cref="GamepadButton.None"/> for none.</summary>
+    public GamepadButton FirstButtonDown() => (GamepadButton)FirstWentDown(current.ButtonsDown, previous.ButtonsDown);
+
     public bool AnyKeyDown => AnyWentDown(current.KeysDown, previous.KeysDown);
 
     /// <summary>Whether a gamepad button (the stick's directions among them) went down this frame.</summary>
@@ -85,18 +102,34 @@ public sealed class InputState
         }
     }
 
+    internal bool KeyIs(Key key, InputBindings.Edge edge) => edge switch
+    {
+        InputBindings.Edge.Held => GetKey(key),
+        InputBindings.Edge.Down => GetKeyDown(key),
+        _ => GetKeyUp(key),
+    };
+
+    internal bool ButtonIs(GamepadButton button, InputBindings.Edge edge) => edge switch
+    {
+        InputBindings.Edge.Held => GetButton(button),
+        InputBindings.Edge.Down => GetButtonDown(button),
+        _ => GetButtonUp(button),
+    };
+
+    private static bool AnyWentDown(bool[] now, bool[] before) => FirstWentDown(now, before) != 0;
+
     // from 1: the first member of either enumeration is None
-    private static bool AnyWentDown(bool[] now, bool[] before)
+    private static int FirstWentDown(bool[] now, bool[] before)
     {
         for (var i = 1; i < now.Length; i++)
         {
             if (now[i] && !before[i])
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return 0;
     }
 
     private static GamepadButton StickDirectionOf(InputSnapshot snapshot)

@@ -6,21 +6,22 @@ namespace Wirefront.Engine.UI;
 /// <summary>
 /// Moves the focus between the controls (buttons, toggles, sliders) of the top-most shown window (a canvas marked
 /// <see cref="Canvas.Navigable"/>) without the pointer: arrow keys, the d-pad and the stick go to the nearest control that
-/// way, Tab (Shift+Tab) to the next (previous) one in order; Enter, Space, A and Start press the focused button or flip
-/// the focused toggle, Escape and B press the window's <see cref="Canvas.CancelButton"/>. On a focused slider the keys
+/// way, Tab (Shift+Tab) to the next (previous) one in order; the confirm action (Enter, Space, A, Start by default)
+/// presses the focused button or flips the focused toggle, the back action (Escape, B) presses the window's
+/// <see cref="Canvas.CancelButton"/>; the ways, confirm and back are the player's <see cref="InputBindings"/>. On a focused slider the keys
 /// along its direction move its value a step instead of the focus, and held, keep moving it. The focused control shows its hover look; the
 /// pointer moving over a control takes the focus with it. A window takes these keys from the frame after it appears, so the key that opened it (or closed
 /// the one under it) does not also press one of its controls.
 /// </summary>
 internal sealed class UiNavigation
 {
-    // each way with its key, d-pad button and stick direction
-    private static readonly (Vector2 Way, Key Key, GamepadButton Pad, GamepadButton Stick)[] Ways =
+    // each way with the action whose keys and buttons ask for it
+    private static readonly (Vector2 Way, InputAction Action)[] Ways =
     [
-        (new Vector2(-1f, 0f), Key.Left, GamepadButton.DPadLeft, GamepadButton.StickLeft),
-        (new Vector2(1f, 0f), Key.Right, GamepadButton.DPadRight, GamepadButton.StickRight),
-        (new Vector2(0f, 1f), Key.Up, GamepadButton.DPadUp, GamepadButton.StickUp),
-        (new Vector2(0f, -1f), Key.Down, GamepadButton.DPadDown, GamepadButton.StickDown),
+        (new Vector2(-1f, 0f), InputAction.Left),
+        (new Vector2(1f, 0f), InputAction.Right),
+        (new Vector2(0f, 1f), InputAction.Up),
+        (new Vector2(0f, -1f), InputAction.Down),
     ];
 
     /// <summary>A way held on a focused slider keeps moving it: first after this long, then a step each <see cref="RepeatEvery"/>.</summary>
@@ -63,6 +64,11 @@ internal sealed class UiNavigation
             Focus(hovered);
         }
 
+        if (input.Bindings.Listening)
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Tab))
         {
             var step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
@@ -70,11 +76,10 @@ internal sealed class UiNavigation
         }
 
         var holding = false;
-        foreach (var (way, key, pad, stick) in Ways)
+        foreach (var (way, action) in Ways)
         {
             if (focused is Slider held && held.StepsAlong(way) is var heldSteps and not 0
-                && !input.GetKeyDown(key) && !input.GetButtonDown(pad) && !input.GetButtonDown(stick)
-                && (input.GetKey(key) || input.GetButton(pad) || input.GetButton(stick)))
+                && !input.GetActionDown(action) && input.GetAction(action))
             {
                 holding = true;
                 heldFor += unscaledDelta;
@@ -86,7 +91,7 @@ internal sealed class UiNavigation
                 break;
             }
 
-            if (input.GetKeyDown(key) || input.GetButtonDown(pad) || input.GetButtonDown(stick))
+            if (input.GetActionDown(action))
             {
                 if (focused is Slider slider && slider.StepsAlong(way) is var steps and not 0)
                 {
@@ -107,15 +112,14 @@ internal sealed class UiNavigation
             nextRepeat = RepeatAfter;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)
-            || input.GetButtonDown(GamepadButton.A) || input.GetButtonDown(GamepadButton.Start))
+        if (input.GetActionDown(InputAction.Confirm))
         {
             if (focused is Button or Toggle)
             {
                 ui.DeliverClick(focused.SceneObject);
             }
         }
-        else if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B))
+        else if (input.GetActionDown(InputAction.Back)
             && top.CancelButton is { } cancel && controls.Contains(cancel))
         {
             ui.DeliverClick(cancel.SceneObject);

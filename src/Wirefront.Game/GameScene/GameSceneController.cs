@@ -140,8 +140,8 @@ public partial class GameSceneController : Behaviour
             WatchTimeLimit();
         }
 
-        // Escape, and a gamepad's Start, toggle the pause window (its other keys are the window's own)
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start)) && PauseMenu?.Settings is not { HoldsTheKeys: true })
+        // the pause action (Escape and a gamepad's Start unless rebound) toggles the pause window (its other keys are the window's own)
+        if (Input.GetActionDown(InputAction.Pause) && PauseMenu?.Settings is not { HoldsTheKeys: true })
         {
             if (PauseMenu is not { IsShown: true })
             {

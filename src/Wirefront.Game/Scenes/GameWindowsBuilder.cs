@@ -63,7 +63,7 @@ public static class GameWindowsBuilder
         {
             // only a running attempt can be paused: once it has ended, the end-of-level window takes over; and the
             // tutorial window already holds the game (the Escape that closes it must not pause it again)
-            if (controller.GetCurrentGameStatus() != GameStatus.Running || tutorials.HoldsTheKeys || pause.Settings is { IsShown: true })
+            if (controller.GetCurrentGameStatus() != GameStatus.Running || tutorials.HoldsTheKeys || pause.Settings is { HoldsTheKeys: true })
             {
                 return;
             }

@@ -118,11 +118,16 @@ public static class SettingsWindowBuilder
             }
         }
 
-        GameWindowsBuilder.WindowButton(panel, "SaveButton", "UI/Buttons/button", new Vector2(0f, layout.SaveY), "WF_Settings_Save", () =>
+        GameWindowsBuilder.WindowButton(panel, "SaveButton", "UI/Buttons/button", new Vector2(-230f, layout.SaveY), "WF_Settings_Save", () =>
         {
             window.Save();
             window.Hide();
         });
+
+        // the controls and the language take the settings' place, and give it back when they close
+        window.Controls = ControlsWindowBuilder.Build(engine, parent);
+        window.Controls.Closed = window.Show;
+        GameWindowsBuilder.WindowButton(panel, "ControlsButton", "UI/Buttons/button_alt", new Vector2(230f, layout.SaveY), "WF_Settings_Controls", window.ShowControls);
 
         // closing keeps the settings for this run; the next save of any kind writes them
         var close = UiParts.Button("SettingsCloseButton", panel, "UI/Buttons/round_close", TopRight, new Vector2(-40f, -40f), window.Hide, new Vector2(150f, 150f));

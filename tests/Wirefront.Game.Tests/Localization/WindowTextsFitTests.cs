@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wirefront.Engine.Headless;
+using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
@@ -8,6 +9,7 @@ using Wirefront.Game.Tests.LevelsScene;
 using Wirefront.Game.Tests.UI.Settings;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.LevelsInGameTutorials;
+using Wirefront.Game.UI.Settings;
 
 namespace Wirefront.Game.Tests.Localization;
 
@@ -67,13 +69,35 @@ public sealed class WindowTextsFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryTextOfTheMapsSettingsAndResetWindowsFitsItsBox(string language)
+    public void EveryTextOfTheMapsSettingsControlsAndResetWindowsFitsItsBox(string language)
     {
         LocalizationProvider.StartOver();
         var (host, _) = ResetAndMusicTests.Start(language);
         using var lifetime = host;
         var spills = new List<string>();
         Collect(host, "settings and reset windows", spills);
+
+        // what the controls window says as it waits and refuses, with the longest names it can give
+        var controls = host.FindBehaviour<ControlsWindow>(includeInactive: true)!;
+        foreach (var (key, values) in new[]
+        {
+            ("WF_Controls_PressKey", new object[] { InputAction.Screenshot }),
+            ("WF_Controls_PressButton", [InputAction.Fullscreen]),
+            ("WF_Controls_Conflict", [ControlsWindow.ButtonLabel(GamepadButton.StickRight), InputAction.Screenshot]),
+        })
+        {
+            var problem = host.Run(() =>
+            {
+                var names = values.Select(v => v is InputAction a ? ControlsWindow.ActionName(a) : v).ToArray();
+                controls.message!.Value = string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString(key), names);
+                return controls.message.Fits ? null : $"{key} \"{controls.message.Value}\" at {controls.message.FittedFontSize}";
+            });
+            if (problem is not null)
+            {
+                spills.Add(problem);
+            }
+        }
+
         Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));
     }
 

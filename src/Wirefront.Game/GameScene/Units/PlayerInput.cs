@@ -15,15 +15,15 @@ public static class PlayerInput
     public static readonly Vector3 Down = new(0f, -1f, 0f);
 
     /// <summary>
-    /// The directions in the order every choice tests them, each with its arrow key, its letter key, and on a gamepad
-    /// its d-pad button and the left stick's lean that way (read with a dead zone, a diagonal keeping its axis).
+    /// The directions in the order every choice tests them, each with its action: the keys and pad buttons the player
+    /// bound to it (by default the arrow, W A S D, the d-pad and the left stick's lean that way).
     /// </summary>
     public static readonly SteeringInput[] Directions =
     [
-        new(Left, Key.Left, Key.A, GamepadButton.DPadLeft, GamepadButton.StickLeft),
-        new(Right, Key.Right, Key.D, GamepadButton.DPadRight, GamepadButton.StickRight),
-        new(Up, Key.Up, Key.W, GamepadButton.DPadUp, GamepadButton.StickUp),
-        new(Down, Key.Down, Key.S, GamepadButton.DPadDown, GamepadButton.StickDown),
+        new(Left, InputAction.Left),
+        new(Right, InputAction.Right),
+        new(Up, InputAction.Up),
+        new(Down, InputAction.Down),
     ];
 
     /// <summary>Pixels a finger must drag on own land before the tank moves.</summary>

@@ -129,11 +129,8 @@ public sealed class TankControls
         return false;
     }
 
-    private bool IsHeld(SteeringInput c) =>
-        input is not null && (input.GetKey(c.Arrow) || input.GetKey(c.Letter) || input.GetButton(c.Pad) || input.GetButton(c.Stick));
+    private bool IsHeld(SteeringInput c) => input is not null && input.GetAction(c.Action);
 
     private bool Went(SteeringInput c, bool down) =>
-        input is not null && (down
-            ? input.GetKeyDown(c.Arrow) || input.GetKeyDown(c.Letter) || input.GetButtonDown(c.Pad) || input.GetButtonDown(c.Stick)
-            : input.GetKeyUp(c.Arrow) || input.GetKeyUp(c.Letter) || input.GetButtonUp(c.Pad) || input.GetButtonUp(c.Stick));
+        input is not null && (down ? input.GetActionDown(c.Action) : input.GetActionUp(c.Action));
 }

@@ -8,36 +8,13 @@ namespace Wirefront.Game.UI.Settings;
 /// The reset window: asks before anything is lost; on confirmation it reports the progress given up, saves an empty
 /// progress and starts the game over from the company splash.
 /// </summary>
-public class ResetTheGame : Behaviour, IUniqueName
+public class ResetTheGame : LayerWindow
 {
     public bool resetTheGame;
 
-    /// <summary>Called when the window closes without a reset.</summary>
-    public Action? Closed;
+    public override string UniqueName => "RTG";
 
-    private Canvas? window;
-    private int closedInFrame = -1;
-
-    public string UniqueName => "RTG";
-
-    public Canvas? WindowCanvas => window ??= IsDestroyed ? null : GetComponent<Canvas>();
-
-    public bool IsShown => WindowCanvas is { Enabled: true };
-
-    /// <summary>Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it).</summary>
-    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount;
-
-    public void Show() => Scenes.GameWindowsBuilder.Open(SceneObject);
-
-    public void Hide()
-    {
-        if (WindowCanvas is { Enabled: true } canvas)
-        {
-            canvas.Enabled = false;
-            closedInFrame = Time.FrameCount;
-            Closed?.Invoke();
-        }
-    }
+    public void Show() => Open();
 
     public void Reset()
     {

@@ -10,7 +10,7 @@ namespace Wirefront.Game.UI.Settings;
 /// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves. The window
 /// starts hidden; on its first frame it applies a mute kept in the progress.
 /// </summary>
-public abstract class SettingsWindow : Behaviour, IUniqueName
+public abstract class SettingsWindow : LayerWindow
 {
     public Toggle? audioToggle;
 
@@ -24,20 +24,28 @@ public abstract class SettingsWindow : Behaviour, IUniqueName
     /// <summary>The listener volume that switching the sound back on restores; full until a volume was remembered.</summary>
     public float previousVolume = 1f;
 
-    /// <summary>Called when the window closes (the pause window comes back under it).</summary>
-    public Action? Closed;
+    /// <summary>The controls window this one opens, and which comes back to it.</summary>
+    public ControlsWindow? Controls;
 
-    private Canvas? window;
-    private int closedInFrame = -1;
 
-    public abstract string UniqueName { get; }
+    /// <summary>
+    /// Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it), or
+    /// holding its controls window up.
+    /// </summary>
+    public override bool HoldsTheKeys => base.HoldsTheKeys || Controls is { HoldsTheKeys: true };
 
-    public Canvas? WindowCanvas => window ??= IsDestroyed ? null : GetComponent<Canvas>();
+    /// <summary>Leaves the settings for the controls window, which gives them back when it closes.</summary>
+    public void ShowControls()
+    {
+        if (Controls is null)
+        {
+            return;
+        }
 
-    public bool IsShown => WindowCanvas is { Enabled: true };
-
-    /// <summary>Shown, or closed in this very frame (the Escape that closed it must not also act on the window under it).</summary>
-    public bool HoldsTheKeys => IsShown || closedInFrame == Time.FrameCount;
+        // hidden without Closed: the window under the settings stays down while the controls are up
+        HideLayer();
+        Controls.Show();
+    }
 
     public void ToggleAudio()
     {
@@ -71,17 +79,7 @@ public abstract class SettingsWindow : Behaviour, IUniqueName
     public void Show()
     {
         ShowSettings();
-        Scenes.GameWindowsBuilder.Open(SceneObject);
-    }
-
-    public void Hide()
-    {
-        if (WindowCanvas is { Enabled: true } canvas)
-        {
-            canvas.Enabled = false;
-            closedInFrame = Time.FrameCount;
-            Closed?.Invoke();
-        }
+        Open();
     }
 
     protected override void Start()

@@ -114,7 +114,7 @@ public class SplashScreenLoader : Behaviour
         RecoveryContinue?.OnClick.AddListener(() => recoveryAcknowledged = true);
 
         RecoveryPanel.SetActive(true);
-        yield return new WaitUntil(() => recoveryAcknowledged || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape));
+        yield return new WaitUntil(() => recoveryAcknowledged || Input.GetActionDown(InputAction.Confirm) || Input.GetActionDown(InputAction.Back));
         RecoveryPanel.SetActive(false);
     }
 }

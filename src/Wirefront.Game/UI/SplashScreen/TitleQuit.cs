@@ -17,7 +17,7 @@ public class TitleQuit : Behaviour
 
     protected override void Update()
     {
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.B)) && Blocker is not { ActiveInHierarchy: true })
+        if (Input.GetActionDown(InputAction.Back) && Blocker is not { ActiveInHierarchy: true })
         {
             Quit();
         }
