@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Raylib_cs;
 using Wirefront.Engine.Audio;
 using Rl = Raylib_cs.Raylib;
@@ -116,7 +118,31 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         Voice voice;
-        if (loop || c.Streams)
+        if ((loop || c.Streams) && c.Type == ".qoa")
+        {
+            // raylib 5.5 cannot stream QOA from memory (its decoder reads the first frame from the wrong place and
+            // crashes): a QOA clip streams from a file of its own, written once
+            string file;
+            try
+            {
+                file = c.StreamFile();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // no cache folder to write to: this clip stays silent rather than stopping the game
+                return null;
+            }
+
+            var music = Rl.LoadMusicStream(file);
+            if (!Rl.IsMusicValid(music))
+            {
+                return null;
+            }
+
+            music.Looping = loop;
+            voice = new Voice(c, default, music, null, isMusic: true);
+        }
+        else if (loop || c.Streams)
         {
             // raylib reads a music stream from the bytes while it plays: they live in native memory until the voice goes
             var size = (nuint)c.Data.Length;
@@ -130,11 +156,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             }
 
             music.Looping = loop;
-            voice = new Voice(c, default, music, bytes);
+            voice = new Voice(c, default, music, bytes, isMusic: true);
         }
         else
         {
-            voice = new Voice(c, Rl.LoadSoundAlias(c.Sound), default, null);
+            voice = new Voice(c, Rl.LoadSoundAlias(c.Sound), default, null, isMusic: false);
         }
 
         voices.Add(voice);
@@ -154,7 +180,10 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             Rl.StopMusicStream(v.Music);
             Rl.UnloadMusicStream(v.Music);
-            NativeMemory.Free(v.Bytes);
+            if (v.Bytes != null)
+            {
+                NativeMemory.Free(v.Bytes);
+            }
         }
         else
         {
@@ -333,9 +362,48 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public string Type { get; } = type;
 
         public bool Released { get; set; }
+
+        private string? streamFile;
+
+        /// <summary>
+        /// The clip's bytes in a file of their own, for a decoder that can only stream from a file: kept in the user's
+        /// cache folder under a name made from the bytes, so every run of the game finds it written and unchanged.
+        /// </summary>
+        public string StreamFile()
+        {
+            if (streamFile is null)
+            {
+                var folder = CacheFolder();
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, Convert.ToHexString(SHA256.HashData(Data))[..32].ToLowerInvariant() + Type);
+                if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(Data))
+                {
+                    var written = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+                    File.WriteAllBytes(written, Data);
+                    File.Move(written, path, overwrite: true);
+                }
+
+                streamFile = path;
+            }
+
+            return streamFile;
+        }
+
+        private static string CacheFolder()
+        {
+            var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrEmpty(cache) || !Path.IsPathRooted(cache))
+            {
+                cache = OperatingSystem.IsLinux()
+                    ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache")
+                    : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            }
+
+            return Path.Combine(cache, "Wirefront", "audio");
+        }
     }
 
-    private sealed class Voice(Clip clip, Sound sound, Music music, byte* bytes) : AudioVoiceHandle
+    private sealed class Voice(Clip clip, Sound sound, Music music, byte* bytes, bool isMusic) : AudioVoiceHandle
     {
         public Clip Clip { get; } = clip;
 
@@ -345,7 +413,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         public byte* Bytes { get; } = bytes;
 
-        public bool IsMusic => Bytes != null;
+        public bool IsMusic { get; } = isMusic;
 
         public bool Playing { get; set; }
 

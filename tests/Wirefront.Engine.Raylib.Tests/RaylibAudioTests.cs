@@ -183,10 +183,11 @@ public sealed class RaylibAudioTests : IDisposable
 
         var shot = Voice(audio.LoadClip(music, ".qoa")!, loop: false, pitch: 1f);
         audio.Play(shot);
-        Feed(10);
+        // long enough for the stream to decode many of the file's frames, as a piece of music does in play
+        Feed(400);
 
         Assert.True(audio.IsSounding(shot));
-        Assert.True(audio.SecondsPlayed(shot) > 0f, "the one-shot did not stream");
+        Assert.True(audio.SecondsPlayed(shot) > 1f, $"the one-shot streamed only {audio.SecondsPlayed(shot)} s");
         audio.Stop(shot);
         Assert.False(audio.IsSounding(shot));
     }

@@ -124,6 +124,9 @@ public class InputAndResourceTests
             Assert.False(operation.IsDone);
             Assert.NotNull(host.Find("from"));
 
+            // the progress stops short of the end until the worker has read the last file; on a busy machine it may
+            // still be closing it when the frames reach 99 %
+            Assert.True(SpinWait.SpinUntil(() => operation.IsReadingDone, TimeSpan.FromSeconds(30)), "the reading never finished");
             operation.AllowSceneActivation = true;
             host.Step();
             Assert.True(operation.IsDone);
