@@ -14,6 +14,7 @@ namespace Wirefront.Game.Autoplay;
 public sealed class AutoPlayer
 {
     private const int ReplanFrames = 4;
+    private const int IdleReplanFrames = 8;
     private const int CheckFrames = 2;
 
     private readonly AutoplayProfile profile;
@@ -49,6 +50,9 @@ public sealed class AutoPlayer
 
     /// <summary>Trips given up under way for a safer way home.</summary>
     public int Retreats { get; private set; }
+
+    /// <summary>Told a line of what the player sees and means to do every tenth frame, when set.</summary>
+    public Action<string>? Trace { get; set; }
 
     /// <summary>Plays through this engine's input from the next frame on, until <see cref="Detach"/>.</summary>
     public void Attach(GameEngine engine)
@@ -119,6 +123,7 @@ public sealed class AutoPlayer
             PathsClosed++;
             plan = null;
             waitFrames = profile.ThinkFrames;
+            sinceCheck = IdleReplanFrames;
         }
 
         if (view.Drawing)
@@ -127,8 +132,13 @@ public sealed class AutoPlayer
         }
 
         wasDrawing = view.Drawing;
-        var k = view.Drawing ? Drive(view) : Approach(view);
-        return k;
+        var key = view.Drawing ? Drive(view) : Approach(view);
+        if (Trace is { } trace && engine.Time.FrameCount % 10 == 0)
+        {
+            trace(Describe(view, key, engine.Time.FrameCount));
+        }
+
+        return key;
     }
 
     /// <summary>On own land: choose a trip, drive to its gate, and go out.</summary>
@@ -140,7 +150,8 @@ public sealed class AutoPlayer
             return Key.None;
         }
 
-        if (plan is null || ++sinceCheck >= ReplanFrames)
+        // a plan is checked every few frames, and looked for again a little less often while none is safe
+        if (++sinceCheck >= (plan is null ? IdleReplanFrames : ReplanFrames))
         {
             sinceCheck = 0;
             var forecasts = ExcursionPlanner.Forecast(view);
@@ -254,6 +265,12 @@ public sealed class AutoPlayer
         float reach = view.LandSpeed * 0.7f * profile.LookaheadFrames * 0.02f;
         var p = view.Tank + new System.Numerics.Vector2(landStep.X * reach, landStep.Y * reach);
         return (Math.Clamp((int)p.X, 0, view.Columns - 1), Math.Clamp((int)p.Y, 0, view.Rows - 1));
+    }
+
+    private string Describe(AutoplayView view, Key key, int frame)
+    {
+        var legs = plan is null ? "none" : string.Join(" ", plan.Legs.Skip(leg).Select(l => $"{KeyOf(l.Dx, l.Dy)}{(l.Stop is { } s ? "@" + s.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty)}"));
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame {frame} t={view.Time:F1} tank {view.TankCell} {(view.Drawing ? "drawing" : "on land")} key {key} plan: {(plan?.Gate is { } g ? $"gate {g} " : string.Empty)}{legs} captures {plan?.Captured ?? 0} slack {plan?.Slack ?? 0:F1}; soldiers {string.Join(" ", view.Soldiers.Select(o => $"({o.Position.X:F0},{o.Position.Y:F0})"))}");
     }
 
     private static Key KeyOf(int dx, int dy) => (dx, dy) switch

@@ -26,6 +26,9 @@ public sealed record AutoplaySettings
     public int ScreenWidth { get; init; } = 1024;
 
     public int ScreenHeight { get; init; } = 768;
+
+    /// <summary>Told what the player sees and means to do, every tenth frame; null for silence.</summary>
+    public Action<string>? Trace { get; init; }
 }
 
 /// <summary>Why an attempt was not won.</summary>
@@ -75,7 +78,7 @@ public static class AutoplayAttempt
             LevelSource = settings.LevelSource,
         }));
         host.LoadScene(first);
-        var player = new AutoPlayer(settings.Skill, settings.Seed);
+        var player = new AutoPlayer(settings.Skill, settings.Seed) { Trace = settings.Trace };
         player.Attach(host.Engine);
         var controller = host.FindBehaviour<GameSceneController>()
             ?? throw new InvalidOperationException("the game scene has no controller");

@@ -17,6 +17,9 @@ public sealed class Excursion
     /// <summary>The own-land cell the tank leaves from; null for a trip already under way.</summary>
     public (int X, int Y)? Gate { get; init; }
 
+    /// <summary>The stretch on which the wire closes (0 for the first).</summary>
+    public int ClosedOn { get; init; }
+
     /// <summary>Cells reckoned to become the player's: the wire and the pockets with no soldier in them.</summary>
     public int Captured { get; set; }
 

@@ -14,7 +14,8 @@ public sealed class ExcursionPlanner
 
     private const int NearGates = 18;
     private const int FarGates = 14;
-    private const int Evaluated = 70;
+    private const int Evaluated = 140;
+    private const int SafeEvaluated = 40;
     private const int LongestRun = 220;
 
     private readonly AutoplayProfile profile;
@@ -65,6 +66,7 @@ public sealed class ExcursionPlanner
                         break;
                     }
 
+                    bool shortOut = false;
                     foreach (int side in new[] { 1, -1 })
                     {
                         foreach (int length in Lengths)
@@ -81,28 +83,48 @@ public sealed class ExcursionPlanner
                                 new Leg(sx, sy, sx != 0 ? gate.X + (sx * length) : gate.Y + (sy * length)),
                                 new Leg(-ox, -oy, null),
                             ];
-                            if (Trace(view, gate, legs, t0, null, 0f) is { } trip)
+                            var trip = Trace(view, gate, legs, t0, null, 0f);
+                            if (trip is not null)
                             {
-                                candidates.Add((trip, (trip.Cells.Count + ((depth - 1) * (length - 1))) / (trip.Closes + 0.5f)));
+                                candidates.Add((trip, Enclosed(trip) / (trip.Closes + 0.5f)));
+                            }
+
+                            // a wire that closed before its turn is the same however far the turns lie
+                            shortOut |= trip is { ClosedOn: 0 };
+                            if (trip is null || trip.ClosedOn <= 1)
+                            {
+                                break;
                             }
                         }
+                    }
+
+                    if (shortOut)
+                    {
+                        break;
                     }
                 }
             }
         }
 
+        // the most promising first: each is checked for safety, and the safe ones reckoned exactly
         Excursion? best = null;
+        int safe = 0;
         foreach (var (trip, _) in candidates.OrderByDescending(c => c.Estimate).Take(Evaluated))
         {
-            Value(view, trip, forecasts, []);
-            if (best is not null && trip.Utility <= best.Utility)
+            if (!Safe(view, trip, forecasts, []))
             {
                 continue;
             }
 
-            if (Safe(view, trip, forecasts, []))
+            Value(view, trip, forecasts, []);
+            if (best is null || trip.Utility > best.Utility)
             {
                 best = trip;
+            }
+
+            if (++safe >= SafeEvaluated)
+            {
+                break;
             }
         }
 
@@ -169,6 +191,7 @@ public sealed class ExcursionPlanner
         float t = startDelay - (progress / view.DrawSpeed);
         int x = from.X, y = from.Y;
         bool closed = false;
+        int closedOn = 0;
         for (int k = 0; k < legs.Count && !closed; k++)
         {
             var leg = legs[k];
@@ -198,6 +221,7 @@ public sealed class ExcursionPlanner
                 if (!view.IsEnemy(x, y) || (wireSet is not null && wireSet.Contains((x, y)) && (x, y) != here))
                 {
                     closed = true;
+                    closedOn = k;
                     break;
                 }
             }
@@ -214,6 +238,7 @@ public sealed class ExcursionPlanner
             Cells = cells,
             Entry = [.. entry],
             Gate = wireSet is null ? from : null,
+            ClosedOn = closedOn,
         };
     }
 
@@ -313,6 +338,18 @@ public sealed class ExcursionPlanner
 
         trip.Slack = slack;
         return slack >= 0f;
+    }
+
+    /// <summary>A first guess at a trip's catch: its wire and the box the wire stands around.</summary>
+    private static float Enclosed(Excursion trip)
+    {
+        int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
+        foreach (var (x, y) in trip.Cells)
+        {
+            (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+        }
+
+        return trip.Cells.Count + (Math.Max(0, maxX - minX - 1) * Math.Max(0, maxY - minY - 1));
     }
 
     /// <summary>The worth of one capture of this many cells.</summary>

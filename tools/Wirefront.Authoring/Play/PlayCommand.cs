@@ -21,10 +21,11 @@ public static class PlayCommand
         var skill = new Option<string>("--skill") { Description = "beginner, steady or strong.", DefaultValueFactory = _ => "steady" };
         var json = new Option<bool>("--json") { Description = "Print the summary and every attempt as one JSON object." };
         var jobs = new Option<int>("--jobs") { Description = "Attempts run at once, each in a process of its own (default: the cores, at most the seeds).", DefaultValueFactory = _ => 0 };
+        var trace = new Option<bool>("--trace") { Description = "With one seed: what the player sees and means to do, every tenth frame, on the error stream." };
         var worker = new Option<bool>("--worker") { Hidden = true };
         var command = new Command("play", "The automated player plays a level: win rate, scores, stars, time and moves used, and why attempts failed.")
         {
-            level, easy, levelFile, seeds, firstSeed, skill, json, jobs, worker,
+            level, easy, levelFile, seeds, firstSeed, skill, json, jobs, trace, worker,
         };
         command.SetAction(result =>
         {
@@ -42,6 +43,18 @@ public static class PlayCommand
                 }
 
                 var seedList = Enumerable.Range(result.GetValue(firstSeed), count).ToList();
+                if (result.GetValue(trace))
+                {
+                    if (count != 1)
+                    {
+                        throw new SimulationError("--trace follows one attempt: give --seeds 1");
+                    }
+
+                    var traced = target.Run(seedList[0], chosen, error.WriteLine);
+                    output.WriteLine(PlayText.Summary(new PlaySummary(target.Name, chosen, [traced])));
+                    return 0;
+                }
+
                 if (result.GetValue(worker))
                 {
                     // one attempt a line, for the process that started this one
@@ -129,8 +142,9 @@ public sealed record PlayTarget(int Level, bool Easy, string? LevelText, string?
         }
     }
 
-    public AutoplayOutcome Run(int seed, AutoplaySkill skill) => AutoplayAttempt.Run(new AutoplaySettings
+    public AutoplayOutcome Run(int seed, AutoplaySkill skill, Action<string>? trace = null) => AutoplayAttempt.Run(new AutoplaySettings
     {
+        Trace = trace,
         Level = Level,
         Easy = Easy,
         LevelSource = LevelText is null ? null : () => SimulationRun.LevelFromText(LevelText),
