@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.UI.LevelsInGameTutorials;
 
 namespace Wirefront.Game.Autoplay;
@@ -48,7 +49,7 @@ public sealed class AutoPlayer
     /// <summary>Wires closed so far.</summary>
     public int PathsClosed { get; private set; }
 
-    /// <summary>Trips given up under way for a safer way home.</summary>
+    /// <summary>Times it took a safer way home under way than the one it was on (or had none).</summary>
     public int Retreats { get; private set; }
 
     /// <summary>Told a line of what the player sees and means to do every tenth frame, when set.</summary>
@@ -98,6 +99,17 @@ public sealed class AutoPlayer
             return Key.None;
         }
 
+        // a wire that closed, also by the capture that won the level (after which no frame is the player's)
+        bool drawing = controller.Player?.GetComponent<PlayerBehavior>() is { IsDestroyed: false, IsDrawing: true };
+        if (wasDrawing && !drawing && controller.EndRecord?.reasonOfEndGame is not GameResult.Lost)
+        {
+            PathsClosed++;
+            plan = null;
+            waitFrames = profile.ThinkFrames;
+            sinceCheck = IdleReplanFrames;
+        }
+
+        wasDrawing = drawing;
         if (help is { IsShown: true })
         {
             // the help window waits for its button; Enter presses it (down one frame, up the next)
@@ -118,20 +130,11 @@ public sealed class AutoPlayer
             return Key.None;
         }
 
-        if (wasDrawing && !view.Drawing)
-        {
-            PathsClosed++;
-            plan = null;
-            waitFrames = profile.ThinkFrames;
-            sinceCheck = IdleReplanFrames;
-        }
-
         if (view.Drawing)
         {
             goingOut = 0;
         }
 
-        wasDrawing = view.Drawing;
         var key = view.Drawing ? Drive(view) : Approach(view);
         if (Trace is { } trace && engine.Time.FrameCount % 10 == 0)
         {
@@ -218,7 +221,7 @@ public sealed class AutoPlayer
             {
                 if (planner.Retreat(view, forecasts) is { } home)
                 {
-                    Retreats += plan is null ? 0 : 1;
+                    Retreats++;
                     plan = home;
                     leg = 0;
                 }

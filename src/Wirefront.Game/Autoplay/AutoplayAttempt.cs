@@ -100,6 +100,8 @@ public static class AutoplayAttempt
             }
         }
 
+        // one frame more: the player sees the wire that ended the attempt closed
+        host.Step();
         player.Detach(host.Engine);
         var outcome = host.Run(() => Read(controller, player, frames));
         SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(30));

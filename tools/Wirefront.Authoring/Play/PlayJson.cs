@@ -31,7 +31,7 @@ public static class PlayJson
             json.WriteStartObject();
             json.WriteString("level", summary.Level);
             json.WriteString("skill", summary.Skill.ToString().ToLowerInvariant());
-            json.WriteNumber("attempts", summary.Attempts.Count);
+            json.WriteNumber("played", summary.Attempts.Count);
             json.WriteNumber("wins", summary.Wins);
             json.WriteNumber("winRate", summary.WinRate);
             json.WriteNumber("medianScore", summary.MedianScore);
