@@ -16,6 +16,7 @@ public sealed class AutoPlayer
 {
     private const int ReplanFrames = 4;
     private const int IdleReplanFrames = 8;
+    private const float PatienceSeconds = 20f;
     private const int CheckFrames = 2;
 
     private readonly AutoplayProfile profile;
@@ -32,6 +33,7 @@ public sealed class AutoPlayer
     private (int X, int Y) landStep;
     private System.Numerics.Vector2 lastTank;
     private int goingOut;
+    private int idleFrames;
 
     public AutoPlayer(AutoplaySkill skill, int seed)
     {
@@ -164,8 +166,10 @@ public sealed class AutoPlayer
             }
             else
             {
+                planner.Boldness = Boldness(view);
                 plan = planner.Plan(view, forecasts);
                 leg = 0;
+                idleFrames = plan is null ? idleFrames + IdleReplanFrames : 0;
             }
         }
 
@@ -259,6 +263,14 @@ public sealed class AutoPlayer
 
         var now = plan.Legs[leg];
         return KeyOf(now.Dx, now.Dy);
+    }
+
+    /// <summary>Patience runs out after some seconds with no safe trip, and as the last seconds of a time limit run.</summary>
+    private float Boldness(AutoplayView view)
+    {
+        float waited = idleFrames * 0.02f / PatienceSeconds;
+        float late = view.SecondsLeft is { } left ? 1f - (left / 30f) : 0f;
+        return Math.Clamp(MathF.Max(waited, late), 0f, 1f);
     }
 
     /// <summary>The cell the tank driving on its land will be in after the reaction time the player allows for.</summary>

@@ -16,6 +16,10 @@ public sealed class ExcursionPlanner
     private const int FarGates = 14;
     private const int Evaluated = 140;
     private const int SafeEvaluated = 40;
+
+    // short trips are looked at too, however little they bring: with soldiers about they may be the only safe ones
+    private const float QuickTrip = 2.5f;
+    private const int EvaluatedQuick = 60;
     private const int LongestRun = 220;
 
     private readonly AutoplayProfile profile;
@@ -33,6 +37,12 @@ public sealed class ExcursionPlanner
     }
 
     public AutoplayProfile Profile => profile;
+
+    /// <summary>
+    /// How much of its usual room the player is ready to give up, 0 to 1: it grows while no trip has looked safe for a
+    /// long time or the clock runs down, as a person's patience would.
+    /// </summary>
+    public float Boldness { get; set; }
 
     /// <summary>Forecasts of every soldier a little further ahead than any trip lasts.</summary>
     public static List<SoldierForecast> Forecast(AutoplayView view, float horizon = 12f) =>
@@ -109,7 +119,11 @@ public sealed class ExcursionPlanner
         // the most promising first: each is checked for safety, and the safe ones reckoned exactly
         Excursion? best = null;
         int safe = 0;
-        foreach (var (trip, _) in candidates.OrderByDescending(c => c.Estimate).Take(Evaluated))
+        var promising = candidates.OrderByDescending(c => c.Estimate).Take(Evaluated)
+            .Concat(candidates.Where(c => c.Trip.Closes < QuickTrip).OrderByDescending(c => c.Estimate).Take(EvaluatedQuick))
+            .Select(c => c.Trip)
+            .Distinct();
+        foreach (var trip in promising)
         {
             if (!Safe(view, trip, forecasts, []))
             {
@@ -117,6 +131,11 @@ public sealed class ExcursionPlanner
             }
 
             Value(view, trip, forecasts, []);
+            if (trip.Captured < MinimumCatch(view))
+            {
+                continue;
+            }
+
             if (best is null || trip.Utility > best.Utility)
             {
                 best = trip;
@@ -317,7 +336,7 @@ public sealed class ExcursionPlanner
             for (float tau = 0f; tau <= end; tau += SoldierForecast.SampleStep)
             {
                 var p = f.At(tau);
-                float margin = profile.SafetyCells + f.Doubt(tau, profile.Caution) + 0.6f;
+                float margin = (profile.SafetyCells * (1f - (0.5f * Boldness))) + f.Doubt(tau, profile.Caution * (1f - (0.5f * Boldness))) + 0.6f;
                 foreach (var c in wire)
                 {
                     slack = MathF.Min(slack, Distance(p, c) - margin);
@@ -338,6 +357,21 @@ public sealed class ExcursionPlanner
 
         trip.Slack = slack;
         return slack >= 0f;
+    }
+
+    /// <summary>
+    /// With moves counted, a trip must bring in a fair share of what the goal still asks for each move left; a player
+    /// out of patience takes what it can.
+    /// </summary>
+    private float MinimumCatch(AutoplayView view)
+    {
+        if (view.MovesLeft is not { } moves || moves <= 0 || view.CellsToCapture <= 0)
+        {
+            return 0f;
+        }
+
+        float needed = MathF.Max(0f, view.Goal - view.Coverage) / 100f * view.CellsToCapture;
+        return needed / moves * 0.6f * (1f - Boldness);
     }
 
     /// <summary>A first guess at a trip's catch: its wire and the box the wire stands around.</summary>

@@ -58,7 +58,8 @@ public sealed class SoldierForecast
             places[i] = p;
         }
 
-        return new SoldierForecast(places, ReachOf(soldier.Kind)) { Speed = MathF.Max(soldier.Speed, 0.5f) };
+        float wave = (soldier.Kind & EnemyType.SpeedVariable) != 0 ? Constants.GameScene.SOLDIER_SIN_SPEED_MODIFIER / Constants.GameScene.SQUARE : 0f;
+        return new SoldierForecast(places, ReachOf(soldier.Kind)) { Speed = MathF.Max(soldier.Speed, 0.5f) + wave };
     }
 
     /// <summary>One short step of a soldier that bounces off walls, turning the component that ran into one.</summary>
@@ -97,15 +98,16 @@ public sealed class SoldierForecast
 
     private static float ReachOf(EnemyType kind)
     {
-        const EnemyType unsure = EnemyType.RightFollower | EnemyType.LeftFollower | EnemyType.GroupOfSoldiers;
-        if ((kind & unsure) != 0)
+        // a follower keeps to the walls and may turn at any corner; a random kind may turn back after its pause; a group
+        // runs straight but lets others out where it stands; the speed wave adds up to two units a second either way
+        if ((kind & (EnemyType.RightFollower | EnemyType.LeftFollower)) != 0)
         {
-            return 1f;
+            return 0.6f;
         }
 
-        if ((kind & (EnemyType.RandomTurner | EnemyType.RandomTurnAround | EnemyType.SpeedVariable)) != 0)
+        if ((kind & (EnemyType.RandomTurner | EnemyType.RandomTurnAround | EnemyType.SpeedVariable | EnemyType.GroupOfSoldiers)) != 0)
         {
-            return 0.7f;
+            return 0.5f;
         }
 
         return 0.12f;
