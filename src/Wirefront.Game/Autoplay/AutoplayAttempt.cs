@@ -41,7 +41,7 @@ public enum AutoplayFailure
     Stalled,
 }
 
-/// <summary>How an automated attempt ended.</summary>
+/// <summary>How an automated attempt ended; <c>Errors</c> counts the exceptions the game's hooks threw meanwhile.</summary>
 public sealed record AutoplayOutcome(
     bool Won,
     AutoplayFailure Failure,
@@ -51,7 +51,8 @@ public sealed record AutoplayOutcome(
     int MovesUsed,
     int Retreats,
     float Coverage,
-    int Frames);
+    int Frames,
+    int Errors = 0);
 
 /// <summary>
 /// One attempt of the automated player in the headless host, on the real game scene: the game's random source seeded,
@@ -103,7 +104,7 @@ public static class AutoplayAttempt
         // one frame more: the player sees the wire that ended the attempt closed
         host.Step();
         player.Detach(host.Engine);
-        var outcome = host.Run(() => Read(controller, player, frames));
+        var outcome = host.Run(() => Read(controller, player, frames)) with { Errors = host.Exceptions.Count() };
         SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(30));
         return outcome;
     }

@@ -33,14 +33,19 @@ public class ShippedLevelsPlayTests
         }
     }
 
-    private static int Wins(int level, bool easy) => Seeds.Count(seed => AutoplayAttempt.Run(new AutoplaySettings
+    private static int Wins(int level, bool easy)
     {
-        Level = level,
-        Easy = easy,
-        Seed = seed,
-        Skill = AutoplaySkill.Strong,
-        MaxSeconds = 300f,
-    }).Won);
+        var outcomes = Seeds.Select(seed => AutoplayAttempt.Run(new AutoplaySettings
+        {
+            Level = level,
+            Easy = easy,
+            Seed = seed,
+            Skill = AutoplaySkill.Strong,
+            MaxSeconds = 300f,
+        })).ToList();
+        Assert.All(outcomes, o => Assert.Equal(0, o.Errors));
+        return outcomes.Count(o => o.Won);
+    }
 
     private static bool Ships(int level, bool easy) =>
         new ResourceStore(ResourceStore.DefaultRoot, static () => throw new InvalidOperationException("no pictures are read here"))

@@ -22,7 +22,8 @@ public static class PlayJson
             e.GetProperty("moves").GetInt32(),
             e.GetProperty("retreats").GetInt32(),
             e.GetProperty("coverage").GetSingle(),
-            e.GetProperty("frames").GetInt32());
+            e.GetProperty("frames").GetInt32(),
+            e.GetProperty("errors").GetInt32());
     }
 
     public static string Summary(PlaySummary summary, IReadOnlyList<int> seeds) => Write(
@@ -40,6 +41,7 @@ public static class PlayJson
             json.WriteNumber("bestStars", summary.BestStars);
             json.WriteNumber("medianSeconds", summary.MedianSeconds);
             json.WriteNumber("medianMoves", summary.MedianMoves);
+            json.WriteNumber("errors", summary.Attempts.Sum(a => a.Errors));
             json.WriteStartObject("failures");
             foreach (var failure in Enum.GetValues<AutoplayFailure>().Where(f => f != AutoplayFailure.None))
             {
@@ -71,6 +73,7 @@ public static class PlayJson
         json.WriteNumber("retreats", o.Retreats);
         json.WriteNumber("coverage", o.Coverage);
         json.WriteNumber("frames", o.Frames);
+        json.WriteNumber("errors", o.Errors);
         json.WriteEndObject();
     }
 

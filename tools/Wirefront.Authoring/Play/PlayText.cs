@@ -18,6 +18,12 @@ public static class PlayText
         text.AppendLine(c, $"  time       median {s.MedianSeconds:F1} s{(s.Wins > 0 ? " (of the wins)" : string.Empty)}");
         text.AppendLine(c, $"  moves      median {s.MedianMoves:0.#}{(s.Wins > 0 ? " (of the wins)" : string.Empty)}");
         text.Append(c, $"  failures   caught {s.Failures(AutoplayFailure.Caught)}, time {s.Failures(AutoplayFailure.Time)}, moves {s.Failures(AutoplayFailure.Moves)}, stalled {s.Failures(AutoplayFailure.Stalled)}");
+        if (s.Attempts.Sum(a => a.Errors) is > 0 and var errors)
+        {
+            text.AppendLine();
+            text.Append(c, $"  errors     {errors} exception(s) thrown by the game during the attempts (simulate the level to see them)");
+        }
+
         return text.ToString();
     }
 }

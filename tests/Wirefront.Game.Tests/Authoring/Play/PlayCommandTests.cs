@@ -28,6 +28,7 @@ public class PlayCommandTests
         Assert.Equal([1, 2], attempts.Select(a => a.GetProperty("seed").GetInt32()));
         Assert.Equal(attempts.Count(a => a.GetProperty("won").GetBoolean()), root.GetProperty("wins").GetInt32());
         Assert.True(root.GetProperty("wins").GetInt32() >= 1, summary);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
         Assert.Equal(2, root.GetProperty("wins").GetInt32() + root.GetProperty("failures").EnumerateObject().Sum(f => f.Value.GetInt32()));
     }
 
