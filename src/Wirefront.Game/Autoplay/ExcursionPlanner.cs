@@ -12,6 +12,7 @@ public sealed class ExcursionPlanner
     private static readonly int[] Lengths = [3, 6, 10, 15, 22, 32, 45, 62, 80];
     private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
+    private const float BarrackWorth = 4f;
     private const int NearGates = 18;
     private const int FarGates = 14;
     private const int Evaluated = 140;
@@ -266,12 +267,14 @@ public sealed class ExcursionPlanner
     {
         Prepare(view);
         int onWire = 0;
+        bool takesBarrack = false;
         int block = ++stampValue;
         foreach (var c in wire.Concat(trip.Cells))
         {
             if (view.IsEnemy(c.X, c.Y))
             {
                 onWire++;
+                takesBarrack |= (view.At(c.X, c.Y) & AreaState.Barrack) != 0;
             }
 
             stamp[Index(view, c.X, c.Y)] = block;
@@ -299,7 +302,7 @@ public sealed class ExcursionPlanner
                 }
 
                 int flood = ++stampValue;
-                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier);
+                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier, out bool barrack);
                 if (withSoldier)
                 {
                     blockedFloods.Add(flood);
@@ -307,12 +310,14 @@ public sealed class ExcursionPlanner
                 else
                 {
                     captured += count;
+                    takesBarrack |= barrack;
                 }
             }
         }
 
         trip.Captured = captured;
-        float gain = Score(captured);
+        // a barrack sends out soldier after soldier: taking it is worth a trip of its own
+        float gain = Score(captured) * (takesBarrack ? BarrackWorth : 1f);
         if (view.CellsToCapture > 0 && view.Coverage + (100f * captured / view.CellsToCapture) >= view.Goal && view.Goal > 0)
         {
             gain *= 3f;
@@ -406,9 +411,10 @@ public sealed class ExcursionPlanner
     private float StartDelay(AutoplayView view, int cellsAway) =>
         (cellsAway / (view.LandSpeed * 0.8f)) + ((profile.ReactionFrames + 4) * 0.02f);
 
-    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier)
+    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier, out bool barrack)
     {
         withSoldier = false;
+        barrack = false;
         queue.Clear();
         queue.Enqueue(start);
         stamp[start] = flood;
@@ -417,6 +423,7 @@ public sealed class ExcursionPlanner
         {
             int i = queue.Dequeue();
             count++;
+            barrack |= (view.Cells[i] & AreaState.Barrack) != 0;
             if (soldiers.Contains(i))
             {
                 withSoldier = true;

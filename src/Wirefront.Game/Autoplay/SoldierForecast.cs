@@ -102,12 +102,12 @@ public sealed class SoldierForecast
         // runs straight but lets others out where it stands; the speed wave adds up to two units a second either way
         if ((kind & (EnemyType.RightFollower | EnemyType.LeftFollower)) != 0)
         {
-            return 0.6f;
+            return 0.45f;
         }
 
         if ((kind & (EnemyType.RandomTurner | EnemyType.RandomTurnAround | EnemyType.SpeedVariable | EnemyType.GroupOfSoldiers)) != 0)
         {
-            return 0.5f;
+            return 0.35f;
         }
 
         return 0.12f;
