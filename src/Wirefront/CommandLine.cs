@@ -27,13 +27,20 @@ internal sealed class CommandLine
 
     public readonly Option<bool> Easy = new("--easy") { Description = "With --level: the easy variant (levels 3 and up)" };
 
+    public readonly Option<string?> Autoplay = new("--autoplay")
+    {
+        Description = "The automated player plays the level (beginner, steady or strong; steady when none is named)",
+        HelpName = "SKILL",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Write every log message to the error stream, and the time to the first frame" };
 
     public CommandLine()
     {
         Root = new RootCommand("Wirefront: capture the land, one closed path at a time.")
         {
-            DataDir, Language, Window, Fullscreen, Scene, Level, Easy, Verbose,
+            DataDir, Language, Window, Fullscreen, Scene, Level, Easy, Autoplay, Verbose,
         };
 
         Language.Validators.Add(result =>
@@ -42,6 +49,13 @@ internal sealed class CommandLine
                 && !Enum.GetNames<GameLanguage>().Contains(folder.Trim(), StringComparer.OrdinalIgnoreCase))
             {
                 result.AddError($"unknown language '{folder}'; one of: {string.Join(", ", Enum.GetNames<GameLanguage>())}");
+            }
+        });
+        Autoplay.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } skill && Game.Autoplay.AutoplayProfile.Parse(skill) is null)
+            {
+                result.AddError($"--autoplay takes beginner, steady or strong, not '{skill}'");
             }
         });
         Window.Validators.Add(result =>
@@ -65,6 +79,10 @@ internal sealed class CommandLine
     }
 
     public RootCommand Root { get; }
+
+    /// <summary>The skill the automated player plays at; null when it was not asked for.</summary>
+    public Game.Autoplay.AutoplaySkill? AutoplaySkill(ParseResult result) =>
+        result.GetResult(Autoplay) is null ? null : Game.Autoplay.AutoplayProfile.Parse(result.GetValue(Autoplay) ?? "steady");
 
     /// <summary>
     /// What the options say together that none says alone, and a level the build does not hold (looked up in the

@@ -102,6 +102,12 @@ internal sealed class GameRun
             Language = result.GetValue(commandLine.Language),
             Scene = scene,
         });
+        if (commandLine.AutoplaySkill(result) is { } skill)
+        {
+            // the automated player's hands on the keys, through the same input as the player's own
+            new Game.Autoplay.AutoPlayer(skill, seed: 1).Attach(engine);
+        }
+
         if (start == GameScenes.GameScene && scene is null)
         {
             // the title splash, which signs in on a normal start, is skipped: sign in here so scores still count

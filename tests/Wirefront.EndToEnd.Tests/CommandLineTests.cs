@@ -19,6 +19,7 @@ public class CommandLineTests
     [InlineData("--window 100x100", "WIDTHxHEIGHT")]
     [InlineData("--window -800x600", "WIDTHxHEIGHT")]
     [InlineData("--scene NoSuchScene", "unknown scene 'NoSuchScene'")]
+    [InlineData("--level 1 --autoplay expert", "--autoplay takes beginner, steady or strong")]
     public void ABadOptionIsOneLineOnTheErrorStreamAndExitCode2(string arguments, string mentioned)
     {
         var (code, output, error) = Run(arguments.Split(' '));
@@ -35,7 +36,7 @@ public class CommandLineTests
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--language", "--window", "--fullscreen", "--scene", "--level", "--easy", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--language", "--window", "--fullscreen", "--scene", "--level", "--easy", "--autoplay", "--verbose", "--help" })
         {
             Assert.Contains(option, output);
         }

@@ -16,6 +16,7 @@ public static class LevelsCommand
         command.Subcommands.Add(Build());
         command.Subcommands.Add(Validate());
         command.Subcommands.Add(Show());
+        command.Subcommands.Add(Play.ReportCommand.Create());
         return command;
     }
 

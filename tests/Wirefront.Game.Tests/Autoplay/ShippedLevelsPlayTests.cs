@@ -1,0 +1,53 @@
+using Wirefront.Engine;
+using Wirefront.Game.Autoplay;
+using Wirefront.Game.Providers;
+
+namespace Wirefront.Game.Tests.Autoplay;
+
+/// <summary>Every level the build ships, through the automated player on a few seeds: each can be won, easy no harder.</summary>
+[Collection("GameStatics")]
+public class ShippedLevelsPlayTests
+{
+    private static readonly int[] Seeds = [1, 2];
+
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (int n in Enumerable.Range(1, Constants.NUMBER_OF_LEVELS).Where(n => Ships(n, easy: false)))
+        {
+            data.Add(n);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void TheStrongPlayerWinsEveryShippedLevelAndItsEasyVariantAtLeastAsOften(int level)
+    {
+        int normal = Wins(level, easy: false);
+        Assert.True(normal >= 1, $"level {level}: the strong player won none of seeds {string.Join(", ", Seeds)}");
+        if (Ships(level, easy: true))
+        {
+            Assert.True(Wins(level, easy: true) >= normal, $"level {level}: the easy variant was won less often than the normal one");
+        }
+    }
+
+    private static int Wins(int level, bool easy)
+    {
+        var outcomes = Seeds.Select(seed => AutoplayAttempt.Run(new AutoplaySettings
+        {
+            Level = level,
+            Easy = easy,
+            Seed = seed,
+            Skill = AutoplaySkill.Strong,
+            MaxSeconds = 300f,
+        })).ToList();
+        Assert.All(outcomes, o => Assert.Equal(0, o.Errors));
+        return outcomes.Count(o => o.Won);
+    }
+
+    private static bool Ships(int level, bool easy) =>
+        new ResourceStore(ResourceStore.DefaultRoot, static () => throw new InvalidOperationException("no pictures are read here"))
+            .Exists(LevelsProvider.ResourcePath(level, easy));
+}
