@@ -230,7 +230,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             Rl.UnloadImage(image);
         }
 
-        Rl.EndDrawing();
+        RaylibWindow.Present();
         text.EndFrame();
     }
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wirefront.Engine.Input;
+using Wirefront.Engine.Raylib.Timing;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wirefront.Engine.Raylib;
@@ -40,6 +41,15 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised once, right after the first frame has been presented.</summary>
     public event Action? FirstFramePresented;
 
+    /// <summary>Changes the polled input before the frame sees it (the window benchmark's scripted player).</summary>
+    public Action<InputSnapshot>? ScriptInput { get; set; }
+
+    /// <summary>Notes every frame's timing (the window benchmark).</summary>
+    public FrameRecorder? Recorder { get; set; }
+
+    /// <summary>The window closes after this many frames; null runs until it is closed or the game quits.</summary>
+    public long? FrameLimit { get; set; }
+
     /// <summary>
     /// Opens the window (or shows the one opened early with <see cref="RaylibWindow.OpenHidden"/>), starts the scene and
     /// runs frames until the window closes or the game quits.
@@ -68,9 +78,10 @@ public sealed class RaylibHost : IDisposable
         var last = Platform.RealTime();
         var started = last;
         var frames = 0L;
-        while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
+        while (!Rl.WindowShouldClose() && !Platform.QuitRequested && frames != FrameLimit)
         {
             var snapshot = input.Poll();
+            ScriptInput?.Invoke(snapshot);
             var screenshot = HandleWindowKeys();
             ReportFocus();
 
@@ -79,7 +90,9 @@ public sealed class RaylibHost : IDisposable
             last = now;
 
             Engine.RunFrame(delta, snapshot);
+            var logicDone = Platform.RealTime();
             Engine.Draw();
+            Recorder?.Frame(now, logicDone - now, Platform.RealTime() - logicDone);
             if (screenshot)
             {
                 NameScreenshots();

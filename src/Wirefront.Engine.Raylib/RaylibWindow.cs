@@ -80,6 +80,9 @@ public static class RaylibWindow
         return cap;
     }
 
+    /// <summary>Ends the frame's drawing and shows it.</summary>
+    public static void Present() => Rl.EndDrawing();
+
     /// <summary>Borderless over the whole monitor: the desktop keeps its resolution, and switching back restores the window.</summary>
     public static void ToggleFullscreen() => Rl.ToggleBorderlessWindowed();
 

@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Wirefront.Bench;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
+using Wirefront.Engine.Raylib.Timing;
 using Wirefront.Game;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Managers;
@@ -121,6 +123,16 @@ internal sealed class GameRun
                 engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
         }
 
+        if (result.GetValue(commandLine.BenchFrames) is { } benchFrames)
+        {
+            host.FrameLimit = benchFrames;
+            host.Recorder = new FrameRecorder(level is { } n ? $"level {n}" : start);
+            if (level is not null)
+            {
+                host.ScriptInput = new PlayScript(engine).Apply;
+            }
+        }
+
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
         return new GameRun(host, start, services);
@@ -133,6 +145,11 @@ internal sealed class GameRun
         try
         {
             h.Run(startScene);
+            if (h.Recorder is { } recorder)
+            {
+                Console.WriteLine(recorder.ToJson());
+            }
+
             return 0;
         }
         catch (InvalidOperationException ex) when (!RaylibWindow.IsOpen)
