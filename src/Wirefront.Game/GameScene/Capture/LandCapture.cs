@@ -17,6 +17,8 @@ public sealed class LandCapture
     private readonly List<MapPoint> canCells = new();
     private readonly List<MapPoint> barrackCells = new();
 
+    private static readonly (int X, int Y)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     /// <summary>
     /// Captures the land the path closes. <paramref name="playerFinishedOnEmpty"/>: the last cell is no land and keeps
     /// its state. Squares counts the enemy cells drawn over (a crossing cell once) and every cell of the pockets taken.
@@ -35,34 +37,56 @@ public sealed class LandCapture
         // a last cell left out above counts when it is enemy land (no land over enemy land)
         int squares = count - 1 + (playerPath[count - 1].Has(AreaState.EnemyLand) ? 1 : 0);
 
+        // the side walk finds the pockets along the path; a pocket it passes by (beyond a cell of no land, or round an
+        // outer corner whose cells are no land) is found from the enemy cells next to the path, each pocket filled once
+        floodedPoints.StartCapture(gameMap);
         MapHelper.SerachForLeftRightPoints(gameMap, playerPath, seedPoints);
         foreach (var seed in seedPoints)
         {
-            if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
+            squares += TakePocket(gameMap, seed);
+        }
+
+        for (int i = 0; i < converted; i++)
+        {
+            var from = playerPath[i].MapPoint;
+            foreach (var (dx, dy) in Sides)
             {
-                continue;
-            }
-
-            foreach (var point in floodedPoints.Points)
-            {
-                var cell = gameMap[point.X][point.Y];
-                if (cell.Has(AreaState.Gas))
+                if (FloodFill.CheckForLand(gameMap, from.X, from.Y, dx, dy, AreaState.EnemyLand)
+                    && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy))
                 {
-                    canCells.Add(point);
+                    squares += TakePocket(gameMap, gameMap[from.X + dx][from.Y + dy].MapPoint);
                 }
-
-                if (cell.Has(AreaState.Barrack))
-                {
-                    barrackCells.Add(point);
-                }
-
-                TakeCell(cell);
             }
-
-            squares += floodedPoints.Count;
         }
 
         return new CaptureResult(squares, canCells, barrackCells);
+    }
+
+    /// <summary>Fills the pocket of the seed and takes it unless a unit stands in it; the cells taken.</summary>
+    private int TakePocket(Area[][] gameMap, MapPoint seed)
+    {
+        if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
+        {
+            return 0;
+        }
+
+        foreach (var point in floodedPoints.Points)
+        {
+            var cell = gameMap[point.X][point.Y];
+            if (cell.Has(AreaState.Gas))
+            {
+                canCells.Add(point);
+            }
+
+            if (cell.Has(AreaState.Barrack))
+            {
+                barrackCells.Add(point);
+            }
+
+            TakeCell(cell);
+        }
+
+        return floodedPoints.Count;
     }
 
     /// <summary>

@@ -24,7 +24,9 @@ public static class FloodFill
 
     /// <summary>
     /// The same fill into a region the caller keeps between fills; returns whether the fill stopped on a unit, in which
-    /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south.
+    /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south. Within a
+    /// capture (<see cref="FloodRegion.StartCapture"/>) with <paramref name="stopOnEnemy"/>, running into a cell an
+    /// earlier fill of the capture reached counts as a unit: that fill's pocket was not taken, so it held one.
     /// </summary>
     public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy)
     {
@@ -43,6 +45,12 @@ public static class FloodFill
             int x = index / rows;
             int y = index - (x * rows);
             var cell = gameMap[x][y];
+
+            if (stopOnEnemy && region.IsReachedEarlier(index))
+            {
+                region.ClearStack();
+                return true;
+            }
 
             // a cell pushed twice is visited once: its neighbours were looked at the first time
             if (!region.Visit(index, cell.MapPoint))

@@ -13,6 +13,10 @@ public sealed class FloodRegion
     private int top;
     private int mark;
 
+    // the mark of the first fill of the running capture: a mark from it up to the current one is a cell an earlier
+    // fill of the same capture reached
+    private int captureStart = int.MaxValue;
+
     /// <summary>The visited cells, in the order they were visited.</summary>
     public List<MapPoint> Points { get; } = new();
 
@@ -26,6 +30,21 @@ public sealed class FloodRegion
     /// <summary>Whether the last fill visited the cell.</summary>
     public bool Contains(MapPoint point) => marks.Length > 0 && marks[(point.X * Rows) + point.Y] == mark;
 
+    /// <summary>
+    /// Starts a capture: the fills until the next start remember one another, so a fill that runs into a cell an
+    /// earlier one reached knows it is in that fill's pocket (<see cref="ReachedThisCapture"/>).
+    /// </summary>
+    public void StartCapture(Area[][] gameMap)
+    {
+        Begin(gameMap);
+        captureStart = mark;
+    }
+
+    /// <summary>Whether a fill of the running capture reached the cell.</summary>
+    public bool ReachedThisCapture(int x, int y) => marks[(x * Rows) + y] >= captureStart;
+
+    internal bool IsReachedEarlier(int index) => marks[index] >= captureStart && marks[index] != mark;
+
     /// <summary>Forgets the last fill and makes room for a grid of this size.</summary>
     internal void Begin(Area[][] gameMap)
     {
@@ -37,12 +56,15 @@ public sealed class FloodRegion
         {
             marks = new int[size];
             mark = 0;
+            captureStart = int.MaxValue;
         }
 
         if (++mark == int.MaxValue)
         {
+            // what earlier fills reached is forgotten: a pocket may be filled again, never wrongly taken
             Array.Clear(marks);
             mark = 1;
+            captureStart = int.MaxValue;
         }
     }
 
