@@ -22,8 +22,10 @@ public sealed class LandCapture
     /// <summary>
     /// Captures the land the path closes. <paramref name="playerFinishedOnEmpty"/>: the last cell is no land and keeps
     /// its state. Squares counts the enemy cells drawn over (a crossing cell once) and every cell of the pockets taken.
+    /// <paramref name="unitCells"/>, where the units stand (near enough), only speeds up telling a pocket with a unit
+    /// apart; the cells marked <see cref="AreaState.Enemy"/> decide.
     /// </summary>
-    public CaptureResult Capture(Area[][] gameMap, List<Area> playerPath, bool playerFinishedOnEmpty)
+    public CaptureResult Capture(Area[][] gameMap, List<Area> playerPath, bool playerFinishedOnEmpty, ReadOnlySpan<(int X, int Y)> unitCells = default)
     {
         canCells.Clear();
         barrackCells.Clear();
@@ -43,7 +45,7 @@ public sealed class LandCapture
         MapHelper.SerachForLeftRightPoints(gameMap, playerPath, seedPoints);
         foreach (var seed in seedPoints)
         {
-            squares += TakePocket(gameMap, seed);
+            squares += TakePocket(gameMap, seed, unitCells);
         }
 
         for (int i = 0; i < converted; i++)
@@ -54,7 +56,7 @@ public sealed class LandCapture
                 if (FloodFill.CheckForLand(gameMap, from.X, from.Y, dx, dy, AreaState.EnemyLand)
                     && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy))
                 {
-                    squares += TakePocket(gameMap, gameMap[from.X + dx][from.Y + dy].MapPoint);
+                    squares += TakePocket(gameMap, gameMap[from.X + dx][from.Y + dy].MapPoint, unitCells);
                 }
             }
         }
@@ -63,30 +65,46 @@ public sealed class LandCapture
     }
 
     /// <summary>Fills the pocket of the seed and takes it unless a unit stands in it; the cells taken.</summary>
-    private int TakePocket(Area[][] gameMap, MapPoint seed)
+    private int TakePocket(Area[][] gameMap, MapPoint seed, ReadOnlySpan<(int X, int Y)> unitCells)
     {
-        if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
+        if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true, Nearest(unitCells, seed)))
         {
             return 0;
         }
 
-        foreach (var point in floodedPoints.Points)
+        foreach (var cell in floodedPoints.Cells)
         {
-            var cell = gameMap[point.X][point.Y];
             if (cell.Has(AreaState.Gas))
             {
-                canCells.Add(point);
+                canCells.Add(cell.MapPoint);
             }
 
             if (cell.Has(AreaState.Barrack))
             {
-                barrackCells.Add(point);
+                barrackCells.Add(cell.MapPoint);
             }
 
             TakeCell(cell);
         }
 
         return floodedPoints.Count;
+    }
+
+    private static (int X, int Y)? Nearest(ReadOnlySpan<(int X, int Y)> cells, MapPoint from)
+    {
+        (int X, int Y)? nearest = null;
+        int best = int.MaxValue;
+        foreach (var cell in cells)
+        {
+            int distance = Math.Abs(cell.X - from.X) + Math.Abs(cell.Y - from.Y);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = cell;
+            }
+        }
+
+        return nearest;
     }
 
     /// <summary>

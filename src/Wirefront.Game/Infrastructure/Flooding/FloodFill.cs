@@ -19,7 +19,11 @@ public static class FloodFill
     {
         var region = new FloodRegion();
         withEnemy = Flood(gameMap, startPoint, region, areaTypeToFlood, stopOnEnemy);
-        floodedAreas = new HashSet<MapPoint>(region.Points);
+        floodedAreas = new HashSet<MapPoint>(region.Count);
+        foreach (var cell in region.Cells)
+        {
+            floodedAreas.Add(cell.MapPoint);
+        }
     }
 
     /// <summary>
@@ -27,8 +31,10 @@ public static class FloodFill
     /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south. Within a
     /// capture (<see cref="FloodRegion.StartCapture"/>) with <paramref name="stopOnEnemy"/>, running into a cell an
     /// earlier fill of the capture reached counts as a unit: that fill's pocket was not taken, so it held one.
+    /// With <paramref name="toward"/> (a unit's cell) the fill heads for it first, so a pocket with that unit in it is
+    /// told apart after a few cells instead of most of the pocket; the cells a whole fill visits are the same.
     /// </summary>
-    public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy)
+    public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy, (int X, int Y)? toward = null)
     {
         region.Begin(gameMap);
         if (!CheckForLand(gameMap, startPoint.X, startPoint.Y, 0, 0, areaTypeToFlood))
@@ -36,16 +42,12 @@ public static class FloodFill
             return false;
         }
 
-        int columns = gameMap.Length;
+        int columns = region.Columns;
         int rows = region.Rows;
         region.Push((startPoint.X * rows) + startPoint.Y);
         while (!region.IsEmpty)
         {
             int index = region.Pop();
-            int x = index / rows;
-            int y = index - (x * rows);
-            var cell = gameMap[x][y];
-
             if (stopOnEnemy && region.IsReachedEarlier(index))
             {
                 region.ClearStack();
@@ -53,7 +55,8 @@ public static class FloodFill
             }
 
             // a cell pushed twice is visited once: its neighbours were looked at the first time
-            if (!region.Visit(index, cell.MapPoint))
+            var cell = region.CellAt(index);
+            if (!region.Visit(index, cell))
             {
                 continue;
             }
@@ -64,25 +67,32 @@ public static class FloodFill
                 return true;
             }
 
+            int x = index / rows;
+            int y = index - (x * rows);
+            if (toward is { } target)
+            {
+                PushToward(region, index, x, y, target, areaTypeToFlood);
+                continue;
+            }
+
             if (x + 1 < columns)
             {
-                PushIfFloodable(gameMap[x + 1][y], index + rows, areaTypeToFlood, region);
+                PushIfFloodable(index + rows, areaTypeToFlood, region);
             }
 
             if (x > 0)
             {
-                PushIfFloodable(gameMap[x - 1][y], index - rows, areaTypeToFlood, region);
+                PushIfFloodable(index - rows, areaTypeToFlood, region);
             }
 
-            var column = gameMap[x];
             if (y + 1 < rows)
             {
-                PushIfFloodable(column[y + 1], index + 1, areaTypeToFlood, region);
+                PushIfFloodable(index + 1, areaTypeToFlood, region);
             }
 
             if (y > 0)
             {
-                PushIfFloodable(column[y - 1], index - 1, areaTypeToFlood, region);
+                PushIfFloodable(index - 1, areaTypeToFlood, region);
             }
         }
 
@@ -98,9 +108,38 @@ public static class FloodFill
             && gameMap[nx][ny].Has(areaState);
     }
 
-    private static void PushIfFloodable(Area neighbour, int index, AreaState areaType, FloodRegion region)
+    /// <summary>The neighbours away from the target first, so the one toward it along its farther axis is visited next.</summary>
+    private static void PushToward(FloodRegion region, int index, int x, int y, (int X, int Y) target, AreaState areaType)
     {
-        if ((neighbour.State & areaType) == areaType && !region.IsMarked(index))
+        int sx = target.X >= x ? 1 : -1;
+        int sy = target.Y >= y ? 1 : -1;
+        PushStep(region, index, x, y, 0, -sy, areaType);
+        PushStep(region, index, x, y, -sx, 0, areaType);
+        if (Math.Abs(target.X - x) >= Math.Abs(target.Y - y))
+        {
+            PushStep(region, index, x, y, 0, sy, areaType);
+            PushStep(region, index, x, y, sx, 0, areaType);
+        }
+        else
+        {
+            PushStep(region, index, x, y, sx, 0, areaType);
+            PushStep(region, index, x, y, 0, sy, areaType);
+        }
+    }
+
+    private static void PushStep(FloodRegion region, int index, int x, int y, int dx, int dy, AreaState areaType)
+    {
+        int nx = x + dx;
+        int ny = y + dy;
+        if (nx >= 0 && nx < region.Columns && ny >= 0 && ny < region.Rows)
+        {
+            PushIfFloodable(index + (dx * region.Rows) + dy, areaType, region);
+        }
+    }
+
+    private static void PushIfFloodable(int index, AreaState areaType, FloodRegion region)
+    {
+        if ((region.CellAt(index).State & areaType) == areaType && !region.IsMarked(index))
         {
             region.Push(index);
         }

@@ -78,7 +78,9 @@ public class LandCaptureRulesTests
         _ = why;
         var map = Grid(drawing);
 
-        var result = new LandCapture().Capture(map, Path(map, path), finishedOnEmpty);
+        // the fills head for the units, as in the game
+        var units = map.SelectMany(column => column).Where(c => c.Has(AreaState.Enemy)).Select(c => (c.MapPoint.X, c.MapPoint.Y)).ToArray();
+        var result = new LandCapture().Capture(map, Path(map, path), finishedOnEmpty, units);
 
         Assert.Equal(after, GridText.Rows(map));
         Assert.Equal(squares, result.Squares);
