@@ -5,6 +5,7 @@ using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Engine.Raylib.Timing;
 using Wirefront.Game;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Scenes;
@@ -91,6 +92,9 @@ internal sealed class GameRun
         {
             TextSamplerScene.Register(engine);
         }
+
+        // the play code is compiled before any level is shown (its attempt starts the game's state over, so it goes first)
+        PlayWarmup.Run();
 
         // the first scene's pictures are read and decoded on worker threads from here on, while the window opens
         var start = GameSession.Start(engine, new GameStart

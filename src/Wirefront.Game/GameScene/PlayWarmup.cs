@@ -1,0 +1,97 @@
+using Wirefront.Engine.Headless;
+using Wirefront.Engine.Input;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+using Wirefront.Game.Infrastructure.Utilities;
+using Wirefront.Game.Managers;
+using Wirefront.Game.Scenes;
+
+namespace Wirefront.Game.GameScene;
+
+/// <summary>
+/// Plays a small level headless before a level is shown: the tank draws two paths home, the captures take their
+/// pockets, the fence is redrawn and the labels fly to the HUD, so that the runtime has compiled all of it before the
+/// first capture of the real level needs it. It starts the game's process-wide state over for its own attempt, so it
+/// runs before the real game is started (or started again) and never beside it.
+/// </summary>
+public static class PlayWarmup
+{
+    private const int Columns = 16;
+    private const int Rows = 12;
+
+    /// <summary>Plays the level; what came of it, for a check that the warm-up still plays what it should.</summary>
+    public static PlayWarmupResult Run(string? resourceRoot = null)
+    {
+        PlayWarmupResult result;
+        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot }))
+        {
+            var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
+            host.LoadScene(first);
+            host.Step(3);
+
+            // east from the road to the east edge, then north a little and back west to the road
+            Steer(host, Key.Right, seconds: 1.6f);
+            Steer(host, Key.Up, seconds: 0.3f);
+            Steer(host, Key.Left, seconds: 1.2f);
+            host.KeyUp(Key.Left);
+            host.StepSeconds(1.5f);
+            var ownLand = host.FindBehaviour<GameSceneController>()?.GameMap.Sum(column => column.Count(c => c.Has(AreaState.PlayerLand))) ?? 0;
+            result = new PlayWarmupResult(ownLand - StartingLand, host.Exceptions.Count());
+            SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(2));
+        }
+
+        // what the attempt left behind goes now, not in a frame of the real level
+        GC.Collect();
+        return result;
+    }
+
+    private static int StartingLand => (2 * Columns) + (2 * (Rows - 2)) + (Rows - 2);
+
+    private static void Steer(HeadlessHost host, Key key, float seconds)
+    {
+        host.KeyDown(key);
+        host.StepSeconds(seconds);
+        host.KeyUp(key);
+    }
+
+    /// <summary>Player land round the edge and a road down column 3; a soldier far in the north-east.</summary>
+    private static Level Level
+    {
+        get
+        {
+            var map = new Area[Columns][];
+            for (int x = 0; x < Columns; x++)
+            {
+                map[x] = new Area[Rows];
+                for (int y = 0; y < Rows; y++)
+                {
+                    bool own = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1 || x == 3;
+                    map[x][y] = new Area
+                    {
+                        State = own ? AreaState.PlayerLand : AreaState.EnemyLand,
+                        MiddlePoint = GridGeometry.CellCentre(x, y),
+                        MapPoint = new MapPoint(x, y),
+                    };
+                }
+            }
+
+            map[3][3].State |= AreaState.Player;
+            map[12][9].State |= AreaState.Enemy;
+            map[12][9].Enemy = new Enemy { EnemyType = EnemyType.Soldier, EnemySpeed = 0.5f, EnemySpeedOnWater = 0.3f, StartDirectionX = 1, StartDirectionY = 0 };
+            return new Level
+            {
+                // a level that opens without a help window and without the lessons of the first levels
+                LevelNumber = 7,
+                Width = Columns,
+                Height = Rows,
+                GameMap = map,
+                GameDuration = -1,
+                GameMoves = -1,
+                GameGoal = GameGoal.StarPoints,
+                GameGoalInPercentage = 100,
+                StarLimitFirst = 1000,
+                StarLimitSecond = 2000,
+                StarLimitThird = 3000,
+            };
+        }
+    }
+}
