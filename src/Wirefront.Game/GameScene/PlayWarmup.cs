@@ -1,7 +1,6 @@
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
-using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Scenes;
 
@@ -58,40 +57,13 @@ public static class PlayWarmup
     {
         get
         {
-            var map = new Area[Columns][];
-            for (int x = 0; x < Columns; x++)
-            {
-                map[x] = new Area[Rows];
-                for (int y = 0; y < Rows; y++)
-                {
-                    bool own = x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1 || x == 3;
-                    map[x][y] = new Area
-                    {
-                        State = own ? AreaState.PlayerLand : AreaState.EnemyLand,
-                        MiddlePoint = GridGeometry.CellCentre(x, y),
-                        MapPoint = new MapPoint(x, y),
-                    };
-                }
-            }
-
+            // level 7 opens without a help window and without the lessons of the first levels
+            var level = CodeLevels.Grid(7, Columns, Rows, static (x, y) => x == 0 || y == 0 || x == Columns - 1 || y == Rows - 1 || x == 3);
+            var map = level.GameMap;
             map[3][3].State |= AreaState.Player;
             map[12][9].State |= AreaState.Enemy;
             map[12][9].Enemy = new Enemy { EnemyType = EnemyType.Soldier, EnemySpeed = 0.5f, EnemySpeedOnWater = 0.3f, StartDirectionX = 1, StartDirectionY = 0 };
-            return new Level
-            {
-                // a level that opens without a help window and without the lessons of the first levels
-                LevelNumber = 7,
-                Width = Columns,
-                Height = Rows,
-                GameMap = map,
-                GameDuration = -1,
-                GameMoves = -1,
-                GameGoal = GameGoal.StarPoints,
-                GameGoalInPercentage = 100,
-                StarLimitFirst = 1000,
-                StarLimitSecond = 2000,
-                StarLimitThird = 3000,
-            };
+            return level;
         }
     }
 }
