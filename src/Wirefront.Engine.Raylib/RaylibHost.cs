@@ -113,6 +113,10 @@ public sealed class RaylibHost : IDisposable
                 // nothing is shown: no need to draw at full speed
                 Thread.Sleep(50);
             }
+            else
+            {
+                RaylibWindow.WaitForNextFrame();
+            }
         }
     }
 

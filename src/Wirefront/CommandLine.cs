@@ -92,6 +92,7 @@ internal sealed class CommandLine
         var easy = result.GetValue(Easy);
         var level = result.GetValue(Level);
         return result.GetValue(BenchBare) && result.GetValue(BenchFrames) is null ? $"{BareWindowBenchmark.Option} needs --bench-frames"
+            : result.GetValue(BenchBare) ? $"{BareWindowBenchmark.Option} goes with --bench-frames and --window only"
             : easy && level is null ? "--easy needs --level"
             : easy && level < 3 ? "levels 1 and 2 have no easy variant"
             : level is { } n && !Ships(resourceRoot ?? ResourceStore.DefaultRoot, n, easy)

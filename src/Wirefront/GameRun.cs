@@ -130,7 +130,7 @@ internal sealed class GameRun
         if (result.GetValue(commandLine.BenchFrames) is { } benchFrames)
         {
             host.FrameLimit = benchFrames;
-            host.Recorder = new FrameRecorder(level is { } n ? $"level {n}" : start);
+            host.Recorder = new FrameRecorder(level is { } n ? $"level {n}" : start) { TextureBytes = () => host.Platform.RaylibGraphics.TextureBytes };
             if (level is not null)
             {
                 host.ScriptInput = new PlayScript(engine).Apply;

@@ -19,6 +19,9 @@ public class CommandLineTests
     [InlineData("--window 100x100", "WIDTHxHEIGHT")]
     [InlineData("--window -800x600", "WIDTHxHEIGHT")]
     [InlineData("--scene NoSuchScene", "unknown scene 'NoSuchScene'")]
+    [InlineData("--bench-bare", "--bench-bare needs --bench-frames")]
+    [InlineData("--bench-bare --bench-frames 10 --level 1", "--bench-bare goes with --bench-frames and --window only")]
+    [InlineData("--bench-frames 0", "--bench-frames takes")]
     public void ABadOptionIsOneLineOnTheErrorStreamAndExitCode2(string arguments, string mentioned)
     {
         var (code, output, error) = Run(arguments.Split(' '));

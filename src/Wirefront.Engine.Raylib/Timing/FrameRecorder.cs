@@ -25,6 +25,9 @@ public sealed class FrameRecorder(string name)
 
     public int Count => frames.Count;
 
+    /// <summary>Bytes of the textures alive, when the window can tell.</summary>
+    public Func<long>? TextureBytes { get; set; }
+
     /// <summary>
     /// Notes one frame: when it started (seconds on one steady clock) and how long its logic and drawing took. A frame's
     /// interval runs to the start of the next one, so it is known one frame late.
@@ -78,6 +81,14 @@ public sealed class FrameRecorder(string name)
         Add(json, "cpu_per_thread", ThreadCpuClock.IsPerThread);
         Add(json, "process_cpu_share_of_core", wall > 0 ? processCpu / wall : 0);
         Add(json, "peak_memory_mb", process.PeakWorkingSet64 / (1024.0 * 1024.0));
+        if (TextureBytes is { } textures)
+        {
+            Add(json, "texture_mb", textures() / (1024.0 * 1024.0));
+        }
+
+        var gc = GC.GetGCMemoryInfo();
+        Add(json, "managed_heap_mb", gc.HeapSizeBytes / (1024.0 * 1024.0));
+        Add(json, "managed_committed_mb", gc.TotalCommittedBytes / (1024.0 * 1024.0));
         var slow = frames.Select((f, i) => (f, i)).Where(x => x.f.Interval > 0.025).Take(20)
             .Select(x => string.Create(CultureInfo.InvariantCulture, $"[{x.i + 1},{x.f.Interval * 1000:0.#},{x.f.Logic * 1000:0.#},{x.f.Draw * 1000:0.#}]"));
         json.Append("\"slow_frames\":[").AppendJoin(',', slow).Append("]}");

@@ -2,6 +2,7 @@ using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Managers;
+using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.GameScene;
@@ -9,8 +10,10 @@ namespace Wirefront.Game.GameScene;
 /// <summary>
 /// Plays a small level headless before a level is shown: the tank draws two paths home, the captures take their
 /// pockets, the fence is redrawn and the labels fly to the HUD, so that the runtime has compiled all of it before the
-/// first capture of the real level needs it. It starts the game's process-wide state over for its own attempt, so it
-/// runs before the real game is started (or started again) and never beside it.
+/// first capture of the real level needs it. Its attempt has the game's process-wide state to itself: the game's saves
+/// are waited for first, and afterwards the chosen level and variant and the language asked for are put back, and the
+/// progress, the texts and the fonts are read afresh on their next use (within a scene, from the engine running it).
+/// Call it on the main thread between frames (a loading scene), or before the game starts; never beside a frame.
 /// </summary>
 public static class PlayWarmup
 {
@@ -19,6 +22,34 @@ public static class PlayWarmup
 
     /// <summary>Plays the level; what came of it, for a check that the warm-up still plays what it should.</summary>
     public static PlayWarmupResult Run(string? resourceRoot = null)
+    {
+        int level = GameSceneController.SelectedLevel;
+        bool easy = GameSceneController.IsLevelDifficultySetToEasy;
+        string? language = LocalizationProvider.OverriddenLanguage;
+        SaveLoadManager.WaitForSaves(SaveWait);
+        try
+        {
+            return Play(resourceRoot);
+        }
+        finally
+        {
+            SaveLoadManager.WaitForSaves(SaveWait);
+            GameProgress.StartOver();
+            LocalizationProvider.StartOver();
+            if (language is not null)
+            {
+                LocalizationProvider.OverrideLanguage(language);
+            }
+
+            Constants.ResetScreenSizeCache();
+            GameSceneController.SelectedLevel = level;
+            GameSceneController.IsLevelDifficultySetToEasy = easy;
+        }
+    }
+
+    private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(2);
+
+    private static PlayWarmupResult Play(string? resourceRoot)
     {
         PlayWarmupResult result;
         using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot }))
@@ -35,7 +66,6 @@ public static class PlayWarmup
             host.StepSeconds(1.5f);
             var ownLand = host.FindBehaviour<GameSceneController>()?.GameMap.Sum(column => column.Count(c => c.Has(AreaState.PlayerLand))) ?? 0;
             result = new PlayWarmupResult(ownLand - StartingLand, host.Exceptions.Count());
-            SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(2));
         }
 
         // what the attempt left behind goes now, not in a frame of the real level

@@ -68,6 +68,7 @@ internal static class BareWindowBenchmark
             var drawn = clock.Elapsed.TotalSeconds;
             RaylibWindow.Present();
             recorder.Frame(start, drawn - start, clock.Elapsed.TotalSeconds - drawn);
+            RaylibWindow.WaitForNextFrame();
         }
 
         RaylibWindow.Close();
