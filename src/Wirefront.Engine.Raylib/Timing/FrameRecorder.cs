@@ -55,8 +55,8 @@ public sealed class FrameRecorder(string name)
     }
 
     /// <summary>
-    /// The summary: intervals from the second frame on, in milliseconds; CPU as a share of one core; the first frames
-    /// over 25 ms as [frame, interval, logic, drawing].
+    /// The summary: intervals from the second frame on, in milliseconds; CPU as a share of one core; the twenty slowest
+    /// frames over 25 ms as [frame, interval, logic, drawing], in frame order.
     /// </summary>
     public string ToJson()
     {
@@ -76,6 +76,7 @@ public sealed class FrameRecorder(string name)
         Add(json, "over_25ms", intervals.Count(i => i > 25));
         Add(json, "slowest_logic_ms", slowest.Logic * 1000);
         Add(json, "slowest_draw_ms", slowest.Draw * 1000);
+        Add(json, "max_logic_after_first_ms", frames.Skip(1).Select(f => f.Logic * 1000).DefaultIfEmpty(0).Max());
         Add(json, "cpu_per_frame_ms", frames.Count == 0 ? 0 : cpu * 1000 / frames.Count);
         Add(json, "cpu_share_of_core", wall > 0 ? cpu / wall : 0);
         Add(json, "cpu_per_thread", ThreadCpuClock.IsPerThread);
@@ -89,7 +90,7 @@ public sealed class FrameRecorder(string name)
         var gc = GC.GetGCMemoryInfo();
         Add(json, "managed_heap_mb", gc.HeapSizeBytes / (1024.0 * 1024.0));
         Add(json, "managed_committed_mb", gc.TotalCommittedBytes / (1024.0 * 1024.0));
-        var slow = frames.Select((f, i) => (f, i)).Where(x => x.f.Interval > 0.025).Take(20)
+        var slow = frames.Select((f, i) => (f, i)).Where(x => x.f.Interval > 0.025).OrderByDescending(x => x.f.Interval).Take(20).OrderBy(x => x.i)
             .Select(x => string.Create(CultureInfo.InvariantCulture, $"[{x.i + 1},{x.f.Interval * 1000:0.#},{x.f.Logic * 1000:0.#},{x.f.Draw * 1000:0.#}]"));
         json.Append("\"slow_frames\":[").AppendJoin(',', slow).Append("]}");
         return json.ToString();
