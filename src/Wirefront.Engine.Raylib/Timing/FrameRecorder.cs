@@ -10,7 +10,7 @@ namespace Wirefront.Engine.Raylib.Timing;
 /// </summary>
 public sealed class FrameRecorder(string name)
 {
-    private readonly List<(double Interval, double Logic, double Draw)> frames = new(4096);
+    private readonly List<(double Interval, double Logic, double Draw, double Cpu)> frames = new(4096);
     private double lastStart = double.NaN;
     private double lastLogic;
     private double lastDraw;
@@ -44,7 +44,8 @@ public sealed class FrameRecorder(string name)
         }
         else
         {
-            frames.Add((start - lastStart, lastLogic, lastDraw));
+            var cpu = ThreadCpuClock.Now();
+            frames.Add((start - lastStart, lastLogic, lastDraw, cpu - cpuAtLast));
         }
 
         lastStart = start;
@@ -56,7 +57,8 @@ public sealed class FrameRecorder(string name)
 
     /// <summary>
     /// The summary: intervals from the second frame on, in milliseconds; CPU as a share of one core; the twenty slowest
-    /// frames over 25 ms as [frame, interval, logic, drawing], in frame order.
+    /// frames over 25 ms as [frame, interval, logic, drawing], and the eight frames of most main-thread CPU as [frame,
+    /// CPU], in frame order.
     /// </summary>
     public string ToJson()
     {
@@ -77,6 +79,10 @@ public sealed class FrameRecorder(string name)
         Add(json, "slowest_logic_ms", slowest.Logic * 1000);
         Add(json, "slowest_draw_ms", slowest.Draw * 1000);
         Add(json, "max_logic_after_first_ms", frames.Skip(1).Select(f => f.Logic * 1000).DefaultIfEmpty(0).Max());
+
+        // the main thread's own CPU time per frame, which a busy machine's waits do not swell
+        Add(json, "max_frame_cpu_after_first_ms", frames.Skip(1).Select(f => f.Cpu * 1000).DefaultIfEmpty(0).Max());
+        Add(json, "frames_over_10ms_cpu", frames.Skip(1).Count(f => f.Cpu > 0.010));
         Add(json, "cpu_per_frame_ms", frames.Count == 0 ? 0 : cpu * 1000 / frames.Count);
         Add(json, "cpu_share_of_core", wall > 0 ? cpu / wall : 0);
         Add(json, "cpu_per_thread", ThreadCpuClock.IsPerThread);
@@ -92,7 +98,10 @@ public sealed class FrameRecorder(string name)
         Add(json, "managed_committed_mb", gc.TotalCommittedBytes / (1024.0 * 1024.0));
         var slow = frames.Select((f, i) => (f, i)).Where(x => x.f.Interval > 0.025).OrderByDescending(x => x.f.Interval).Take(20).OrderBy(x => x.i)
             .Select(x => string.Create(CultureInfo.InvariantCulture, $"[{x.i + 1},{x.f.Interval * 1000:0.#},{x.f.Logic * 1000:0.#},{x.f.Draw * 1000:0.#}]"));
-        json.Append("\"slow_frames\":[").AppendJoin(',', slow).Append("]}");
+        json.Append("\"slow_frames\":[").AppendJoin(',', slow).Append("],");
+        var busy = frames.Select((f, i) => (f, i)).Skip(1).OrderByDescending(x => x.f.Cpu).Take(8).OrderBy(x => x.i)
+            .Select(x => string.Create(CultureInfo.InvariantCulture, $"[{x.i + 1},{x.f.Cpu * 1000:0.#}]"));
+        json.Append("\"busiest_frames_cpu\":[").AppendJoin(',', busy).Append("]}");
         return json.ToString();
     }
 
