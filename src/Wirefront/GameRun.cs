@@ -131,9 +131,9 @@ internal sealed class GameRun
         {
             host.FrameLimit = benchFrames;
             host.Recorder = new FrameRecorder(level is { } n ? $"level {n}" : start) { TextureBytes = () => host.Platform.RaylibGraphics.TextureBytes };
-            if (level is not null)
+            if (level is { } played)
             {
-                host.ScriptInput = new PlayScript(engine).Apply;
+                host.ScriptInput = new PlayScript(engine, played).Apply;
             }
         }
 

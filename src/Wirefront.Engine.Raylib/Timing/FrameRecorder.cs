@@ -14,6 +14,7 @@ public sealed class FrameRecorder(string name)
     private double lastStart = double.NaN;
     private double lastLogic;
     private double lastDraw;
+    private double lastCpu;
     private double cpuAtFirst;
     private double processCpuAtFirst;
     private double wallAtFirst;
@@ -44,14 +45,16 @@ public sealed class FrameRecorder(string name)
         }
         else
         {
-            var cpu = ThreadCpuClock.Now();
-            frames.Add((start - lastStart, lastLogic, lastDraw, cpu - cpuAtLast));
+            frames.Add((start - lastStart, lastLogic, lastDraw, lastCpu));
         }
 
+        // the CPU since the last call is this frame's: the wait for it, its poll, logic and drawing
+        var cpu = ThreadCpuClock.Now();
+        lastCpu = double.IsNaN(lastStart) ? 0 : cpu - cpuAtLast;
         lastStart = start;
         lastLogic = logicSeconds;
         lastDraw = drawSeconds;
-        cpuAtLast = ThreadCpuClock.Now();
+        cpuAtLast = cpu;
         wallAtLast = start;
     }
 
