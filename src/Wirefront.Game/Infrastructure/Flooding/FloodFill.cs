@@ -69,30 +69,24 @@ public static class FloodFill
 
             int x = index / rows;
             int y = index - (x * rows);
+            bool metEarlier;
             if (toward is { } target)
             {
-                PushToward(region, index, x, y, target, areaTypeToFlood);
-                continue;
+                metEarlier = PushToward(region, index, x, y, target, areaTypeToFlood, stopOnEnemy);
+            }
+            else
+            {
+                metEarlier = (x + 1 < columns && PushIfFloodable(index + rows, areaTypeToFlood, region, stopOnEnemy))
+                    | (x > 0 && PushIfFloodable(index - rows, areaTypeToFlood, region, stopOnEnemy))
+                    | (y + 1 < rows && PushIfFloodable(index + 1, areaTypeToFlood, region, stopOnEnemy))
+                    | (y > 0 && PushIfFloodable(index - 1, areaTypeToFlood, region, stopOnEnemy));
             }
 
-            if (x + 1 < columns)
+            // next to a cell an earlier fill of the capture reached: this is that fill's pocket, the one with a unit
+            if (metEarlier)
             {
-                PushIfFloodable(index + rows, areaTypeToFlood, region);
-            }
-
-            if (x > 0)
-            {
-                PushIfFloodable(index - rows, areaTypeToFlood, region);
-            }
-
-            if (y + 1 < rows)
-            {
-                PushIfFloodable(index + 1, areaTypeToFlood, region);
-            }
-
-            if (y > 0)
-            {
-                PushIfFloodable(index - 1, areaTypeToFlood, region);
+                region.ClearStack();
+                return true;
             }
         }
 
@@ -109,39 +103,39 @@ public static class FloodFill
     }
 
     /// <summary>The neighbours away from the target first, so the one toward it along its farther axis is visited next.</summary>
-    private static void PushToward(FloodRegion region, int index, int x, int y, (int X, int Y) target, AreaState areaType)
+    private static bool PushToward(FloodRegion region, int index, int x, int y, (int X, int Y) target, AreaState areaType, bool stopOnEnemy)
     {
         int sx = target.X >= x ? 1 : -1;
         int sy = target.Y >= y ? 1 : -1;
-        PushStep(region, index, x, y, 0, -sy, areaType);
-        PushStep(region, index, x, y, -sx, 0, areaType);
-        if (Math.Abs(target.X - x) >= Math.Abs(target.Y - y))
-        {
-            PushStep(region, index, x, y, 0, sy, areaType);
-            PushStep(region, index, x, y, sx, 0, areaType);
-        }
-        else
-        {
-            PushStep(region, index, x, y, sx, 0, areaType);
-            PushStep(region, index, x, y, 0, sy, areaType);
-        }
+        bool xFirst = Math.Abs(target.X - x) >= Math.Abs(target.Y - y);
+        return PushStep(region, index, x, y, 0, -sy, areaType, stopOnEnemy)
+            | PushStep(region, index, x, y, -sx, 0, areaType, stopOnEnemy)
+            | (xFirst ? PushStep(region, index, x, y, 0, sy, areaType, stopOnEnemy) : PushStep(region, index, x, y, sx, 0, areaType, stopOnEnemy))
+            | (xFirst ? PushStep(region, index, x, y, sx, 0, areaType, stopOnEnemy) : PushStep(region, index, x, y, 0, sy, areaType, stopOnEnemy));
     }
 
-    private static void PushStep(FloodRegion region, int index, int x, int y, int dx, int dy, AreaState areaType)
+    private static bool PushStep(FloodRegion region, int index, int x, int y, int dx, int dy, AreaState areaType, bool stopOnEnemy)
     {
         int nx = x + dx;
         int ny = y + dy;
-        if (nx >= 0 && nx < region.Columns && ny >= 0 && ny < region.Rows)
-        {
-            PushIfFloodable(index + (dx * region.Rows) + dy, areaType, region);
-        }
+        return nx >= 0 && nx < region.Columns && ny >= 0 && ny < region.Rows
+            && PushIfFloodable(index + (dx * region.Rows) + dy, areaType, region, stopOnEnemy);
     }
 
-    private static void PushIfFloodable(int index, AreaState areaType, FloodRegion region)
+    /// <summary>Pushes a floodable neighbour not yet visited; true instead when an earlier fill of the capture reached it.</summary>
+    private static bool PushIfFloodable(int index, AreaState areaType, FloodRegion region, bool stopOnEnemy)
     {
-        if ((region.CellAt(index).State & areaType) == areaType && !region.IsMarked(index))
+        if ((region.CellAt(index).State & areaType) != areaType || region.IsMarked(index))
         {
-            region.Push(index);
+            return false;
         }
+
+        if (stopOnEnemy && region.IsReachedEarlier(index))
+        {
+            return true;
+        }
+
+        region.Push(index);
+        return false;
     }
 }
