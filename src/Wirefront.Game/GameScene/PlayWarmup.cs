@@ -27,13 +27,24 @@ public static class PlayWarmup
         bool easy = GameSceneController.IsLevelDifficultySetToEasy;
         string? language = LocalizationProvider.OverriddenLanguage;
         SaveLoadManager.WaitForSaves(SaveWait);
+        var folder = Path.Combine(Path.GetTempPath(), "wirefront-warmup-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(resourceRoot);
+            return Play(resourceRoot, folder);
         }
         finally
         {
+            // the attempt's saves (the last one as its scene closed) reach its own folder before that folder goes
             SaveLoadManager.WaitForSaves(SaveWait);
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // the system's temporary folder is the system's to clean
+            }
+
             GameProgress.StartOver();
             LocalizationProvider.StartOver();
             if (language is not null)
@@ -49,10 +60,10 @@ public static class PlayWarmup
 
     private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(2);
 
-    private static PlayWarmupResult Play(string? resourceRoot)
+    private static PlayWarmupResult Play(string? resourceRoot, string folder)
     {
         PlayWarmupResult result;
-        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot }))
+        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder }))
         {
             var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
             host.LoadScene(first);
