@@ -29,6 +29,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     /// <summary>Picture draws refused because their texture id is a glyph atlas's.</summary>
     public int RefusedAtlasDraws => refusedAtlasDraws;
 
+    /// <summary>Bytes of the textures alive on the device, with their mipmaps (a software renderer keeps them in memory).</summary>
+    public long TextureBytes => textures.Sum(t => t.NativeHandle is Texture2D n ? (long)n.Width * n.Height * 4 * (n.Mipmaps > 1 ? 4 : 3) / 3 : 0);
+
     /// <summary>Number of textures alive on the device.</summary>
     public int TextureCount => textures.Count;
 
@@ -230,7 +233,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             Rl.UnloadImage(image);
         }
 
-        Rl.EndDrawing();
+        RaylibWindow.Present();
         text.EndFrame();
     }
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wirefront.Engine.Input;
+using Wirefront.Engine.Raylib.Timing;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wirefront.Engine.Raylib;
@@ -46,6 +47,15 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised right after every frame has been presented.</summary>
     public event Action? FramePresented;
 
+    /// <summary>Changes the polled input before the frame sees it (the window benchmark's scripted player).</summary>
+    public Action<InputSnapshot>? ScriptInput { get; set; }
+
+    /// <summary>Notes every frame's timing (the window benchmark).</summary>
+    public FrameRecorder? Recorder { get; set; }
+
+    /// <summary>The window closes after this many frames; null runs until it is closed or the game quits.</summary>
+    public long? FrameLimit { get; set; }
+
     /// <summary>
     /// Opens the window (or shows the one opened early with <see cref="RaylibWindow.OpenHidden"/>), starts the scene and
     /// runs frames until the window closes or the game quits.
@@ -74,9 +84,10 @@ public sealed class RaylibHost : IDisposable
         var last = Platform.RealTime();
         var started = last;
         var frames = 0L;
-        while (!Rl.WindowShouldClose() && !Platform.QuitRequested)
+        while (!Rl.WindowShouldClose() && !Platform.QuitRequested && frames != FrameLimit)
         {
             var snapshot = input.Poll();
+            ScriptInput?.Invoke(snapshot);
             ReportFocus();
 
             var now = Platform.RealTime();
@@ -85,7 +96,9 @@ public sealed class RaylibHost : IDisposable
 
             Engine.RunFrame(delta, snapshot);
             var screenshot = HandleWindowKeys();
+            var logicDone = Platform.RealTime();
             Engine.Draw();
+            Recorder?.Frame(now, logicDone - now, Platform.RealTime() - logicDone);
             if (screenshot || input.PressedThisPoll(KeyboardKey.F12))
             {
                 NameScreenshots(keep: screenshot);
@@ -106,6 +119,10 @@ public sealed class RaylibHost : IDisposable
             {
                 // nothing is shown: no need to draw at full speed
                 Thread.Sleep(50);
+            }
+            else
+            {
+                RaylibWindow.WaitForNextFrame();
             }
         }
 

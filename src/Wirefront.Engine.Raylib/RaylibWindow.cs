@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wirefront.Engine.Raylib.Timing;
 using Rl = Raylib_cs.Raylib;
 
 namespace Wirefront.Engine.Raylib;
@@ -15,6 +16,9 @@ public static class RaylibWindow
 
     // the window's own place and size while it is fullscreen, to remember for the next run
     private static WindowPlacement? windowed;
+
+    /// <summary>Keeps the frames to the cap; <see cref="Present"/> waits on it after each shown frame.</summary>
+    public static FramePacer Pacer { get; } = new();
 
     /// <summary>Opens the window hidden; false when there is no display to open it on. Call on the main thread.</summary>
     public static bool OpenHidden(string title, bool verbose, bool multisampling = false)
@@ -76,10 +80,12 @@ public static class RaylibWindow
         // the game handles Escape itself (pause)
         Rl.SetExitKey(KeyboardKey.Null);
 
-        // vsync paces the frames; where the driver ignores it, the monitor's rate is the cap
+        // vsync paces the frames; where the driver ignores it, the monitor's rate is the cap, kept by our own pacer
+        // (raylib's own limiter spins through part of every wait)
         var refresh = Rl.GetMonitorRefreshRate(monitor);
         var cap = refresh is > 0 and <= 500 ? refresh : 60;
-        Rl.SetTargetFPS(cap);
+        Rl.SetTargetFPS(0);
+        Pacer.Interval = 1.0 / cap;
         SendScreenshotsTo(screenshotDirectory);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         IsShown = true;
@@ -90,6 +96,12 @@ public static class RaylibWindow
 
         return cap;
     }
+
+    /// <summary>Ends the frame's drawing and shows it.</summary>
+    public static void Present() => Rl.EndDrawing();
+
+    /// <summary>Waits until the next frame is due.</summary>
+    public static void WaitForNextFrame() => Pacer.Wait();
 
     /// <summary>Borderless over the whole monitor: the desktop keeps its resolution, and switching back restores the window.</summary>
     public static void ToggleFullscreen()

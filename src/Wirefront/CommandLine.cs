@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Wirefront.Bench;
 using Wirefront.Engine;
 using Wirefront.Game;
 using Wirefront.Game.Providers;
@@ -36,11 +37,19 @@ internal sealed class CommandLine
 
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Write every log message to the error stream, and the time to the first frame" };
 
+    public readonly Option<int?> BenchFrames = new("--bench-frames")
+    {
+        Description = "Measure N frames, then close and print their timing, CPU and memory as one JSON line; with --level a scripted player makes captures",
+        HelpName = "N",
+    };
+
+    public readonly Option<bool> BenchBare = new(BareWindowBenchmark.Option) { Description = "With --bench-frames: measure an empty raylib window instead of the game, for comparison" };
+
     public CommandLine()
     {
         Root = new RootCommand("Wirefront: capture the land, one closed path at a time.")
         {
-            DataDir, Language, Window, Fullscreen, Scene, Level, Easy, Autoplay, Verbose,
+            DataDir, Language, Window, Fullscreen, Scene, Level, Easy, Autoplay, Verbose, BenchFrames, BenchBare,
         };
 
         Language.Validators.Add(result =>
@@ -63,6 +72,13 @@ internal sealed class CommandLine
             if (result.GetValueOrDefault<string?>() is { } text && ParseSize(text) is null)
             {
                 result.AddError($"--window takes WIDTHxHEIGHT with sizes from 320x240 to 16384x16384, not '{text}'");
+            }
+        });
+        BenchFrames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--bench-frames takes a number of frames from 1");
             }
         });
         Level.CustomParser = result =>
@@ -93,7 +109,9 @@ internal sealed class CommandLine
     {
         var easy = result.GetValue(Easy);
         var level = result.GetValue(Level);
-        return easy && level is null ? "--easy needs --level"
+        return result.GetValue(BenchBare) && result.GetValue(BenchFrames) is null ? $"{BareWindowBenchmark.Option} needs --bench-frames"
+            : result.GetValue(BenchBare) ? $"{BareWindowBenchmark.Option} goes with --bench-frames and --window only"
+            : easy && level is null ? "--easy needs --level"
             : easy && level < 3 ? "levels 1 and 2 have no easy variant"
             : level is { } n && !Ships(resourceRoot ?? ResourceStore.DefaultRoot, n, easy)
                 ? $"level {n}{(easy ? " (easy)" : string.Empty)} is not in this build"

@@ -1,8 +1,11 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Wirefront.Bench;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
+using Wirefront.Engine.Raylib.Timing;
 using Wirefront.Game;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Scenes;
@@ -94,6 +97,9 @@ internal sealed class GameRun
             TextSamplerScene.Register(engine);
         }
 
+        // the play code is compiled before any level is shown (its attempt starts the game's state over, so it goes first)
+        PlayWarmup.Run();
+
         // the first scene's pictures are read and decoded on worker threads from here on, while the window opens
         var start = GameSession.Start(engine, new GameStart
         {
@@ -134,6 +140,16 @@ internal sealed class GameRun
             host.FirstFramePresented += () =>
                 engine.Log.Info($"first frame presented after {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
             ReportScenes(host);
+        }
+
+        if (result.GetValue(commandLine.BenchFrames) is { } benchFrames)
+        {
+            host.FrameLimit = benchFrames;
+            host.Recorder = new FrameRecorder(level is { } n ? $"level {n}" : start) { TextureBytes = () => host.Platform.RaylibGraphics.TextureBytes };
+            if (level is { } played)
+            {
+                host.ScriptInput = new PlayScript(engine, played).Apply;
+            }
         }
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
@@ -182,6 +198,11 @@ internal sealed class GameRun
         try
         {
             h.Run(startScene);
+            if (h.Recorder is { } recorder)
+            {
+                Console.WriteLine(recorder.ToJson());
+            }
+
             return 0;
         }
         catch (InvalidOperationException ex) when (!RaylibWindow.IsOpen)

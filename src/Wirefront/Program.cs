@@ -1,5 +1,12 @@
 using Wirefront;
+using Wirefront.Bench;
 using Wirefront.Engine.Raylib;
+
+// the empty window of the benchmark starts the way the game does, with nothing of the game loaded
+if (BareWindowBenchmark.Requested(args) is { } bare)
+{
+    return BareWindowBenchmark.Run(bare.Frames, bare.Size);
+}
 
 // the window opens (hidden) while the options are read and the engine is built on another thread: opening it is most
 // of the wait before the first frame

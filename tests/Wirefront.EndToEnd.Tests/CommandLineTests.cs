@@ -20,6 +20,9 @@ public class CommandLineTests
     [InlineData("--window -800x600", "WIDTHxHEIGHT")]
     [InlineData("--scene NoSuchScene", "unknown scene 'NoSuchScene'")]
     [InlineData("--level 1 --autoplay expert", "--autoplay takes beginner, steady or strong")]
+    [InlineData("--bench-bare", "--bench-bare needs --bench-frames")]
+    [InlineData("--bench-bare --bench-frames 10 --level 1", "--bench-bare goes with --bench-frames and --window only")]
+    [InlineData("--bench-frames 0", "--bench-frames takes")]
     public void ABadOptionIsOneLineOnTheErrorStreamAndExitCode2(string arguments, string mentioned)
     {
         var (code, output, error) = Run(arguments.Split(' '));

@@ -34,6 +34,21 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void TheWindowBenchmarkPlaysTheLevelAndEndsWithOneLineOfFigures()
+    {
+        Skip.If(x.SkipReason is not null, x.SkipReason);
+        using var game = new GameProcess(x.Display!, "--window", "640x480", "--level", "3", "--bench-frames", "90");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the benchmark did not end");
+        Assert.Equal(0, game.ExitCode);
+        var line = Assert.Single(game.ErrorOutput.Split('\n'), l => l.StartsWith("{\"run\":\"level 3\"", StringComparison.Ordinal));
+        using var figures = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(90, figures.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(figures.RootElement.GetProperty("p50_ms").GetDouble() > 0, line);
+        Assert.True(figures.RootElement.GetProperty("peak_memory_mb").GetDouble() > 0, line);
+    }
+
+    [SkippableFact]
     public void F11FillsTheScreenAndGivesTheWindowBack()
     {
         Skip.If(x.SkipReason is not null, x.SkipReason);

@@ -1,7 +1,6 @@
 using Wirefront.Engine.Headless;
 using Wirefront.Game;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
-using Wirefront.Game.Infrastructure.Utilities;
 
 namespace Wirefront.Benchmarks.GameScene;
 
@@ -23,38 +22,7 @@ internal static class BenchLevels
     /// A full 102 x 76 grid: player land where <paramref name="isOwnLand"/> says, enemy land elsewhere; no limits, a
     /// land goal of 100 % (never reached) and low star thresholds.
     /// </summary>
-    public static Level FullGrid(int levelNumber, Func<int, int, bool> isOwnLand)
-    {
-        var map = new Area[Columns][];
-        for (int x = 0; x < Columns; x++)
-        {
-            map[x] = new Area[Rows];
-            for (int y = 0; y < Rows; y++)
-            {
-                map[x][y] = new Area
-                {
-                    State = isOwnLand(x, y) ? AreaState.PlayerLand : AreaState.EnemyLand,
-                    MiddlePoint = GridGeometry.CellCentre(x, y),
-                    MapPoint = new MapPoint(x, y),
-                };
-            }
-        }
-
-        return new Level
-        {
-            LevelNumber = levelNumber,
-            Width = Columns,
-            Height = Rows,
-            GameMap = map,
-            GameDuration = -1,
-            GameMoves = -1,
-            GameGoal = GameGoal.StarPoints,
-            GameGoalInPercentage = 100,
-            StarLimitFirst = 1000,
-            StarLimitSecond = 2000,
-            StarLimitThird = 3000,
-        };
-    }
+    public static Level FullGrid(int levelNumber, Func<int, int, bool> isOwnLand) => CodeLevels.Grid(levelNumber, Columns, Rows, isOwnLand);
 
     /// <summary>Puts a unit's spawn record on a cell.</summary>
     public static void Spawn(Level level, int x, int y, Enemy enemy)

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Wirefront.Engine.Headless;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.GameScene.Capture;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Scenes;
@@ -12,7 +14,8 @@ namespace Wirefront.Benchmarks.GameScene;
 /// One capture on a full 102 x 76 grid: a path straight down the middle from the north edge to the south edge, with a
 /// soldier east of it, so the west half (some 3,700 cells) is flooded and taken and the fence along the path redrawn.
 /// Every iteration starts from the same grid and fence. One capture is one iteration, so the warm-up is long enough for
-/// the runtime to have optimised the capture's code, as it has after the first few captures of a session.
+/// the runtime to have optimised the capture's code, as it has after the first few captures of a session. Beside it:
+/// the capture of the land alone (no fence, no labels), and a tight fill of the same half as the floor of both.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 60)]
@@ -26,6 +29,11 @@ public class LandCaptureBenchmark
     private GameSceneController controller = null!;
     private AreaState[] startStates = null!;
     private readonly List<Area> path = new(Rows);
+    private readonly LandCapture landCapture = new();
+    private readonly List<(int X, int Y)> units = new();
+    private readonly int[] floodQueue = new int[Columns * Rows];
+    private readonly int[] floodMarks = new int[Columns * Rows];
+    private int floodMark;
 
     [GlobalSetup]
     public void Setup()
@@ -85,6 +93,74 @@ public class LandCaptureBenchmark
 
     [Benchmark(Description = "PlayerCapturedLand, half of a full grid")]
     public void CaptureHalfTheGrid() => host.Run(() => controller.PlayerCapturedLand(path, playerFinishedOnEmpty: false));
+
+    [Benchmark(Description = "LandCapture.Capture alone, the same half")]
+    public int CaptureAlone()
+    {
+        units.Clear();
+        foreach (var soldier in controller.SoldierBehaviors)
+        {
+            soldier.UpdateLocation();
+            units.Add((soldier.GetX(), soldier.GetY()));
+        }
+
+        var squares = landCapture.Capture(controller.GameMap, path, playerFinishedOnEmpty: false, CollectionsMarshal.AsSpan(units)).Squares;
+        foreach (var soldier in controller.SoldierBehaviors)
+        {
+            soldier.RemoveLocation();
+        }
+
+        return squares;
+    }
+
+    /// <summary>
+    /// The floor a capture is measured against: a breadth-first fill of the same west half (the path's cells are its
+    /// wall) over arrays kept from one run to the next, reading the cells' states and writing nothing.
+    /// </summary>
+    [Benchmark(Baseline = true, Description = "tight breadth-first fill of the same half")]
+    public int TightFlood()
+    {
+        var map = controller.GameMap;
+        int rows = map[0].Length;
+        if (++floodMark == int.MaxValue)
+        {
+            Array.Clear(floodMarks);
+            floodMark = 1;
+        }
+
+        int head = 0;
+        int tail = 0;
+        int start = ((PathColumn - 1) * rows) + (Rows / 2);
+        floodQueue[tail++] = start;
+        floodMarks[start] = floodMark;
+        while (head < tail)
+        {
+            int index = floodQueue[head++];
+            int x = index / rows;
+            int y = index - (x * rows);
+            Visit(map, x + 1, y);
+            Visit(map, x - 1, y);
+            Visit(map, x, y + 1);
+            Visit(map, x, y - 1);
+        }
+
+        return tail;
+
+        void Visit(Area[][] grid, int x, int y)
+        {
+            if (x < 0 || x >= grid.Length || y < 0 || y >= rows)
+            {
+                return;
+            }
+
+            int index = (x * rows) + y;
+            if (floodMarks[index] != floodMark && (grid[x][y].State & (AreaState.EnemyLand | AreaState.PlayerPath)) == AreaState.EnemyLand)
+            {
+                floodMarks[index] = floodMark;
+                floodQueue[tail++] = index;
+            }
+        }
+    }
 
     /// <summary>Player land around the edge, enemy land inside, the tank in the south-west, a soldier in the east.</summary>
     private static Level FullGrid()

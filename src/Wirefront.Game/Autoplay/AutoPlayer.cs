@@ -29,7 +29,7 @@ public sealed class AutoPlayer
     private int sinceCheck;
     private bool wasDrawing;
     private bool enterHeld;
-    private UIHelpWindow? help;
+    private GameWindowsManager? tutorials;
     private (int X, int Y) landStep;
     private System.Numerics.Vector2 lastTank;
     private int goingOut;
@@ -92,7 +92,7 @@ public sealed class AutoPlayer
         if (controller is null || controller.IsDestroyed)
         {
             controller = engine.Scenes.ActiveScene.FindBehaviour<GameSceneController>();
-            help = engine.Scenes.ActiveScene.FindBehaviour<UIHelpWindow>(includeInactive: true);
+            tutorials = engine.Scenes.ActiveScene.FindBehaviour<GameWindowsManager>(includeInactive: true);
             plan = null;
         }
 
@@ -112,9 +112,9 @@ public sealed class AutoPlayer
         }
 
         wasDrawing = drawing;
-        if (help is { IsShown: true })
+        if (tutorials?.ShownWindow is not null)
         {
-            // the help window waits for its button; Enter presses it (down one frame, up the next)
+            // the tutorial window waits for its button; Enter presses it (down one frame, up the next)
             enterHeld = !enterHeld;
             input.KeysDown[(int)Key.Enter] = enterHeld;
             return Key.None;

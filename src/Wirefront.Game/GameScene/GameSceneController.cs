@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.Audio;
@@ -31,6 +32,9 @@ public partial class GameSceneController : Behaviour
 
     // kept between captures so that a capture allocates almost nothing
     private readonly LandCapture landCapture = new();
+
+    // where the units stood at the last capture, kept for the next
+    private readonly List<(int X, int Y)> unitCells = new();
     private readonly List<Area> stolenNeighbours = new(8);
     private readonly FenceBuilder fence;
     private readonly int playOnce = Animator.StringToHash("PlayOnce");
@@ -195,12 +199,14 @@ public partial class GameSceneController : Behaviour
     public void PlayerCapturedLand(List<Area> playerPath, bool playerFinishedOnEmpty)
     {
         // the units mark their cells for the floods: a pocket with a unit in it is not taken
+        unitCells.Clear();
         foreach (var soldier in SoldierBehaviors)
         {
             soldier.UpdateLocation();
+            unitCells.Add((soldier.GetX(), soldier.GetY()));
         }
 
-        var captured = landCapture.Capture(GameMap, playerPath, playerFinishedOnEmpty);
+        var captured = landCapture.Capture(GameMap, playerPath, playerFinishedOnEmpty, CollectionsMarshal.AsSpan(unitCells));
         foreach (var point in captured.CanCells)
         {
             PlayerFoundGas(point.X, point.Y);

@@ -17,11 +17,15 @@ public sealed class LandCapture
     private readonly List<MapPoint> canCells = new();
     private readonly List<MapPoint> barrackCells = new();
 
+    private static readonly (int X, int Y)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
     /// <summary>
     /// Captures the land the path closes. <paramref name="playerFinishedOnEmpty"/>: the last cell is no land and keeps
     /// its state. Squares counts the enemy cells drawn over (a crossing cell once) and every cell of the pockets taken.
+    /// <paramref name="unitCells"/>, where the units stand (near enough), only speeds up telling a pocket with a unit
+    /// apart; the cells marked <see cref="AreaState.Enemy"/> decide.
     /// </summary>
-    public CaptureResult Capture(Area[][] gameMap, List<Area> playerPath, bool playerFinishedOnEmpty)
+    public CaptureResult Capture(Area[][] gameMap, List<Area> playerPath, bool playerFinishedOnEmpty, ReadOnlySpan<(int X, int Y)> unitCells = default)
     {
         canCells.Clear();
         barrackCells.Clear();
@@ -35,34 +39,72 @@ public sealed class LandCapture
         // a last cell left out above counts when it is enemy land (no land over enemy land)
         int squares = count - 1 + (playerPath[count - 1].Has(AreaState.EnemyLand) ? 1 : 0);
 
+        // the side walk finds the pockets along the path; a pocket it passes by (beyond a cell of no land, or round an
+        // outer corner whose cells are no land) is found from the enemy cells next to the path, each pocket filled once
+        floodedPoints.StartCapture(gameMap);
         MapHelper.SerachForLeftRightPoints(gameMap, playerPath, seedPoints);
         foreach (var seed in seedPoints)
         {
-            if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true))
+            squares += TakePocket(gameMap, seed, unitCells);
+        }
+
+        for (int i = 0; i < converted; i++)
+        {
+            var from = playerPath[i].MapPoint;
+            foreach (var (dx, dy) in Sides)
             {
-                continue;
-            }
-
-            foreach (var point in floodedPoints.Points)
-            {
-                var cell = gameMap[point.X][point.Y];
-                if (cell.Has(AreaState.Gas))
+                if (FloodFill.CheckForLand(gameMap, from.X, from.Y, dx, dy, AreaState.EnemyLand)
+                    && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy))
                 {
-                    canCells.Add(point);
+                    squares += TakePocket(gameMap, gameMap[from.X + dx][from.Y + dy].MapPoint, unitCells);
                 }
-
-                if (cell.Has(AreaState.Barrack))
-                {
-                    barrackCells.Add(point);
-                }
-
-                TakeCell(cell);
             }
-
-            squares += floodedPoints.Count;
         }
 
         return new CaptureResult(squares, canCells, barrackCells);
+    }
+
+    /// <summary>Fills the pocket of the seed and takes it unless a unit stands in it; the cells taken.</summary>
+    private int TakePocket(Area[][] gameMap, MapPoint seed, ReadOnlySpan<(int X, int Y)> unitCells)
+    {
+        if (FloodFill.Flood(gameMap, seed, floodedPoints, AreaState.EnemyLand, stopOnEnemy: true, Nearest(unitCells, seed)))
+        {
+            return 0;
+        }
+
+        foreach (var cell in floodedPoints.Cells)
+        {
+            if (cell.Has(AreaState.Gas))
+            {
+                canCells.Add(cell.MapPoint);
+            }
+
+            if (cell.Has(AreaState.Barrack))
+            {
+                barrackCells.Add(cell.MapPoint);
+            }
+
+            TakeCell(cell);
+        }
+
+        return floodedPoints.Count;
+    }
+
+    private static (int X, int Y)? Nearest(ReadOnlySpan<(int X, int Y)> cells, MapPoint from)
+    {
+        (int X, int Y)? nearest = null;
+        int best = int.MaxValue;
+        foreach (var cell in cells)
+        {
+            int distance = Math.Abs(cell.X - from.X) + Math.Abs(cell.Y - from.Y);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = cell;
+            }
+        }
+
+        return nearest;
     }
 
     /// <summary>

@@ -19,14 +19,22 @@ public static class FloodFill
     {
         var region = new FloodRegion();
         withEnemy = Flood(gameMap, startPoint, region, areaTypeToFlood, stopOnEnemy);
-        floodedAreas = new HashSet<MapPoint>(region.Points);
+        floodedAreas = new HashSet<MapPoint>(region.Count);
+        foreach (var cell in region.Cells)
+        {
+            floodedAreas.Add(cell.MapPoint);
+        }
     }
 
     /// <summary>
     /// The same fill into a region the caller keeps between fills; returns whether the fill stopped on a unit, in which
-    /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south.
+    /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south. Within a
+    /// capture (<see cref="FloodRegion.StartCapture"/>) with <paramref name="stopOnEnemy"/>, running into a cell an
+    /// earlier fill of the capture reached counts as a unit: that fill's pocket was not taken, so it held one.
+    /// With <paramref name="toward"/> (a unit's cell) the fill heads for it first, so a pocket with that unit in it is
+    /// told apart after a few cells instead of most of the pocket; the cells a whole fill visits are the same.
     /// </summary>
-    public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy)
+    public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy, (int X, int Y)? toward = null)
     {
         region.Begin(gameMap);
         if (!CheckForLand(gameMap, startPoint.X, startPoint.Y, 0, 0, areaTypeToFlood))
@@ -34,18 +42,21 @@ public static class FloodFill
             return false;
         }
 
-        int columns = gameMap.Length;
+        int columns = region.Columns;
         int rows = region.Rows;
         region.Push((startPoint.X * rows) + startPoint.Y);
         while (!region.IsEmpty)
         {
             int index = region.Pop();
-            int x = index / rows;
-            int y = index - (x * rows);
-            var cell = gameMap[x][y];
+            if (stopOnEnemy && region.IsReachedEarlier(index))
+            {
+                region.ClearStack();
+                return true;
+            }
 
             // a cell pushed twice is visited once: its neighbours were looked at the first time
-            if (!region.Visit(index, cell.MapPoint))
+            var cell = region.CellAt(index);
+            if (!region.Visit(index, cell))
             {
                 continue;
             }
@@ -56,25 +67,26 @@ public static class FloodFill
                 return true;
             }
 
-            if (x + 1 < columns)
+            int x = index / rows;
+            int y = index - (x * rows);
+            bool metEarlier;
+            if (toward is { } target)
             {
-                PushIfFloodable(gameMap[x + 1][y], index + rows, areaTypeToFlood, region);
+                metEarlier = PushToward(region, index, x, y, target, areaTypeToFlood, stopOnEnemy);
+            }
+            else
+            {
+                metEarlier = (x + 1 < columns && PushIfFloodable(index + rows, areaTypeToFlood, region, stopOnEnemy))
+                    | (x > 0 && PushIfFloodable(index - rows, areaTypeToFlood, region, stopOnEnemy))
+                    | (y + 1 < rows && PushIfFloodable(index + 1, areaTypeToFlood, region, stopOnEnemy))
+                    | (y > 0 && PushIfFloodable(index - 1, areaTypeToFlood, region, stopOnEnemy));
             }
 
-            if (x > 0)
+            // next to a cell an earlier fill of the capture reached: this is that fill's pocket, the one with a unit
+            if (metEarlier)
             {
-                PushIfFloodable(gameMap[x - 1][y], index - rows, areaTypeToFlood, region);
-            }
-
-            var column = gameMap[x];
-            if (y + 1 < rows)
-            {
-                PushIfFloodable(column[y + 1], index + 1, areaTypeToFlood, region);
-            }
-
-            if (y > 0)
-            {
-                PushIfFloodable(column[y - 1], index - 1, areaTypeToFlood, region);
+                region.ClearStack();
+                return true;
             }
         }
 
@@ -90,11 +102,40 @@ public static class FloodFill
             && gameMap[nx][ny].Has(areaState);
     }
 
-    private static void PushIfFloodable(Area neighbour, int index, AreaState areaType, FloodRegion region)
+    /// <summary>The neighbours away from the target first, so the one toward it along its farther axis is visited next.</summary>
+    private static bool PushToward(FloodRegion region, int index, int x, int y, (int X, int Y) target, AreaState areaType, bool stopOnEnemy)
     {
-        if ((neighbour.State & areaType) == areaType && !region.IsMarked(index))
+        int sx = target.X >= x ? 1 : -1;
+        int sy = target.Y >= y ? 1 : -1;
+        bool xFirst = Math.Abs(target.X - x) >= Math.Abs(target.Y - y);
+        return PushStep(region, index, x, y, 0, -sy, areaType, stopOnEnemy)
+            | PushStep(region, index, x, y, -sx, 0, areaType, stopOnEnemy)
+            | (xFirst ? PushStep(region, index, x, y, 0, sy, areaType, stopOnEnemy) : PushStep(region, index, x, y, sx, 0, areaType, stopOnEnemy))
+            | (xFirst ? PushStep(region, index, x, y, sx, 0, areaType, stopOnEnemy) : PushStep(region, index, x, y, 0, sy, areaType, stopOnEnemy));
+    }
+
+    private static bool PushStep(FloodRegion region, int index, int x, int y, int dx, int dy, AreaState areaType, bool stopOnEnemy)
+    {
+        int nx = x + dx;
+        int ny = y + dy;
+        return nx >= 0 && nx < region.Columns && ny >= 0 && ny < region.Rows
+            && PushIfFloodable(index + (dx * region.Rows) + dy, areaType, region, stopOnEnemy);
+    }
+
+    /// <summary>Pushes a floodable neighbour not yet visited; true instead when an earlier fill of the capture reached it.</summary>
+    private static bool PushIfFloodable(int index, AreaState areaType, FloodRegion region, bool stopOnEnemy)
+    {
+        if ((region.CellAt(index).State & areaType) != areaType || region.IsMarked(index))
         {
-            region.Push(index);
+            return false;
         }
+
+        if (stopOnEnemy && region.IsReachedEarlier(index))
+        {
+            return true;
+        }
+
+        region.Push(index);
+        return false;
     }
 }

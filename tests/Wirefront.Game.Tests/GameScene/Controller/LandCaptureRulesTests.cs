@@ -54,6 +54,20 @@ public class LandCaptureRulesTests
             [(2, 2), (2, 1), (2, 0)], false,
             ["..###", "..###", "..###", "..###"], 10
         },
+        {
+            // the west side holds the unit's pocket past the strip of no land; the pocket beyond it is cut off too
+            "a strip of no land beside the path hides no pocket",
+            ["#######", "#.....#", "#.....#", "#__...#", "#a....#", "#.....#", "###P###"],
+            [(3, 1), (3, 2), (3, 3), (3, 4), (3, 5), (3, 6)], false,
+            ["#######", "#######", "#######", "#__####", "#..####", "#..####", "#######"], 19
+        },
+        {
+            // round the outer corner the side cells are no land: the north pocket with the unit and the east one are apart
+            "no land round an outer corner hides no pocket",
+            ["#######", "#.a.__#", "#.....#", "#.....#", "#.....#", "#P#####"],
+            [(1, 3), (2, 3), (3, 3), (4, 3), (4, 2), (4, 1), (4, 0)], false,
+            ["#######", "#...__#", "#######", "#######", "#######", "#######"], 15
+        },
     };
 
     [Theory]
@@ -64,7 +78,9 @@ public class LandCaptureRulesTests
         _ = why;
         var map = Grid(drawing);
 
-        var result = new LandCapture().Capture(map, Path(map, path), finishedOnEmpty);
+        // the fills head for the units, as in the game
+        var units = map.SelectMany(column => column).Where(c => c.Has(AreaState.Enemy)).Select(c => (c.MapPoint.X, c.MapPoint.Y)).ToArray();
+        var result = new LandCapture().Capture(map, Path(map, path), finishedOnEmpty, units);
 
         Assert.Equal(after, GridText.Rows(map));
         Assert.Equal(squares, result.Squares);
