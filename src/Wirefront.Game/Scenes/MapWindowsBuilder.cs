@@ -30,8 +30,8 @@ public static class MapWindowsBuilder
 
     private const string PawnPicture = "LevelsScene/pawn";
 
-    private static readonly Vector2 PictureSize = new(576f, 360f);
-    private static readonly Vector2 PictureAt = new(0f, 110f);
+    private static readonly Vector2 PictureSize = new(512f, 320f);
+    private static readonly Vector2 PictureAt = new(0f, 95f);
     private const float ButtonRow = -370f;
 
     /// <summary>Builds the windows, all hidden, and the manager that picks this visit's one.</summary>
@@ -63,7 +63,7 @@ public static class MapWindowsBuilder
     {
         var (root, panel) = GameWindowsBuilder.Window(engine, "UIAfter1Mission", MessageOrder, "UI/Windows/endlevel_panel");
         var window = root.AddComponent<UIAfter1Mission>();
-        window.MainImage = Picture("MainImage", panel, null, Centre, Centre, new Vector2(0f, 100f), new Vector2(1180f, 371f));
+        window.MainImage = Picture("MainImage", panel, null, Centre, Centre, new Vector2(0f, 90f), new Vector2(1120f, 352f));
         GameWindowsBuilder.Title(panel, 347f, 68, "WF_AfterMission_Title");
         var text = GameWindowsBuilder.Paper(panel, "Text", new Vector2(0f, -185f), new Vector2(1100f, 150f), 40, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(text, "WF_AfterMission_Text");
@@ -145,19 +145,19 @@ public static class MapWindowsBuilder
     {
         var (root, panel) = GameWindowsBuilder.Window(engine, "CreditsPage", MessageOrder, "UI/Windows/endlevel_panel");
         GameWindowsBuilder.Title(panel, 347f, 68, "WF_Credits_Title");
-        var team = GameWindowsBuilder.Paper(panel, "Team", new Vector2(0f, 225f), new Vector2(1100f, 70f), 52, TextAnchor.MiddleCenter, bold: true);
+        var team = GameWindowsBuilder.Paper(panel, "Team", new Vector2(0f, 195f), new Vector2(1100f, 70f), 52, TextAnchor.MiddleCenter, bold: true);
         LocalizedText.Set(team, "WF_Credits_Team");
         string[] roles = ["WF_Credits_Design", "WF_Credits_Programming", "WF_Credits_Art", "WF_Credits_Sound", "WF_Credits_Translation", "WF_Credits_Testing"];
         for (var i = 0; i < roles.Length; i++)
         {
-            var at = new Vector2(((i % 3) - 1) * 370f, 145f - ((i / 3) * 62f));
+            var at = new Vector2(((i % 3) - 1) * 370f, 115f - ((i / 3) * 60f));
             var role = GameWindowsBuilder.Paper(panel, "Role" + (i + 1), at, new Vector2(350f, 58f), 36, TextAnchor.MiddleCenter);
             LocalizedText.Set(role, roles[i]);
         }
 
-        var fonts = GameWindowsBuilder.Paper(panel, "Fonts", new Vector2(0f, -25f), new Vector2(1100f, 110f), 30, TextAnchor.MiddleCenter, wrap: true);
+        var fonts = GameWindowsBuilder.Paper(panel, "Fonts", new Vector2(0f, -30f), new Vector2(1100f, 110f), 30, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(fonts, "WF_Credits_Fonts");
-        var libraries = GameWindowsBuilder.Paper(panel, "Libraries", new Vector2(0f, -145f), new Vector2(1100f, 110f), 30, TextAnchor.MiddleCenter, wrap: true);
+        var libraries = GameWindowsBuilder.Paper(panel, "Libraries", new Vector2(0f, -140f), new Vector2(1100f, 110f), 30, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(libraries, "WF_Credits_Libraries");
         var thanks = GameWindowsBuilder.Paper(panel, "Thanks", new Vector2(0f, -250f), new Vector2(1100f, 70f), 44, TextAnchor.MiddleCenter, bold: true);
         LocalizedText.Set(thanks, "WF_Credits_Thanks");
