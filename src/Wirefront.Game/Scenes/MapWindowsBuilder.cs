@@ -75,7 +75,7 @@ public static class MapWindowsBuilder
         return window;
     }
 
-    /// <summary>A pawn that marches along the road from level 1's site to level 2's, hopping at each step, and is gone at the end.</summary>
+    /// <summary>A pawn that marches from level 1's site to level 2's, hopping at each step, and fades into level 2's own pawn.</summary>
     private static Animator PawnMarch(SceneObject map)
     {
         var rest = new Vector2(0f, 50f);
@@ -86,7 +86,7 @@ public static class MapWindowsBuilder
         pawn.Alpha = 0f;
 
         const int steps = 6;
-        const float seconds = 1.8f;
+        const float seconds = UIAfter1Mission.MarchSeconds - 0.3f;
         var keys = new List<(float, Vector2)>();
         for (var i = 0; i <= steps * 2; i++)
         {

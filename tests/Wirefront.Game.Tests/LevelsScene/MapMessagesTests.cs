@@ -148,8 +148,10 @@ public sealed class MapMessagesTests
         {
             // the map glides up toward level 2 and the glide ends within its time
             Assert.True(during.Y < before.Y, $"the map stood at {before.Y} and is at {during.Y}");
+            Assert.False(window.Level2Pawn!.Enabled);
             map.Host.StepSeconds(UIAfter1Mission.LongestGlide + 0.2f);
             Assert.False(window.IsGliding);
+            Assert.True(window.Level2Pawn.Enabled && map.PawnShows(2));
         }
         else
         {

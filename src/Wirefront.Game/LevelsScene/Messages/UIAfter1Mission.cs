@@ -23,7 +23,11 @@ public class UIAfter1Mission : Behaviour, IWindowToShow
     /// <summary>The glide gives up after this many seconds, wherever the map stands.</summary>
     public const float LongestGlide = 2f;
 
+    /// <summary>How long the pawn marches from level 1 to level 2.</summary>
+    public const float MarchSeconds = 2.1f;
+
     private static readonly int PlayOnce = Animator.StringToHash("PlayOnce");
+    private static readonly int PlayPionek = Animator.StringToHash("PlayPionek");
 
     public ButtonBehaviour? ButtonBehaviourL1;
 
@@ -40,6 +44,7 @@ public class UIAfter1Mission : Behaviour, IWindowToShow
     private float speed;
     private bool isAnimEnabled;
     private float timeForAnimation;
+    private bool marching;
 
     public bool IsGliding => isAnimEnabled;
 
@@ -81,12 +86,26 @@ public class UIAfter1Mission : Behaviour, IWindowToShow
         speed = 0f;
         isAnimEnabled = true;
         SoldierPawnMoveOnMap?.SetTrigger(PlayOnce);
+
+        // level 2's own pawn waits for the marching one, then drops onto its site
+        marching = true;
+        SetLevel2PawnShown(false);
     }
+
+    /// <summary>The pawn of level 2's button, hidden while the other one marches there.</summary>
+    public Image? Level2Pawn => ButtonL2?.GetComponent<ButtonBehaviour>()?.PionekStateAnimator?.SceneObject.GetComponent<Image>();
 
     public void Remove() => SceneObject.Destroy(SceneObject);
 
     protected override void Update()
     {
+        if (marching && Time.Time - timeForAnimation >= MarchSeconds)
+        {
+            marching = false;
+            SetLevel2PawnShown(true);
+            ButtonL2?.GetComponent<ButtonBehaviour>()?.PionekStateAnimator?.SetTrigger(PlayPionek);
+        }
+
         if (!isAnimEnabled || MapRectangle is null)
         {
             return;
@@ -100,6 +119,14 @@ public class UIAfter1Mission : Behaviour, IWindowToShow
         if (MathF.Abs(y - destination.Y) < 0.5f || Time.Time - timeForAnimation > LongestGlide)
         {
             isAnimEnabled = false;
+        }
+    }
+
+    private void SetLevel2PawnShown(bool shown)
+    {
+        if (Level2Pawn is { } pawn)
+        {
+            pawn.Enabled = shown;
         }
     }
 
