@@ -129,8 +129,10 @@ public static class MapWindowsBuilder
         {
             var opener = panel.AddComponent<UIOpenURL>();
             opener.urlAddress = l.Url;
-            GameWindowsBuilder.WindowButton(panel, "VisitButton", "UI/Buttons/button", new Vector2(-230f, ButtonRow), l.Key, opener.NavigateToUrl);
-            OkButton(root, panel, new Vector2(230f, ButtonRow), "WF_Common_OK", null);
+            GameWindowsBuilder.WindowButton(panel, "VisitButton", "UI/Buttons/button_alt", new Vector2(-230f, ButtonRow), l.Key, opener.NavigateToUrl);
+
+            // Enter or A closes the page: the browser opens only when the player picks the link
+            root.GetComponent<Canvas>()!.FirstFocus = OkButton(root, panel, new Vector2(230f, ButtonRow), "WF_Common_OK", null);
         }
         else
         {

@@ -2,6 +2,7 @@ using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
 using Wirefront.Game.LevelsScene.Messages;
 using Wirefront.Game.Managers;
+using Wirefront.Game.UI;
 
 namespace Wirefront.Game.Tests.LevelsScene;
 
@@ -49,6 +50,17 @@ public sealed class MapMessagesTests
         var added = map.Host.Run(() => GameProgress.Instance.ExecutedActions.Keys.Except(marks).ToList());
         Assert.Equal(mark.Length == 0 ? [] : [mark], added);
         Assert.Empty(map.Host.Exceptions);
+
+        // a shown window has its picture from the build
+        foreach (var page in map.Host.FindBehaviours<WindowsWithResourceImage>().Where(w => w.IsShown))
+        {
+            Assert.NotNull(page.Image!.Sprite);
+        }
+
+        if (map.Window<UIAfter1Mission>() is { IsShown: true } after)
+        {
+            Assert.NotNull(after.MainImage!.Sprite);
+        }
     }
 
     [Fact]
@@ -192,11 +204,21 @@ public sealed class MapMessagesTests
     [InlineData(4, "Escape")]
     [InlineData(7, "Space")]
     [InlineData(36, "Enter")]
-    public void TheKeysCloseAMessageWindow(int c, string key)
+    [InlineData(16, "pad B")]
+    [InlineData(10, "pad A")]
+    public void TheKeysAndThePadCloseAMessageWindow(int c, string key)
     {
         using var map = Reach(c, c == 36 ? ["In7"] : null);
         Assert.Single(ShownWindows(map));
-        map.Press(Enum.Parse<Key>(key));
+        if (key.StartsWith("pad ", StringComparison.Ordinal))
+        {
+            map.Host.PressButton(Enum.Parse<GamepadButton>(key[4..]));
+        }
+        else
+        {
+            map.Press(Enum.Parse<Key>(key));
+        }
+
         map.Host.Step();
         Assert.Empty(ShownWindows(map));
         Assert.False(map.Controller.IsMenuShown);

@@ -88,6 +88,12 @@ public sealed class WindowTextsFitTests : IDisposable
         var spills = new List<string>();
         Collect(map.Host, "campaign map", spills);
 
+        // before the first win no window of the messages has been removed yet
+        using (var first = TestMap.Open([], language: language, messages: true))
+        {
+            Collect(first.Host, "campaign map at level 1", spills);
+        }
+
         // the did-you-know window holds each message in turn
         var messages = map.Window<LevelsWindowsManager>()!;
         foreach (var name in new[] { "DYK27", "DYK7", "DYK12", "DYK16", "DYK2", "DYK14", "DYK18", "DYK31", "DYK33" })
