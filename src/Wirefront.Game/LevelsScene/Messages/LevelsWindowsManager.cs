@@ -50,7 +50,16 @@ public class LevelsWindowsManager : Behaviour
                 dykInfoWindow?.Show();
                 break;
             case MapMessageKind.StoryScene:
-                LevelsSceneController.Navigate(message.Name!);
+                // a build without its story scenes stays on the map instead of failing; the story waits for a build that has it
+                if (Engine.Scenes.IsRegistered(message.Name!))
+                {
+                    LevelsSceneController.Navigate(message.Name!);
+                }
+                else
+                {
+                    Engine.Log.Warning($"the story scene '{message.Name}' is not in this build: the map stays");
+                }
+
                 break;
             case MapMessageKind.AuthorPage:
                 authorPage?.Show();
