@@ -64,9 +64,9 @@ public static class MapWindowsBuilder
         var (root, panel) = GameWindowsBuilder.Window(engine, "UIAfter1Mission", MessageOrder, "UI/Windows/endlevel_panel");
         var window = root.AddComponent<UIAfter1Mission>();
         window.MainImage = Picture("MainImage", panel, null, Centre, Centre, new Vector2(0f, 90f), new Vector2(1120f, 352f));
-        GameWindowsBuilder.Title(panel, 347f, 68, "WF_AfterMission_Title");
-        var text = GameWindowsBuilder.Paper(panel, "Text", new Vector2(0f, -185f), new Vector2(1100f, 150f), 40, TextAnchor.MiddleCenter, wrap: true);
-        LocalizedText.Set(text, "WF_AfterMission_Text");
+        window.Title = GameWindowsBuilder.Title(panel, 347f, 68, "WF_AfterMission_Title");
+        window.Message = GameWindowsBuilder.Paper(panel, "Text", new Vector2(0f, -185f), new Vector2(1100f, 150f), 40, TextAnchor.MiddleCenter, wrap: true);
+        LocalizedText.Set(window.Message, "WF_AfterMission_Text");
         OkButton(root, panel, new Vector2(0f, ButtonRow), "WF_AfterMission_Go", window.Close);
         window.ButtonBehaviourL1 = level1;
         window.ButtonL2 = level2.SceneObject;

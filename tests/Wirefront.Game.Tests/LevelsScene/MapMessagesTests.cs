@@ -146,6 +146,7 @@ public sealed class MapMessagesTests
         var window = map.Window<UIAfter1Mission>()!;
         var level2 = map.Button(2).SceneObject;
         Assert.Equal(c != 2, level2.ActiveSelf);
+        Assert.Equal(map.Localized(c == 2 ? "WF_AfterMission_Title" : "WF_AfterMission_BeforeTitle"), map.Text(window.Title));
         var before = map.Host.Run(() => map.MapRect.AnchoredPosition);
 
         map.Host.Click(ButtonOf(map, "UIAfter1Mission", "OkButton"));

@@ -88,10 +88,11 @@ public sealed class WindowTextsFitTests : IDisposable
         var spills = new List<string>();
         Collect(map.Host, "campaign map", spills);
 
-        // before the first win no window of the messages has been removed yet
-        using (var first = TestMap.Open([], language: language, messages: true))
+        // before and just after the first win no window of the messages has been removed yet
+        foreach (var won in new[] { 0, 1 })
         {
-            Collect(first.Host, "campaign map at level 1", spills);
+            using var early = TestMap.Open([.. Enumerable.Repeat(3, won)], language: language, messages: true);
+            Collect(early.Host, $"campaign map after {won} won", spills);
         }
 
         // the did-you-know window holds each message in turn

@@ -37,6 +37,11 @@ public class UIAfter1Mission : Behaviour, IWindowToShow
 
     public Image? MainImage;
 
+    /// <summary>The window's title and text: they tell of the win after it, and of the mission ahead before it.</summary>
+    public Text? Title;
+
+    public Text? Message;
+
     /// <summary>The pawn that walks from level 1 to level 2 on "PlayOnce".</summary>
     public Animator? SoldierPawnMoveOnMap;
 
@@ -65,6 +70,9 @@ public class UIAfter1Mission : Behaviour, IWindowToShow
             ButtonBehaviourL1?.MoveTheMapToButton();
         }
 
+        var won = AfterTheFirstWin;
+        LocalizedText.Set(Title, won ? "WF_AfterMission_Title" : "WF_AfterMission_BeforeTitle");
+        LocalizedText.Set(Message, won ? "WF_AfterMission_Text" : "WF_AfterMission_BeforeText");
         WindowsWithResourceImage.LoadPicture(MainImage, Picture, PictureWidth, PictureHeight);
         WindowLayer.Open(SceneObject);
         if (AfterTheFirstWin)
