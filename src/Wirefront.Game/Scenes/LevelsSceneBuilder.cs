@@ -16,7 +16,7 @@ namespace Wirefront.Game.Scenes;
 /// <summary>
 /// The campaign map: the painted war map under a scroll view (drag, wheel, or the keys and the pad moving from level
 /// to level), the 36 level buttons on their sites, the fog beyond the level to play next, the star counter and the
-/// menu button; over it the map's menu, the difficulty window and the star-gate window.
+/// menu button; over it the map's menu, the difficulty window, the star-gate window and the one-time messages.
 /// </summary>
 public static class LevelsSceneBuilder
 {
@@ -42,7 +42,7 @@ public static class LevelsSceneBuilder
     [
         MapPicture, HeldPlate, EnemyMarker, FocusRing, PawnPicture, CityPicture, StarFull, StarEmpty, CounterPlate, KnockSound,
         FogMapBehaviour.PicturePath(FogMapBehaviour.ShownLevel(GameProgress.Instance.CurrentLevel)),
-        .. GameWindowsBuilder.Resources(engine.Resources), .. SettingsWindowBuilder.Resources(engine.Resources),
+        .. GameWindowsBuilder.Resources(engine.Resources), .. engine.Resources.List("WindowImages"), .. SettingsWindowBuilder.Resources(engine.Resources),
         .. MusicShufflerBuilder.Resources(engine.Resources), .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform),
     ];
 
@@ -55,7 +55,9 @@ public static class LevelsSceneBuilder
         var controller = new SceneObject(engine, "LevelsSceneController").AddComponent<LevelsSceneController>();
         var difficulty = BuildDifficultyWindow(engine);
         var needMoreStars = BuildNeedMoreStarsWindow(engine);
-        controller.MapCanvas = BuildMap(engine, difficulty, needMoreStars, controller);
+        var (mapCanvas, map, buttons) = BuildMap(engine, difficulty, needMoreStars, controller);
+        controller.MapCanvas = mapCanvas;
+        MapWindowsBuilder.Build(engine, map, buttons[0], buttons[1]);
         var menu = BuildMenuWindow(engine, controller);
         controller.pauseMenu = menu.Canvas;
         var (settings, reset) = AddSettingsWindows(engine);
@@ -86,7 +88,7 @@ public static class LevelsSceneBuilder
         return (SettingsWindowBuilder.BuildLevelsSettings(engine, mix, reset), reset);
     }
 
-    private static Canvas BuildMap(GameEngine engine, UIChoosDificultyLevel difficulty, NeedMoreStars needMoreStars, LevelsSceneController controller)
+    private static (Canvas Canvas, RectTransform Map, ButtonBehaviour[] Buttons) BuildMap(GameEngine engine, UIChoosDificultyLevel difficulty, NeedMoreStars needMoreStars, LevelsSceneController controller)
     {
         var canvas = Layer(engine, "LevelsMap", MapOrder);
         canvas.Navigable = true;
@@ -115,15 +117,16 @@ public static class LevelsSceneBuilder
         }
 
         var pieces = new SitePieces(engine);
+        var buttons = new ButtonBehaviour[Constants.NUMBER_OF_LEVELS];
         for (var level = 1; level <= Constants.NUMBER_OF_LEVELS; level++)
         {
-            LevelButton(map.SceneObject, level, pieces, difficulty, needMoreStars);
+            buttons[level - 1] = LevelButton(map.SceneObject, level, pieces, difficulty, needMoreStars);
         }
 
         root.AddComponent<MapFollowsFocus>().Scroll = scroll;
         StarCounter(root);
         Button("MenuButton", root, "UI/Buttons/round_menu", TopRight, new Vector2(-112f, -112f), controller.ShowMenu);
-        return canvas;
+        return (canvas, map.RectTransform, buttons);
     }
 
     /// <summary>The pictures and animations every level button shares.</summary>
@@ -148,7 +151,7 @@ public static class LevelsSceneBuilder
     /// One level's site: the parent carries the level's number, the button in it the focus ring, and over the ring our
     /// badge with the town, the enemy's marker, the number, the rows of stars and the pawn.
     /// </summary>
-    private static void LevelButton(SceneObject map, int level, SitePieces pieces, UIChoosDificultyLevel difficulty, NeedMoreStars needMoreStars)
+    private static ButtonBehaviour LevelButton(SceneObject map, int level, SitePieces pieces, UIChoosDificultyLevel difficulty, NeedMoreStars needMoreStars)
     {
         var site = Rect("Level" + Number(level), map, Centre, Centre, CampaignRoute.AnchoredSite(level), new Vector2(200f, 200f)).SceneObject;
         site.AddComponent<LevelsButtonNumberSetter>().ButtonLevel = level;
@@ -202,6 +205,7 @@ public static class LevelsSceneBuilder
         behaviour.audioSource = Sound(buttonObject, "Knock", KnockSound);
         behaviour.selectDifficultyLeve = difficulty;
         behaviour.needMoreStarsWindow = needMoreStars;
+        return behaviour;
     }
 
     /// <summary>Where the pawn stands on its site: a little above the middle, so it stands on the town's square.</summary>

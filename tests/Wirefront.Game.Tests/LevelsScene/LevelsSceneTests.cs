@@ -60,12 +60,14 @@ public sealed class LevelsSceneTests
     }
 
     [Fact]
-    public void AfterTheFirstWinTheButtonsLeaveTheMapWhereItIsAndTheMapFindsTheNextLevelItself()
+    public void AfterTheFirstWinTheMapShowsLevelOneAndOnceTheWindowClosesFindsTheNextLevel()
     {
-        using var map = Open([2]);
-        Assert.Equal(Vector2.Zero, map.MapRect.AnchoredPosition);
+        using var map = Open([2], messages: true);
+        var site1 = map.Button(1).SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal(-(site1 - new Vector2(0f, 30f)), map.MapRect.AnchoredPosition);
 
-        map.Host.StepSeconds(1.5f);
+        map.Host.Click(map.Host.Find("UIAfter1Mission")!.GetComponentsInChildren<Button>().Single().SceneObject);
+        map.Host.StepSeconds(2.5f);
         var view = map.Host.Find("Viewport")!.GetComponent<RectTransform>()!.CanvasRect;
         Assert.True(view.Contains(map.Button(2).RectTransform().CanvasRect.Center), "level 2 is off the screen");
     }

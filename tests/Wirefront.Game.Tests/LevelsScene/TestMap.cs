@@ -6,6 +6,7 @@ using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
 using Wirefront.Game.LevelsScene;
+using Wirefront.Game.LevelsScene.Messages;
 using Wirefront.Game.LoadingScene;
 using Wirefront.Game.Providers;
 
@@ -27,15 +28,19 @@ public sealed class TestMap : IDisposable
     /// <summary>The levels started from the map: number, and whether easy.</summary>
     public List<(int Level, bool Easy)> Started { get; } = new();
 
+    /// <summary>The story scenes the map switched to.</summary>
+    public List<string> Stories { get; } = new();
+
     public LevelsSceneController Controller => Host.FindBehaviour<LevelsSceneController>(includeInactive: true)!;
 
     /// <summary>
     /// Opens the map with levels 1 to <c>stars.Length</c> won with those stars. By default every level counts as in
-    /// the build, so the looks do not hang on which level files exist yet.
+    /// the build, so the looks do not hang on which level files exist yet; and without <paramref name="messages"/> the
+    /// one-time messages are out of the way (all marked, the window after the first mission closed).
     /// </summary>
-    public static TestMap Open(int[] stars, Func<int, bool>? ships = null, string language = "English")
+    public static TestMap Open(int[] stars, Func<int, bool>? ships = null, string language = "English", string[]? marks = null, string? dataDirectory = null, bool messages = false)
     {
-        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1024, ScreenHeight = 768 });
+        var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 1024, ScreenHeight = 768, DataDirectory = dataDirectory });
         var map = new TestMap(host);
         var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Scene = Constants.Scenes.LevelsScene, Language = language }));
         host.Run(() =>
@@ -48,6 +53,16 @@ public sealed class TestMap : IDisposable
                     map.Started.Add((GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy));
                 }
             });
+            for (var n = 2; n <= 7; n++)
+            {
+                var story = Constants.Scenes.Story[n - 1];
+                host.Engine.Scenes.Register(story, _ => map.Stories.Add(story));
+            }
+
+            foreach (var mark in messages ? marks ?? [] : [.. marks ?? [], .. AllMessageMarks])
+            {
+                GameProgress.Instance.ExecutedActions[mark] = true;
+            }
             for (var i = 0; i < stars.Length; i++)
             {
                 var won = stars[i] != NoRecord;
@@ -55,13 +70,42 @@ public sealed class TestMap : IDisposable
             }
         });
         host.LoadScene(first);
-        foreach (var button in host.FindBehaviours<ButtonBehaviour>(includeInactive: true))
+        map.ships = ships;
+        map.SetUp();
+        if (!messages && map.Window<UIAfter1Mission>() is { IsShown: true })
+        {
+            // the window over level 1 has no mark: it is closed as a player would, and the march played out
+            map.Host.Click(map.Host.Find("UIAfter1Mission")!.GetComponentsInChildren<Button>().Single().SceneObject);
+            map.Host.StepSeconds(UIAfter1Mission.LongestGlide + 0.5f);
+        }
+
+        return map;
+    }
+
+    /// <summary>Every one-time mark of the map's messages: with all of them made, a visit past level 2 shows none.</summary>
+    private static readonly string[] AllMessageMarks =
+    [
+        "In2", "In3", "In4", "In5", "In6", "In7", "DYK27", "DYK7", "DYK12", "DYK16", "DYK2", "DYK14", "DYK18", "DYK31", "DYK33",
+        "APtys", "FFP", "BLW", "CPEOG", "RM", "UPRM",
+    ];
+
+    /// <summary>Comes back to the map in the same run, as from a level or a story scene.</summary>
+    public void Revisit()
+    {
+        Host.LoadScene(Constants.Scenes.LevelsScene);
+        SetUp();
+    }
+
+    private Func<int, bool>? ships;
+
+    private void SetUp()
+    {
+        foreach (var button in Host.FindBehaviours<ButtonBehaviour>(includeInactive: true))
         {
             button.LevelShips = ships ?? (static _ => true);
         }
 
-        host.Step();
-        return map;
+        Host.Step();
     }
 
     /// <summary>The button of a level.</summary>

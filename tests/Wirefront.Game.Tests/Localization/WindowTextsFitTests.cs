@@ -2,6 +2,7 @@ using System.Globalization;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Engine.UI;
+using Wirefront.Game.LevelsScene.Messages;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.GameScene;
 using Wirefront.Game.Tests.GameScene.Windows;
@@ -110,6 +111,27 @@ public sealed class WindowTextsFitTests : IDisposable
         map.Tap(36);
         var spills = new List<string>();
         Collect(map.Host, "campaign map", spills);
+
+        // before and just after the first win no window of the messages has been removed yet
+        foreach (var won in new[] { 0, 1 })
+        {
+            using var early = TestMap.Open([.. Enumerable.Repeat(3, won)], language: language, messages: true);
+            Collect(early.Host, $"campaign map after {won} won", spills);
+        }
+
+        // the did-you-know window holds each message in turn
+        var messages = map.Window<LevelsWindowsManager>()!;
+        foreach (var name in new[] { "DYK27", "DYK7", "DYK12", "DYK16", "DYK2", "DYK14", "DYK18", "DYK31", "DYK33" })
+        {
+            var (first, second) = MapMessageSchedule.InformationKeys(name);
+            map.Host.Run(() =>
+            {
+                LocalizedText.Set(messages.FirstInfoValue, first);
+                LocalizedText.Set(messages.SecondInfoValue, second);
+            });
+            Check(map.Host, messages.FirstInfoValue!, "did-you-know " + name, spills);
+            Check(map.Host, messages.SecondInfoValue!, "did-you-know " + name, spills);
+        }
         Assert.True(spills.Count == 0, $"{language}: {spills.Count} texts spill out of their boxes:\n" + string.Join("\n", spills));
     }
 

@@ -22,6 +22,7 @@ internal static class ArtGenerator
             log.WriteLine($"splash lettering: {fontSource}");
             SplashPainter.Paint(output, face);
             CampaignMapPainter.Paint(output, face);
+            MapWindowPainter.Paint(output, outputRoot, face);
         }
 
         StoryPainter.Paint(output);
