@@ -28,7 +28,7 @@ public sealed class XServer : IDisposable
 
         for (var n = 90; n < 200 && Display is null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!IsFree(n))
             {
                 continue;
             }
@@ -61,6 +61,37 @@ public sealed class XServer : IDisposable
     }
 
     /// <summary>":99"; null when no server could be had.</summary>
+    /// <summary>
+    /// A display number is free when no lock names it, or when the server that locked it is gone (a killed run leaves
+    /// its lock and socket behind): those are cleared, so stale numbers do not use up the range.
+    /// </summary>
+    private static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists(socket);
+        }
+
+        try
+        {
+            var pid = int.Parse(File.ReadAllText(lockFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            if (Directory.Exists($"/proc/{pid}") && !File.ReadAllText($"/proc/{pid}/stat").Contains(") Z ", StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
+    }
+
     public string? Display { get; }
 
     /// <summary>Programs the tests need that this machine lacks.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wirefront.Game.GameScene.Attempt;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
@@ -19,6 +20,9 @@ public partial class GameSceneController
         var record = EndRules.RecordOf(
             gameResult, score.GetNumberOfStars(), score.GetPlayerCoveragePercentage(), score.GetPlayerScore(), score.IsPercentageGameGoalAchieved(), progress);
         EndRecord = record;
+        Engine.Log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {levelNumber} ended: {record.gameResult}, {record.numberOfStars} stars, score {record.playerScore:0}, land {record.playerLandCoverage:0.#}%"));
         foreach (var soldier in SoldierBehaviors)
         {
             soldier.GameEnded();
