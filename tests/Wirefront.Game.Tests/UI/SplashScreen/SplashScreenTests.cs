@@ -183,10 +183,16 @@ public sealed class SplashScreenTests : IDisposable
         }
     }
 
+    public static TheoryData<int[], int> WonAndDue => new()
+    {
+        { [], 1 },
+        { [1], 2 },
+        { [1, 2, 3], 4 },
+        { [.. Enumerable.Range(1, Constants.NUMBER_OF_LEVELS)], Constants.NUMBER_OF_LEVELS },
+    };
+
     [Theory]
-    [InlineData(new int[0], 1)]
-    [InlineData(new[] { 1 }, 2)]
-    [InlineData(new[] { 1, 2, 3 }, 3)]
+    [MemberData(nameof(WonAndDue))]
     public void TheTitleSplashLeadsToTheLevelDueNextOrTheLastLevelShipped(int[] won, int expected)
     {
         host.Run(() =>
