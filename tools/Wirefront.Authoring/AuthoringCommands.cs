@@ -12,5 +12,6 @@ internal static class AuthoringCommands
         yield return SoundsCommand.Create();
         yield return ArtCommand.Create();
         yield return Simulate.SimulateCommand.Create();
+        yield return Play.PlayCommand.Create();
     }
 }

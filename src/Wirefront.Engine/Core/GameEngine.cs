@@ -15,6 +15,8 @@ public sealed class GameEngine
     [ThreadStatic]
     private static GameEngine? current;
 
+    private readonly InputSnapshot fedInput = new();
+
     public GameEngine(IPlatform platform, string resourceRoot, int? seed = null)
     {
         Platform = platform;
@@ -74,6 +76,12 @@ public sealed class GameEngine
 
     public Camera? MainCamera { get; internal set; }
 
+    /// <summary>
+    /// Hands added to the player's own at the start of every frame, before the input is taken: an automated player
+    /// presses and holds keys here, in a copy of what the platform reported, so the game reads them as it reads a player's.
+    /// </summary>
+    public Action<InputSnapshot>? InputFeed { get; set; }
+
     /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>
     public CurrentScope Enter()
     {
@@ -114,6 +122,13 @@ public sealed class GameEngine
         using var scope = Enter();
         Screen.Width = Platform.ScreenWidth;
         Screen.Height = Platform.ScreenHeight;
+        if (InputFeed is { } feed)
+        {
+            input.CopyTo(fedInput);
+            feed(fedInput);
+            input = fedInput;
+        }
+
         Input.Apply(input);
         Time.Advance(realDelta);
         Scenes.ApplyPendingSwitch();

@@ -116,7 +116,7 @@ public static class SimulationRun
         }
     }
 
-    private static string ReadLevelFile(string file)
+    internal static string ReadLevelFile(string file)
     {
         try
         {
@@ -134,14 +134,14 @@ public static class SimulationRun
         }
     }
 
-    private static int LevelNumberOf(string text, string file)
+    internal static int LevelNumberOf(string text, string file)
     {
         var level = LevelsProvider.DeserializeString<Level>(text) ?? throw new SimulationError($"{file}: holds no level");
         return level.LevelNumber;
     }
 
     /// <summary>A fresh grid from the file's text, refused and fitted to the running screen as a level from the resources is.</summary>
-    private static Level LevelFromText(string text)
+    internal static Level LevelFromText(string text)
     {
         var level = LevelsProvider.LoadPlayableMap(text, "the level file");
         if (GameEngine.HasCurrent)

@@ -1,0 +1,555 @@
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+
+namespace Wirefront.Game.Autoplay;
+
+/// <summary>
+/// The player's head: it reckons trips out of its land (out, along, and back home), what each brings in, and how close
+/// a soldier could come to the wire before it closes; and, under way, the safest way home when the plan goes bad.
+/// </summary>
+public sealed class ExcursionPlanner
+{
+    private static readonly int[] Depths = [2, 3, 5, 8, 12, 17, 24, 32, 40];
+    private static readonly int[] Lengths = [3, 6, 10, 15, 22, 32, 45, 62, 80];
+    private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    private const int NearGates = 18;
+    private const int FarGates = 14;
+    private const int Evaluated = 70;
+    private const int LongestRun = 220;
+
+    private readonly AutoplayProfile profile;
+    private readonly Random random;
+    private int[] stamp = [];
+    private int stampValue;
+    private int[] distance = [];
+    private int[] parent = [];
+    private readonly Queue<int> queue = new();
+
+    public ExcursionPlanner(AutoplayProfile profile, Random random)
+    {
+        this.profile = profile;
+        this.random = random;
+    }
+
+    public AutoplayProfile Profile => profile;
+
+    /// <summary>Forecasts of every soldier a little further ahead than any trip lasts.</summary>
+    public static List<SoldierForecast> Forecast(AutoplayView view, float horizon = 12f) =>
+        view.Soldiers.Select(s => SoldierForecast.For(view, s, horizon)).ToList();
+
+    /// <summary>The best safe trip from the tank's place on its land; null when none is safe now.</summary>
+    public Excursion? Plan(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts)
+    {
+        var start = view.TankCell;
+        if (!view.IsOwn(start.X, start.Y))
+        {
+            return null;
+        }
+
+        DistancesOnOwnLand(view, start);
+        var candidates = new List<(Excursion Trip, float Estimate)>();
+        foreach (var gate in ChooseGates(view))
+        {
+            float t0 = StartDelay(view, distance[Index(view, gate.X, gate.Y)]);
+            foreach (var (ox, oy) in Steps)
+            {
+                if (!view.IsEnemy(gate.X + ox, gate.Y + oy))
+                {
+                    continue;
+                }
+
+                foreach (int depth in Depths)
+                {
+                    if (depth > profile.MaxDepth)
+                    {
+                        break;
+                    }
+
+                    foreach (int side in new[] { 1, -1 })
+                    {
+                        foreach (int length in Lengths)
+                        {
+                            if (length > profile.MaxLength)
+                            {
+                                break;
+                            }
+
+                            int sx = oy * side, sy = ox * side;
+                            Leg[] legs =
+                            [
+                                new Leg(ox, oy, ox != 0 ? gate.X + (ox * depth) : gate.Y + (oy * depth)),
+                                new Leg(sx, sy, sx != 0 ? gate.X + (sx * length) : gate.Y + (sy * length)),
+                                new Leg(-ox, -oy, null),
+                            ];
+                            if (Trace(view, gate, legs, t0, null, 0f) is { } trip)
+                            {
+                                candidates.Add((trip, (trip.Cells.Count + ((depth - 1) * (length - 1))) / (trip.Closes + 0.5f)));
+                            }
+                        }
+                    }
+                }
+            }
+        }
+
+        Excursion? best = null;
+        foreach (var (trip, _) in candidates.OrderByDescending(c => c.Estimate).Take(Evaluated))
+        {
+            Value(view, trip, forecasts, []);
+            if (best is not null && trip.Utility <= best.Utility)
+            {
+                continue;
+            }
+
+            if (Safe(view, trip, forecasts, []))
+            {
+                best = trip;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The rest of a trip under way along its stretches, from the tank's cell; null when it cannot close.</summary>
+    public Excursion? Continue(AutoplayView view, IReadOnlyList<Leg> legs, IReadOnlyList<SoldierForecast> forecasts)
+    {
+        var trip = Trace(view, view.TankCell, legs, 0f, view.Wire, Progress(view));
+        if (trip is not null)
+        {
+            Safe(view, trip, forecasts, view.Wire);
+        }
+
+        return trip;
+    }
+
+    /// <summary>The way home with the most room to spare: straight on, either turn, or the shortest way round.</summary>
+    public Excursion? Retreat(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts)
+    {
+        var course = view.Course;
+        var here = view.TankCell;
+        var options = new List<Excursion>();
+        foreach (var (dx, dy) in Steps)
+        {
+            if (dx == -course.X && dy == -course.Y)
+            {
+                continue;
+            }
+
+            if (Trace(view, here, [new Leg(dx, dy, null)], 0f, view.Wire, Progress(view)) is { } trip)
+            {
+                options.Add(trip);
+            }
+        }
+
+        if (ShortestWayHome(view) is { } shortest && Trace(view, here, shortest, 0f, view.Wire, Progress(view)) is { } way)
+        {
+            options.Add(way);
+        }
+
+        Excursion? best = null;
+        foreach (var trip in options)
+        {
+            trip.Slack = float.PositiveInfinity;
+            Safe(view, trip, forecasts, view.Wire, stopEarly: false);
+            if (best is null || trip.Slack - (0.05f * trip.Cells.Count) > best.Slack - (0.05f * best.Cells.Count))
+            {
+                best = trip;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Works out the cells a trip's stretches give from a cell; null when the wire would leave the grid or never close.</summary>
+    public Excursion? Trace(AutoplayView view, (int X, int Y) from, IReadOnlyList<Leg> legs, float startDelay, IReadOnlyList<(int X, int Y)>? wire, float progress)
+    {
+        var cells = new List<(int X, int Y)>();
+        var entry = new List<float>();
+        var wireSet = wire is { Count: > 0 } ? new HashSet<(int, int)>(wire) : null;
+        var here = wireSet is null ? (-1, -1) : wire![^1];
+        float t = startDelay - (progress / view.DrawSpeed);
+        int x = from.X, y = from.Y;
+        bool closed = false;
+        for (int k = 0; k < legs.Count && !closed; k++)
+        {
+            var leg = legs[k];
+            for (int run = 0; run < LongestRun; run++)
+            {
+                if (k < legs.Count - 1 && leg.Reached(x, y) && cells.Count > 0)
+                {
+                    break;
+                }
+
+                if (k < legs.Count - 1 && leg.Reached(x, y) && wireSet is not null)
+                {
+                    break;
+                }
+
+                x += leg.Dx;
+                y += leg.Dy;
+                if (!view.Inside(x, y))
+                {
+                    return null;
+                }
+
+                bool onWater = (view.At(x, y) & AreaState.Water) != 0;
+                t += 1f / (onWater ? view.WaterDrawSpeed : view.DrawSpeed);
+                cells.Add((x, y));
+                entry.Add(t);
+                if (!view.IsEnemy(x, y) || (wireSet is not null && wireSet.Contains((x, y)) && (x, y) != here))
+                {
+                    closed = true;
+                    break;
+                }
+            }
+        }
+
+        if (!closed || cells.Count == 0)
+        {
+            return null;
+        }
+
+        return new Excursion
+        {
+            Legs = legs,
+            Cells = cells,
+            Entry = [.. entry],
+            Gate = wireSet is null ? from : null,
+        };
+    }
+
+    /// <summary>Reckons what the trip brings in and its worth.</summary>
+    public void Value(AutoplayView view, Excursion trip, IReadOnlyList<SoldierForecast> forecasts, IReadOnlyList<(int X, int Y)> wire)
+    {
+        Prepare(view);
+        int onWire = 0;
+        int block = ++stampValue;
+        foreach (var c in wire.Concat(trip.Cells))
+        {
+            if (view.IsEnemy(c.X, c.Y))
+            {
+                onWire++;
+            }
+
+            stamp[Index(view, c.X, c.Y)] = block;
+        }
+
+        var blocked = new HashSet<int>();
+        foreach (var (s, f) in view.Soldiers.Zip(forecasts))
+        {
+            blocked.Add(CellIndex(view, s.Position.X, s.Position.Y));
+            var later = f.At(trip.Closes);
+            blocked.Add(CellIndex(view, later.X, later.Y));
+        }
+
+        int captured = onWire;
+        int floodBase = stampValue + 1;
+        var blockedFloods = new HashSet<int>();
+        foreach (var c in wire.Concat(trip.Cells))
+        {
+            foreach (var (dx, dy) in Steps)
+            {
+                int nx = c.X + dx, ny = c.Y + dy;
+                if (!view.IsEnemy(nx, ny) || stamp[Index(view, nx, ny)] >= floodBase || stamp[Index(view, nx, ny)] == block)
+                {
+                    continue;
+                }
+
+                int flood = ++stampValue;
+                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier);
+                if (withSoldier)
+                {
+                    blockedFloods.Add(flood);
+                }
+                else
+                {
+                    captured += count;
+                }
+            }
+        }
+
+        trip.Captured = captured;
+        float gain = Score(captured);
+        if (view.CellsToCapture > 0 && view.Coverage + (100f * captured / view.CellsToCapture) >= view.Goal && view.Goal > 0)
+        {
+            gain *= 3f;
+        }
+
+        float seconds = trip.Closes + 0.4f;
+        trip.Utility = view.MovesLeft is not null ? gain - (seconds * 5f) : gain / seconds;
+        if (view.SecondsLeft is { } left && seconds + 0.5f > left)
+        {
+            trip.Utility = -1f;
+        }
+    }
+
+    /// <summary>Whether no soldier can come within the player's margin of the wire before it closes; sets the slack.</summary>
+    public bool Safe(AutoplayView view, Excursion trip, IReadOnlyList<SoldierForecast> forecasts, IReadOnlyList<(int X, int Y)> wire, bool stopEarly = true)
+    {
+        float slack = float.PositiveInfinity;
+        float end = trip.Closes + 0.05f;
+        foreach (var f in forecasts)
+        {
+            for (float tau = 0f; tau <= end; tau += SoldierForecast.SampleStep)
+            {
+                var p = f.At(tau);
+                float margin = profile.SafetyCells + f.Doubt(tau, profile.Caution) + 0.6f;
+                foreach (var c in wire)
+                {
+                    slack = MathF.Min(slack, Distance(p, c) - margin);
+                }
+
+                for (int i = 0; i < trip.Cells.Count && trip.Entry[i] <= tau + 0.1f; i++)
+                {
+                    slack = MathF.Min(slack, Distance(p, trip.Cells[i]) - margin);
+                }
+
+                if (stopEarly && slack < 0f)
+                {
+                    trip.Slack = slack;
+                    return false;
+                }
+            }
+        }
+
+        trip.Slack = slack;
+        return slack >= 0f;
+    }
+
+    /// <summary>The worth of one capture of this many cells.</summary>
+    public static float Score(int cells) => ScoreOf(cells);
+
+    private static float ScoreOf(float n) => (((n - 1f) * 0.0131f) + 20f) * 0.5f * n;
+
+    private static float Distance(System.Numerics.Vector2 p, (int X, int Y) c) =>
+        MathF.Max(MathF.Abs(c.X + 0.5f - p.X), MathF.Abs(c.Y + 0.5f - p.Y));
+
+    /// <summary>How far the tank is through its cell along its course, 0 to 1.</summary>
+    private static float Progress(AutoplayView view)
+    {
+        float along = view.Course.X != 0 ? view.Tank.X : view.Tank.Y;
+        int sign = view.Course.X != 0 ? view.Course.X : view.Course.Y;
+        float frac = along - MathF.Floor(along);
+        return sign > 0 ? frac : 1f - frac;
+    }
+
+    private float StartDelay(AutoplayView view, int cellsAway) =>
+        (cellsAway / (view.LandSpeed * 0.8f)) + ((profile.ReactionFrames + 4) * 0.02f);
+
+    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier)
+    {
+        withSoldier = false;
+        queue.Clear();
+        queue.Enqueue(start);
+        stamp[start] = flood;
+        int count = 0;
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            count++;
+            if (soldiers.Contains(i))
+            {
+                withSoldier = true;
+                return count;
+            }
+
+            int x = i / view.Rows, y = i % view.Rows;
+            foreach (var (dx, dy) in Steps)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (!view.IsEnemy(nx, ny))
+                {
+                    continue;
+                }
+
+                int j = Index(view, nx, ny);
+                int s = stamp[j];
+                if (s == flood || s == block)
+                {
+                    continue;
+                }
+
+                if (s >= floodBase)
+                {
+                    // an earlier flood of this trip got here: it stopped at a soldier, so the pocket is that one's
+                    withSoldier = true;
+                    return count;
+                }
+
+                stamp[j] = flood;
+                queue.Enqueue(j);
+            }
+        }
+
+        return count;
+    }
+
+    private IEnumerable<(int X, int Y)> ChooseGates(AutoplayView view)
+    {
+        var gates = new List<(int X, int Y, int Distance)>();
+        for (int x = 0; x < view.Columns; x++)
+        {
+            for (int y = 0; y < view.Rows; y++)
+            {
+                int d = distance[Index(view, x, y)];
+                if (d >= 0 && Steps.Any(s => view.IsEnemy(x + s.X, y + s.Y)))
+                {
+                    gates.Add((x, y, d));
+                }
+            }
+        }
+
+        var near = gates.OrderBy(g => g.Distance).Take(NearGates).ToList();
+        var rest = gates.Except(near).ToList();
+        for (int i = 0; i < FarGates && rest.Count > 0; i++)
+        {
+            int pick = random.Next(rest.Count);
+            near.Add(rest[pick]);
+            rest.RemoveAt(pick);
+        }
+
+        return near.Select(g => (g.X, g.Y));
+    }
+
+    /// <summary>Cells of own land by their distance from the tank (−1: out of reach), with the way back to it.</summary>
+    public void DistancesOnOwnLand(AutoplayView view, (int X, int Y) start)
+    {
+        Prepare(view);
+        Array.Fill(distance, -1);
+        queue.Clear();
+        int s = Index(view, start.X, start.Y);
+        distance[s] = 0;
+        parent[s] = -1;
+        queue.Enqueue(s);
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            int x = i / view.Rows, y = i % view.Rows;
+            foreach (var (dx, dy) in Steps)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (view.IsOwn(nx, ny) && distance[Index(view, nx, ny)] < 0)
+                {
+                    int j = Index(view, nx, ny);
+                    distance[j] = distance[i] + 1;
+                    parent[j] = i;
+                    queue.Enqueue(j);
+                }
+            }
+        }
+    }
+
+    /// <summary>The first step on own land from the tank's cell towards the gate; null when there or out of reach.</summary>
+    public (int X, int Y)? FirstStepTowards(AutoplayView view, (int X, int Y) gate)
+    {
+        DistancesOnOwnLand(view, view.TankCell);
+        int i = Index(view, gate.X, gate.Y);
+        if (distance[i] <= 0)
+        {
+            return null;
+        }
+
+        while (parent[i] >= 0 && distance[parent[i]] > 0)
+        {
+            i = parent[i];
+        }
+
+        return (i / view.Rows, i % view.Rows);
+    }
+
+    /// <summary>The shortest way from the drawing tank to its land (or across its own wire), as stretches.</summary>
+    private List<Leg>? ShortestWayHome(AutoplayView view)
+    {
+        Prepare(view);
+        var wire = new HashSet<(int, int)>(view.Wire);
+        var here = view.TankCell;
+        Array.Fill(distance, -1);
+        queue.Clear();
+        int s = Index(view, here.X, here.Y);
+        distance[s] = 0;
+        parent[s] = -1;
+        queue.Enqueue(s);
+        int goal = -1;
+        while (queue.Count > 0 && goal < 0)
+        {
+            int i = queue.Dequeue();
+            int x = i / view.Rows, y = i % view.Rows;
+            foreach (var (dx, dy) in Steps)
+            {
+                if (i == s && dx == -view.Course.X && dy == -view.Course.Y)
+                {
+                    continue;
+                }
+
+                int nx = x + dx, ny = y + dy;
+                if (!view.Inside(nx, ny) || distance[Index(view, nx, ny)] >= 0)
+                {
+                    continue;
+                }
+
+                int j = Index(view, nx, ny);
+                distance[j] = distance[i] + 1;
+                parent[j] = i;
+                if (!view.IsEnemy(nx, ny) || wire.Contains((nx, ny)))
+                {
+                    goal = j;
+                    break;
+                }
+
+                queue.Enqueue(j);
+            }
+        }
+
+        if (goal < 0)
+        {
+            return null;
+        }
+
+        var way = new List<(int X, int Y)>();
+        for (int i = goal; i >= 0; i = parent[i])
+        {
+            way.Add((i / view.Rows, i % view.Rows));
+        }
+
+        way.Reverse();
+        var legs = new List<Leg>();
+        for (int k = 1; k < way.Count; k++)
+        {
+            int dx = way[k].X - way[k - 1].X, dy = way[k].Y - way[k - 1].Y;
+            if (legs.Count > 0 && legs[^1].Dx == dx && legs[^1].Dy == dy)
+            {
+                continue;
+            }
+
+            if (legs.Count > 0)
+            {
+                var last = legs[^1];
+                legs[^1] = last with { Stop = last.Horizontal ? way[k - 1].X : way[k - 1].Y };
+            }
+
+            legs.Add(new Leg(dx, dy, null));
+        }
+
+        return legs;
+    }
+
+    private void Prepare(AutoplayView view)
+    {
+        int n = view.Columns * view.Rows;
+        if (stamp.Length != n)
+        {
+            stamp = new int[n];
+            distance = new int[n];
+            parent = new int[n];
+            stampValue = 0;
+        }
+    }
+
+    private static int Index(AutoplayView view, int x, int y) => (x * view.Rows) + y;
+
+    private static int CellIndex(AutoplayView view, float x, float y)
+    {
+        int cx = Math.Clamp((int)MathF.Floor(x), 0, view.Columns - 1);
+        int cy = Math.Clamp((int)MathF.Floor(y), 0, view.Rows - 1);
+        return Index(view, cx, cy);
+    }
+}

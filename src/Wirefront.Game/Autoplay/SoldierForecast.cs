@@ -1,0 +1,113 @@
+using System.Numerics;
+using Wirefront.Game.Infrastructure.IODataModels.Levels;
+
+namespace Wirefront.Game.Autoplay;
+
+/// <summary>
+/// Where a soldier will be, as a player reckons it: it runs on in a straight line and bounces off the land's edges, and
+/// the further ahead, the less sure that is. Kinds that turn at random, follow walls, change speed or release others
+/// are unsure from the start; the plain runners only drift.
+/// </summary>
+public sealed class SoldierForecast
+{
+    /// <summary>Seconds between two forecast places.</summary>
+    public const float SampleStep = 0.1f;
+
+    private const float SimulationStep = 0.02f;
+    private readonly Vector2[] places;
+
+    private SoldierForecast(Vector2[] places, float reach)
+    {
+        this.places = places;
+        Reach = reach;
+    }
+
+    /// <summary>How much of its speed the soldier may use to be somewhere else than forecast (0 to 1).</summary>
+    public float Reach { get; }
+
+    /// <summary>Cells a second it runs, along its faster axis.</summary>
+    public float Speed { get; private init; }
+
+    public float Horizon => (places.Length - 1) * SampleStep;
+
+    /// <summary>The forecast place (cell units) after this many seconds; beyond the horizon, the last one.</summary>
+    public Vector2 At(float seconds)
+    {
+        int i = (int)MathF.Round(seconds / SampleStep);
+        return places[Math.Clamp(i, 0, places.Length - 1)];
+    }
+
+    /// <summary>Cells by which the soldier may be off its forecast after this many seconds.</summary>
+    public float Doubt(float seconds, float caution) => caution * Reach * Speed * MathF.Max(0f, seconds);
+
+    public static SoldierForecast For(AutoplayView view, SoldierSighting soldier, float horizon)
+    {
+        int samples = (int)MathF.Ceiling(horizon / SampleStep) + 1;
+        var places = new Vector2[samples];
+        var p = soldier.Position;
+        var v = soldier.Velocity;
+        places[0] = p;
+        int stepsPerSample = (int)MathF.Round(SampleStep / SimulationStep);
+        for (int i = 1; i < samples; i++)
+        {
+            for (int s = 0; s < stepsPerSample; s++)
+            {
+                (p, v) = Advance(view, p, v);
+            }
+
+            places[i] = p;
+        }
+
+        return new SoldierForecast(places, ReachOf(soldier.Kind)) { Speed = MathF.Max(soldier.Speed, 0.5f) };
+    }
+
+    /// <summary>One short step of a soldier that bounces off walls, turning the component that ran into one.</summary>
+    internal static (Vector2 Position, Vector2 Velocity) Advance(AutoplayView view, Vector2 p, Vector2 v)
+    {
+        var next = p + (v * SimulationStep);
+        int px = (int)MathF.Floor(p.X), py = (int)MathF.Floor(p.Y);
+        int nx = (int)MathF.Floor(next.X), ny = (int)MathF.Floor(next.Y);
+        if (!view.IsWall(nx, ny))
+        {
+            return (next, v);
+        }
+
+        if (nx != px && ny != py)
+        {
+            bool flipY = view.IsWall(px, ny);
+            bool flipX = view.IsWall(nx, py);
+            if (!flipX && !flipY)
+            {
+                flipX = flipY = true;
+            }
+
+            v = new Vector2(flipX ? -v.X : v.X, flipY ? -v.Y : v.Y);
+        }
+        else if (nx != px)
+        {
+            v.X = -v.X;
+        }
+        else
+        {
+            v.Y = -v.Y;
+        }
+
+        return (p, v);
+    }
+
+    private static float ReachOf(EnemyType kind)
+    {
+        const EnemyType unsure = EnemyType.RightFollower | EnemyType.LeftFollower | EnemyType.GroupOfSoldiers;
+        if ((kind & unsure) != 0)
+        {
+            return 1f;
+        }
+
+        if ((kind & (EnemyType.RandomTurner | EnemyType.RandomTurnAround | EnemyType.SpeedVariable)) != 0)
+        {
+            return 0.7f;
+        }
+
+        return 0.12f;
+    }
+}
