@@ -4,7 +4,12 @@ using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.Autoplay;
 
-/// <summary>Every level the build ships, through the automated player on a few seeds: each can be won, easy no harder.</summary>
+/// <summary>
+/// The levels the build ships, through the automated player on a few seeds: each can be won, easy no harder. The first
+/// three run always; the whole campaign (one attempt can play minutes of level time, and attempts share the game's
+/// process-wide state, so they run one after another) runs with WIREFRONT_PLAY_ALL_LEVELS=1, as
+/// <c>authoring levels report</c> does for every skill in parallel processes.
+/// </summary>
 [Collection("GameStatics")]
 public class ShippedLevelsPlayTests
 {
@@ -12,8 +17,9 @@ public class ShippedLevelsPlayTests
 
     public static TheoryData<int> ShippedLevels()
     {
+        var all = Environment.GetEnvironmentVariable("WIREFRONT_PLAY_ALL_LEVELS") == "1";
         var data = new TheoryData<int>();
-        foreach (int n in Enumerable.Range(1, Constants.NUMBER_OF_LEVELS).Where(n => Ships(n, easy: false)))
+        foreach (int n in Enumerable.Range(1, all ? Constants.NUMBER_OF_LEVELS : 3).Where(n => Ships(n, easy: false)))
         {
             data.Add(n);
         }

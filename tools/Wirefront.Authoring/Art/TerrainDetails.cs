@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Wirefront.Authoring.Art;
 
-/// <summary>The small things on the ground of a background: tufts, stones, shell craters and old track marks.</summary>
+/// <summary>
+/// The things on the ground of a background: tufts, stones, shell craters and old track marks everywhere, and by the
+/// theme clumps of trees, or broken walls and rubble.
+/// </summary>
 internal static class TerrainDetails
 {
     /// <summary>Draws the details on land; <paramref name="isOpenLand"/> tells whether a pixel is dry, playable land.</summary>
@@ -12,6 +15,11 @@ internal static class TerrainDetails
         var width = BackgroundPainter.Width;
         var height = BackgroundPainter.Height;
         Tracks(canvas, random, width, height);
+        if (theme.Rubble > 0)
+        {
+            Ruins(canvas, new Random(seed + 11), theme, width, height, isOpenLand);
+        }
+
         Craters(canvas, random, width, height, isOpenLand);
 
         var tufts = (int)(3200 * theme.TuftDensity);
@@ -32,8 +40,8 @@ internal static class TerrainDetails
             }
         }
 
-        using var stone = Ink.Fill(new SKColor(0x8a, 0x84, 0x74));
-        using var stoneLight = Ink.Fill(new SKColor(0xc8, 0xc2, 0xae));
+        using var stone = Ink.Fill(theme.Snow ? new SKColor(0x5a, 0x58, 0x52) : new SKColor(0x8a, 0x84, 0x74));
+        using var stoneLight = Ink.Fill(theme.Snow ? new SKColor(0xf4, 0xf6, 0xf8) : new SKColor(0xc8, 0xc2, 0xae));
         using var stoneShadow = Ink.Fill(Palette.Alpha(Palette.Shadow, 0.35f));
         for (var k = 0; k < 1400; k++)
         {
@@ -46,6 +54,10 @@ internal static class TerrainDetails
         }
 
         Bushes(canvas, random, theme, width, height, isOpenLand);
+        if (theme.Trees > 0)
+        {
+            Trees(canvas, new Random(seed + 13), theme, width, height, isOpenLand);
+        }
     }
 
     /// <summary>Faint pairs of old track marks curving across the field.</summary>
@@ -124,7 +136,7 @@ internal static class TerrainDetails
     private static void Bushes(SKCanvas canvas, Random random, TerrainTheme theme, int width, int height, Func<float, float, bool> isOpenLand)
     {
         var count = (int)(70 * theme.TuftDensity);
-        var leaf = Palette.Darker(theme.GrassDark, 0.15f);
+        var leaf = theme.Leaf ?? Palette.Darker(theme.GrassDark, 0.15f);
         for (var k = 0; k < count; k++)
         {
             var x = (float)random.NextDouble() * width;
@@ -147,6 +159,176 @@ internal static class TerrainDetails
                 var br = r * (0.55f + 0.3f * (float)random.NextDouble());
                 using var fill = Ink.Fill(Ink.Radial(new SKPoint(bx - br * 0.4f, by - br * 0.4f), br * 1.4f, Palette.Lighter(leaf, 0.35f), leaf, Palette.Darker(leaf, 0.3f)));
                 canvas.DrawCircle(bx, by, br, fill);
+            }
+        }
+    }
+
+    /// <summary>Clumps of trees seen from above: round crowns with a soft shadow, snow on their tops in winter.</summary>
+    private static void Trees(SKCanvas canvas, Random random, TerrainTheme theme, int width, int height, Func<float, float, bool> isOpenLand)
+    {
+        var clumps = (int)(64 * theme.Trees);
+        for (var c = 0; c < clumps; c++)
+        {
+            var cx = (float)random.NextDouble() * width;
+            var cy = (float)random.NextDouble() * height;
+            var trees = 3 + random.Next(7);
+            for (var t = 0; t < trees; t++)
+            {
+                var x = cx + ((float)random.NextDouble() - 0.5f) * 90;
+                var y = cy + ((float)random.NextDouble() - 0.5f) * 70;
+                var r = 7 + (float)random.NextDouble() * 7;
+                if (!isOpenLand(x, y) || !isOpenLand(x + r, y) || !isOpenLand(x - r, y) || !isOpenLand(x, y + r) || !isOpenLand(x, y - r))
+                {
+                    continue;
+                }
+
+                using (var shadow = Ink.Soft(Palette.Alpha(Palette.Shadow, 0.4f), 4f))
+                {
+                    canvas.DrawCircle(x + r * 0.45f, y + r * 0.6f, r * 1.05f, shadow);
+                }
+
+                var leaf = Palette.Mix(theme.Leaf ?? theme.GrassDark, theme.GrassDark, (float)random.NextDouble() * 0.3f);
+                if (theme.Snow)
+                {
+                    // a fir seen from above: a star of branches, snow lying on its sunny side
+                    using var branches = Fir(x, y, r * 1.1f, r * 0.6f, (float)random.NextDouble());
+                    using var fir = Ink.Fill(Palette.Darker(leaf, 0.25f));
+                    canvas.DrawPath(branches, fir);
+                    using var snowy = Fir(x - r * 0.25f, y - r * 0.25f, r * 0.45f, r * 0.25f, (float)random.NextDouble());
+                    using var snow = Ink.Fill(Palette.Alpha(new SKColor(0xee, 0xf2, 0xf6), 0.45f));
+                    canvas.DrawPath(snowy, snow);
+                    continue;
+                }
+
+                using (var crown = Ink.Fill(Ink.Radial(new SKPoint(x - r * 0.35f, y - r * 0.35f), r * 1.3f, Palette.Lighter(leaf, 0.18f), leaf, Palette.Darker(leaf, 0.3f))))
+                {
+                    canvas.DrawCircle(x, y, r, crown);
+                }
+
+                // the crown's leaves break its outline into lobes
+                using var lobe = Ink.Fill(Palette.Darker(leaf, 0.08f));
+                for (var k = 0; k < 5; k++)
+                {
+                    var a = k * MathF.PI * 2 / 5 + (float)random.NextDouble();
+                    canvas.DrawCircle(x + MathF.Cos(a) * r * 0.7f, y + MathF.Sin(a) * r * 0.7f, r * 0.42f, lobe);
+                }
+            }
+        }
+    }
+
+    /// <summary>The outline of a fir seen from above: nine branch tips around (x, y), turned by <paramref name="turn"/>.</summary>
+    private static SKPath Fir(float x, float y, float outer, float inner, float turn)
+    {
+        const int Tips = 9;
+        var points = new float[Tips * 4];
+        for (var i = 0; i < Tips * 2; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = turn + i * MathF.PI / Tips;
+            points[i * 2] = x + r * MathF.Cos(a);
+            points[i * 2 + 1] = y + r * MathF.Sin(a);
+        }
+
+        return Ink.Polygon(points);
+    }
+
+    /// <summary>A ruined town: patches of old paving, the stumps of broken walls and heaps of rubble.</summary>
+    private static void Ruins(SKCanvas canvas, Random random, TerrainTheme theme, int width, int height, Func<float, float, bool> isOpenLand)
+    {
+        var stoneColour = new SKColor(0x86, 0x7c, 0x6a);
+        using var paving = Ink.Stroke(Palette.Alpha(new SKColor(0x5a, 0x56, 0x4a), 0.35f), 1.2f);
+        using var slab = Ink.Fill(Palette.Alpha(new SKColor(0xa8, 0xa2, 0x90), 0.35f));
+        var patches = (int)(16 * theme.Rubble);
+        for (var p = 0; p < patches; p++)
+        {
+            var x0 = (float)random.NextDouble() * width;
+            var y0 = (float)random.NextDouble() * height;
+            var cols = 3 + random.Next(5);
+            var rows = 2 + random.Next(4);
+            for (var i = 0; i < cols; i++)
+            {
+                for (var j = 0; j < rows; j++)
+                {
+                    var x = x0 + i * 16 + (j % 2) * 8;
+                    var y = y0 + j * 12;
+                    if (random.NextDouble() < 0.3 || !isOpenLand(x + 7, y + 5))
+                    {
+                        continue;
+                    }
+
+                    var rect = new SKRect(x, y, x + 15, y + 11);
+                    canvas.DrawRect(rect, slab);
+                    canvas.DrawRect(rect, paving);
+                }
+            }
+        }
+
+        var walls = (int)(34 * theme.Rubble);
+        using var wallShadow = Ink.Soft(Palette.Alpha(Palette.Shadow, 0.45f), 3f);
+        using var wallTop = Ink.Fill(Palette.Lighter(stoneColour, 0.12f));
+        using var wallFace = Ink.Fill(Palette.Darker(stoneColour, 0.35f));
+        for (var w = 0; w < walls; w++)
+        {
+            var x = (float)random.NextDouble() * width;
+            var y = (float)random.NextDouble() * height;
+            var horizontal = random.Next(2) == 0;
+            var length = 24 + (float)random.NextDouble() * 50;
+            var thickness = 8 + (float)random.NextDouble() * 4;
+            var corner = random.NextDouble() < 0.45;
+            var pieces = new List<SKRect> { horizontal ? new SKRect(x, y, x + length, y + thickness) : new SKRect(x, y, x + thickness, y + length) };
+            if (corner)
+            {
+                var arm = 14 + (float)random.NextDouble() * 26;
+                pieces.Add(horizontal ? new SKRect(x, y, x + thickness, y + arm) : new SKRect(x, y + length - thickness, x + arm, y + length));
+            }
+
+            if (!pieces.All(r => isOpenLand(r.Left, r.Top) && isOpenLand(r.Right, r.Bottom) && isOpenLand(r.MidX, r.MidY)))
+            {
+                continue;
+            }
+
+            foreach (var piece in pieces)
+            {
+                canvas.DrawRect(new SKRect(piece.Left + 3, piece.Top + 4, piece.Right + 3, piece.Bottom + 4), wallShadow);
+            }
+
+            foreach (var piece in pieces)
+            {
+                canvas.DrawRect(new SKRect(piece.Left, piece.Top + 3, piece.Right, piece.Bottom + 3), wallFace);
+                canvas.DrawRect(piece, wallTop);
+                // broken ends: a few bricks knocked out of the top
+                for (var b = 0; b < 3; b++)
+                {
+                    var bx = piece.Left + (float)random.NextDouble() * piece.Width;
+                    var by = piece.Top + (float)random.NextDouble() * piece.Height;
+                    canvas.DrawRect(new SKRect(bx, by, bx + 3, by + 2), wallFace);
+                }
+            }
+        }
+
+        using var rubbleLight = Ink.Fill(Palette.Lighter(stoneColour, 0.15f));
+        using var rubbleDark = Ink.Fill(Palette.Darker(stoneColour, 0.3f));
+        var heaps = (int)(60 * theme.Rubble);
+        for (var h = 0; h < heaps; h++)
+        {
+            var cx = (float)random.NextDouble() * width;
+            var cy = (float)random.NextDouble() * height;
+            if (!isOpenLand(cx, cy))
+            {
+                continue;
+            }
+
+            for (var k = 0; k < 9; k++)
+            {
+                var x = cx + ((float)random.NextDouble() - 0.5f) * 22;
+                var y = cy + ((float)random.NextDouble() - 0.5f) * 16;
+                var s = 2f + (float)random.NextDouble() * 3.5f;
+                var a = (float)random.NextDouble() * 90;
+                canvas.Save();
+                canvas.RotateDegrees(a, x, y);
+                canvas.DrawRect(new SKRect(x - s + 1, y - s + 1.5f, x + s + 1, y + s + 1.5f), rubbleDark);
+                canvas.DrawRect(new SKRect(x - s, y - s, x + s, y + s), rubbleLight);
+                canvas.Restore();
             }
         }
     }
