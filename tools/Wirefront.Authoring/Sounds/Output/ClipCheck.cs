@@ -127,9 +127,9 @@ public static class ClipCheck
             problems.Add($"loses {highPassLoss:F1} LU through a {Loudness.SmallSpeakerCutoff} Hz high pass, more than {maxHighPassLossLu} LU: a small speaker would all but lose it");
         }
 
-        var power = Spectrum.Power(asFloat);
+        var power = PowerByFrequency.Power(asFloat);
         return new ClipReport(fileName, channels.Length, Units.Seconds(length), isLoop, peakDb, rmsDb, loudness, edge, seam,
-            seamLimit, truePeakDb, highPassLoss, Spectrum.ShareAbove(power, 250), Spectrum.ShareAbove(power, 1000), tailDb,
+            seamLimit, truePeakDb, highPassLoss, PowerByFrequency.ShareAbove(power, 250), PowerByFrequency.ShareAbove(power, 1000), tailDb,
             clicks, problems);
     }
 

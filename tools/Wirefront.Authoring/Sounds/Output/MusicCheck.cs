@@ -186,12 +186,12 @@ public static class MusicCheck
     /// <summary>Level of each third octave from 63 Hz to 8 kHz against the whole, dB.</summary>
     private static double[] BandLevels(float[][] channels)
     {
-        var power = Spectrum.Power(channels);
+        var power = PowerByFrequency.Power(channels);
         var total = power.Sum();
         return ThirdOctaves.Select(centre =>
         {
-            var from = (int)Math.Ceiling(centre / Math.Pow(2, 1 / 6.0) * Spectrum.FrameSize / Units.SampleRate);
-            var to = (int)Math.Floor(centre * Math.Pow(2, 1 / 6.0) * Spectrum.FrameSize / Units.SampleRate);
+            var from = (int)Math.Ceiling(centre / Math.Pow(2, 1 / 6.0) * PowerByFrequency.FrameSize / Units.SampleRate);
+            var to = (int)Math.Floor(centre * Math.Pow(2, 1 / 6.0) * PowerByFrequency.FrameSize / Units.SampleRate);
             var band = 0.0;
             for (var k = from; k <= to && k < power.Length; k++)
             {

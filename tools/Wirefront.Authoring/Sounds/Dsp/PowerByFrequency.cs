@@ -6,7 +6,7 @@ namespace Wirefront.Authoring.Sounds.Dsp;
 /// Where a sound's energy sits: the power spectrum summed over Hann-windowed frames, half overlapping and starting
 /// half a frame before the sound, so every sample weighs the same (the overlapping windows add up to one).
 /// </summary>
-public static class Spectrum
+public static class PowerByFrequency
 {
     public const int FrameSize = 4096;
 
