@@ -12,7 +12,7 @@ namespace Wirefront.Game.UI.LevelsInGameTutorials;
 /// goal, each step's hints giving way to the next one's as the tank gets there. It holds its tests while the game
 /// stands still.
 /// </summary>
-public class Level1ControlText : Behaviour
+public class Level1ControlText : LevelGuide
 {
     /// <summary>The level the guide runs on.</summary>
     public const int Level = 1;
@@ -50,25 +50,12 @@ public class Level1ControlText : Behaviour
     private bool step3Completed;
     private bool step4Completed;
     private bool step5Completed;
-    private Canvas? canvas;
 
-    protected override void Start()
-    {
-        if (GameSceneController.SelectedLevel != Level)
-        {
-            return;
-        }
-
-        canvas = GetComponent<Canvas>();
-        if (canvas is not null)
-        {
-            canvas.Enabled = true;
-        }
-    }
+    protected override int GuideLevel => Level;
 
     protected override void Update()
     {
-        if (canvas is null || Time.TimeScale <= 0f)
+        if (!IsRunning || Time.TimeScale <= 0f)
         {
             return;
         }

@@ -5,7 +5,7 @@ using Wirefront.Game.GameScene;
 namespace Wirefront.Game.UI.LevelsInGameTutorials;
 
 /// <summary>The guide over level 3: the land goal for the first seconds, then each soldier in turn.</summary>
-public class Level2InGameTutorial : Behaviour
+public class Level2InGameTutorial : LevelGuide
 {
     /// <summary>The level the guide runs on.</summary>
     public const int Level = 3;
@@ -14,8 +14,6 @@ public class Level2InGameTutorial : Behaviour
     public SceneObject? Soldier1_Indicator;
     public SceneObject? Soldier2_Indicator;
     public SceneObject? Soldier3_Indicator;
-
-    private Canvas? canvas;
 
     private (float After, SceneObject?[] Hide, SceneObject?[] Show)[] Timeline =>
     [
@@ -26,25 +24,16 @@ public class Level2InGameTutorial : Behaviour
         (4f, [GameGoalIndicator], [Soldier1_Indicator]),
     ];
 
-    protected override void Start()
+    protected override int GuideLevel => Level;
+
+    protected override void OnShown()
     {
-        if (GameSceneController.SelectedLevel != Level)
-        {
-            return;
-        }
-
-        canvas = GetComponent<Canvas>();
-        if (canvas is not null)
-        {
-            canvas.Enabled = true;
-        }
-
         GameGoalIndicator?.SetActive(true);
     }
 
     protected override void Update()
     {
-        if (canvas is not null)
+        if (IsRunning)
         {
             Timed.Act(Timeline, Time.TimeSinceLevelLoad);
         }

@@ -10,7 +10,7 @@ namespace Wirefront.Game.UI.LevelsInGameTutorials;
 /// The guide over level 2: turning while drawing. Its panels follow one another by the level's clock, and its pad's
 /// knob flicks toward each new drawing direction for a moment, then centres; on own land it follows the driving.
 /// </summary>
-public class Level3InGameTutorial : Behaviour
+public class Level3InGameTutorial : LevelGuide
 {
     /// <summary>The level the guide runs on.</summary>
     public const int Level = 2;
@@ -28,7 +28,6 @@ public class Level3InGameTutorial : Behaviour
 
     public float lastDrawingDirectionChanged;
 
-    private Canvas? canvas;
     private Vector3 drawingDirection;
 
     /// <summary>When each panel comes and goes: from the top, the first row whose time has passed acts.</summary>
@@ -41,25 +40,16 @@ public class Level3InGameTutorial : Behaviour
         (5f, [Description], [Move1]),
     ];
 
-    protected override void Start()
+    protected override int GuideLevel => Level;
+
+    protected override void OnShown()
     {
-        if (GameSceneController.SelectedLevel != Level)
-        {
-            return;
-        }
-
-        canvas = GetComponent<Canvas>();
-        if (canvas is not null)
-        {
-            canvas.Enabled = true;
-        }
-
         Description?.SetActive(true);
     }
 
     protected override void Update()
     {
-        if (canvas is null)
+        if (!IsRunning)
         {
             return;
         }

@@ -5,7 +5,7 @@ using Wirefront.Game.GameScene;
 namespace Wirefront.Game.UI.LevelsInGameTutorials;
 
 /// <summary>The guide over level 5: a marker at the fuel for two, one and no moves left.</summary>
-public class Level4InGameTutorial : Behaviour
+public class Level4InGameTutorial : LevelGuide
 {
     /// <summary>The level the guide runs on.</summary>
     public const int Level = 5;
@@ -15,25 +15,11 @@ public class Level4InGameTutorial : Behaviour
     public SceneObject? ZeroLeft;
     public HighScoreManager? highScoreManager;
 
-    private Canvas? canvas;
-
-    protected override void Start()
-    {
-        if (GameSceneController.SelectedLevel != Level)
-        {
-            return;
-        }
-
-        canvas = GetComponent<Canvas>();
-        if (canvas is not null)
-        {
-            canvas.Enabled = true;
-        }
-    }
+    protected override int GuideLevel => Level;
 
     protected override void Update()
     {
-        if (canvas is null || highScoreManager is null)
+        if (!IsRunning || highScoreManager is null)
         {
             return;
         }
