@@ -17,11 +17,11 @@ public class LevelsSceneController : Behaviour
     /// <summary>The map's menu window.</summary>
     public Canvas? pauseMenu;
 
-    /// <summary>The map's settings window, opened from the menu.</summary>
-    public Canvas? settingsMenu;
-
-    /// <summary>The map's settings window, whose Escape comes back to the menu.</summary>
+    /// <summary>The map's settings window, opened from the menu; Escape there comes back to the menu.</summary>
     public LevelsSettings? Settings;
+
+    /// <summary>The settings window's layer.</summary>
+    public Canvas? settingsMenu => Settings?.WindowCanvas;
 
     /// <summary>The question before a reset, opened from the menu or the settings.</summary>
     public ResetTheGame? ResetWindow;
@@ -71,13 +71,6 @@ public class LevelsSceneController : Behaviour
         // the reset question's cancel goes back where it was asked
         if (ResetWindow is { HoldsTheKeys: true })
         {
-            return;
-        }
-
-        if (settingsMenu is { Enabled: true })
-        {
-            SetShown(settingsMenu, false);
-            ShowMenu();
             return;
         }
 

@@ -62,7 +62,6 @@ public static class LevelsSceneBuilder
         controller.pauseMenu = menu.Canvas;
         var (settings, reset) = AddSettingsWindows(engine);
         controller.Settings = settings;
-        controller.settingsMenu = settings.WindowCanvas;
         controller.ResetWindow = reset;
         menu.Settings.OnClick.AddListener(() => controller.OpenFromMenu(settings.Show));
         menu.Reset.OnClick.AddListener(() =>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.UI;
-using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 
 namespace Wirefront.Game.UI.LevelsInGameTutorials;

@@ -1,5 +1,4 @@
 using Wirefront.Engine;
-using Wirefront.Engine.UI;
 using Wirefront.Game.GameScene;
 
 namespace Wirefront.Game.UI.LevelsInGameTutorials;
