@@ -34,6 +34,12 @@ public static class GameWindowsBuilder
     /// <summary>Wide buttons in a window are drawn a little smaller than their art.</summary>
     private static readonly Vector2 WindowButtonSize = new(402f, 141f);
 
+    /// <summary>
+    /// The pause window's four buttons, top to bottom: spaced evenly about the middle of the panel's paper
+    /// (which reaches from about 190 above the panel's centre to 350 below it), each clear of its edges.
+    /// </summary>
+    private static readonly float[] PauseRows = [119f, -13f, -145f, -277f];
+
     /// <summary>A window comes up from a slightly smaller size as it fades in.</summary>
     private static readonly AnimationClip Entrance = new AnimationClip("WindowEntrance", 0.35f)
         .Property<CanvasGroup, float>(null, static o => o.GetComponent<CanvasGroup>(), static (g, a) => g.Alpha = a, (0f, 0f), (0.2f, 1f))
@@ -81,22 +87,22 @@ public static class GameWindowsBuilder
         pause.gameSceneController = controller;
 
         Title(panel, 277f, 68, "WF_Pause_Title");
-        var resume = WindowButton(panel, "ResumeButton", "UI/Buttons/button", new Vector2(0f, 140f), "WF_Pause_Resume", () =>
+        var resume = WindowButton(panel, "ResumeButton", "UI/Buttons/button", new Vector2(0f, PauseRows[0]), "WF_Pause_Resume", () =>
         {
             pause.Resume();
             pause.Hide();
         });
-        WindowButton(panel, "RetryButton", "UI/Buttons/button", new Vector2(0f, -10f), "PMENU_Retry", () =>
+        WindowButton(panel, "RetryButton", "UI/Buttons/button", new Vector2(0f, PauseRows[1]), "PMENU_Retry", () =>
         {
             pause.Hide();
             pause.Retry();
         });
-        WindowButton(panel, "MenuButton", "UI/Buttons/button_alt", new Vector2(0f, -160f), "WF_Pause_Menu", () =>
+        WindowButton(panel, "MenuButton", "UI/Buttons/button_alt", new Vector2(0f, PauseRows[2]), "WF_Pause_Menu", () =>
         {
             pause.Hide();
             pause.Menu();
         });
-        WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", new Vector2(0f, -310f), "WF_Common_Quit", () =>
+        WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", new Vector2(0f, PauseRows[3]), "WF_Common_Quit", () =>
         {
             pause.Hide();
             pause.QuitGame();
