@@ -93,6 +93,21 @@ public sealed class InputBindings
         return true;
     }
 
+    /// <summary>Whether the action's key slots hold the keys it starts with.</summary>
+    public bool HasDefaultKeys(InputAction action)
+    {
+        var defaultKeys = Array.Find(Defaults, d => d.Action == action).Keys;
+        for (var slot = 0; slot < Slots; slot++)
+        {
+            if (keys[(int)action, slot] != defaultKeys[slot])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void RestoreDefaults()
     {
         foreach (var (action, defaultKeys, defaultButtons) in Defaults)

@@ -11,7 +11,7 @@ public static class LocalizedText
     {
         if (element is not null)
         {
-            element.Value = LocalizationProvider.GetString(key, element);
+            element.Value = KeyHints.Text(key, element.Engine.Input.Bindings, element);
         }
     }
 
