@@ -38,14 +38,12 @@ public class FirstRunTests(XServer x, ITestOutputHelper output)
         Arrive(game, "StoryScene");
     }
 
-    /// <summary>With the keys only: Escape skips to the question, Tab twice reaches "No", Enter answers, Enter starts.</summary>
+    /// <summary>With the keys only: Escape skips to the question, whose "No" has the focus; Enter answers, Enter starts.</summary>
     private void ThroughTheFirstStory(GameProcess game, long window)
     {
         Thread.Sleep(500);
         Tools.HoldKey(x.Display!, "Escape");
         Thread.Sleep(300);
-        Tools.HoldKey(x.Display!, "Tab");
-        Tools.HoldKey(x.Display!, "Tab");
         Shot(window, "first-story-question.png");
         Tools.HoldKey(x.Display!, "Return");
         Thread.Sleep(900);

@@ -31,12 +31,16 @@ internal sealed class UiNavigation
 
     private Canvas? window;
     private Selectable? focused;
+    private Selectable? wanted;
     private Vector2 lastPointer;
     private float heldFor;
     private float nextRepeat = RepeatAfter;
 
     /// <summary>The control that has the focus; null when no window is up.</summary>
     public Selectable? Focused => focused;
+
+    /// <summary>Gives <paramref name="control"/> the focus as soon as it can be reached (it may still be fading in).</summary>
+    public void Want(Selectable control) => wanted = control;
 
     public void Tick(InputState input, float unscaledDelta, Canvas? top, List<Selectable> controls, UiSystem ui)
     {
@@ -45,6 +49,11 @@ internal sealed class UiNavigation
         if (!ReferenceEquals(top, window))
         {
             window = top;
+            if (top is null)
+            {
+                wanted = null;
+            }
+
             Focus(top is null ? null : top.FirstFocus is { } first && controls.Contains(first) ? first : controls[0]);
             return;
         }
@@ -52,6 +61,12 @@ internal sealed class UiNavigation
         if (top is null)
         {
             return;
+        }
+
+        if (wanted is not null && controls.Contains(wanted))
+        {
+            Focus(wanted);
+            wanted = null;
         }
 
         if (focused is null || !controls.Contains(focused))

@@ -45,6 +45,12 @@ public sealed class UiSystem
     /// <summary>The control (button, toggle or slider) that has the keys' and the gamepad's focus; null when no window is up.</summary>
     public Selectable? FocusedControl => navigation.Focused;
 
+    /// <summary>
+    /// Moves the keys' and the gamepad's focus to <paramref name="control"/> of the top-most window as soon as it can be
+    /// reached there: a window that brings in its next choice points the player at it.
+    /// </summary>
+    public void Focus(Selectable control) => navigation.Want(control);
+
     /// <summary>The top-most navigable window shown (the one the keys and the gamepad reach), as of the last layout.</summary>
     public Canvas? TopWindow => navigableCanvas;
 

@@ -100,12 +100,15 @@ public static class StorySceneBuilder
         var intro = page.AddComponent<Intro1>();
         var answers = Rect("Answers", panels[1], Bottom, Bottom, new Vector2(0f, 40f), new Vector2(600f, 110f)).SceneObject;
         PanelButton(answers, "YesButton", "UI/Buttons/button_alt", new Vector2(-150f, 0f), "WF_Intro1_Panel2_Yes", intro.Panel2YesButton);
-        PanelButton(answers, "NoButton", "UI/Buttons/button", new Vector2(150f, 0f), "WF_Intro1_Panel2_No", intro.Panel2NoButton);
+        intro.NoChoice = ButtonOf(PanelButton(answers, "NoButton", "UI/Buttons/button", new Vector2(150f, 0f), "WF_Intro1_Panel2_No", intro.Panel2NoButton));
         intro.GoToLevelButton = PanelButton(panels[2], "StartButton", "UI/Buttons/button", new Vector2(0f, 40f), "WF_Intro1_Panel3_Start", intro.Panel3StartTheGame, wide: true);
-        PanelButton(panels[3], "RestartButton", "UI/Buttons/button", new Vector2(-150f, 40f), "WF_Intro1_PanelEndOfGame_Restart", intro.RestartTheGame);
+        intro.StartChoice = ButtonOf(intro.GoToLevelButton);
+        intro.RestartChoice = ButtonOf(PanelButton(panels[3], "RestartButton", "UI/Buttons/button", new Vector2(-150f, 40f), "WF_Intro1_PanelEndOfGame_Restart", intro.RestartTheGame));
         intro.RestartGameNoButtonValue = PanelButton(panels[3], "DontRestartButton", "UI/Buttons/button_alt", new Vector2(150f, 40f), "WF_Intro1_PanelEndOfGame_No", intro.DontRestartTheGame);
         return intro;
     }
+
+    private static Button ButtonOf(Text caption) => caption.SceneObject.Transform.Parent!.SceneObject.GetComponent<Button>()!;
 
     private static Intro2 BuildIntro2(SceneObject page)
     {

@@ -16,17 +16,29 @@ public class Intro1 : StoryIntro
 
     public Text? RestartGameNoButtonValue;
 
+    /// <summary>The buttons the keys and the pad are pointed at as each choice comes in: "No", then the start; after a yes, the restart.</summary>
+    public Button? NoChoice;
+
+    public Button? StartChoice;
+
+    public Button? RestartChoice;
+
     public bool panel2Completed;
 
     public override int Number => 1;
 
     protected override bool? Panel2CompletedForSkip => panel2Completed;
 
-    protected override void Awake() => Fire("PlayPanel1");
+    protected override void Awake()
+    {
+        Fire("PlayPanel1");
+        PointAt(NoChoice);
+    }
 
     public void Panel2YesButton()
     {
         Fire("PanelEndOfGame");
+        PointAt(RestartChoice);
         CustomEventsLogger.LogCustomEvent(CustomEventsLogger.CustomEventType.StoryScene, new Dictionary<string, object>
         {
             ["IamToLazyClicked"] = "yes",
@@ -38,6 +50,15 @@ public class Intro1 : StoryIntro
     {
         panel2Completed = true;
         Fire("Panel3");
+        PointAt(StartChoice);
+    }
+
+    private void PointAt(Button? choice)
+    {
+        if (choice is not null)
+        {
+            Engine.Ui.Focus(choice);
+        }
     }
 
     /// <summary>The story from its first panel again.</summary>

@@ -48,6 +48,31 @@ public sealed class StorySceneTests : IDisposable
         Assert.Empty(flow.Events);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.None)]
+    public void TheKeysArePointedAtEachChoiceAsItComesInSoEnterAloneLeadsANewPlayerIntoLevelOne(Key first)
+    {
+        flow.Start(Constants.Scenes.StoryScene);
+        if (first != Key.None)
+        {
+            flow.Press(first);
+        }
+        else
+        {
+            flow.Host.StepSeconds(5.8f);
+        }
+
+        flow.Host.Step();
+        Assert.Equal("NoButton", flow.Host.Engine.Ui.FocusedButton?.SceneObject.Name);
+        flow.Press(Key.Enter);
+        flow.Host.StepSeconds(1f);
+        Assert.True(flow.Shows("Panel3"));
+        Assert.Equal("StartButton", flow.Host.Engine.Ui.FocusedButton?.SceneObject.Name);
+        flow.Press(Key.Enter);
+        Assert.True(flow.ArrivesAt(Constants.Scenes.GameScene));
+    }
+
     [Fact]
     public void AnsweringYesEndsTheWarInAMockPanelWhoseRestartPlaysTheStoryAgain()
     {
