@@ -33,9 +33,9 @@ public static class SettingsWindowBuilder
     /// <summary>Where the rows and buttons of a window of one panel go, from the panel's centre.</summary>
     private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY);
 
-    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 72f, 92f, -255f, 400f, 190f, 520f, 0f, -205f);
+    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 98f, 76f, -255f, 400f, 190f, 520f, 0f, -212f);
 
-    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 195f, 110f, -310f, 460f, 200f, 600f, -165f, -330f);
+    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 225f, 95f, -310f, 460f, 200f, 600f, -165f, -330f);
 
     /// <summary>The pause window's settings; <see cref="SettingsWindow.Closed"/> is the pause window's to set.</summary>
     public static SettingsMenu BuildSettingsMenu(GameEngine engine, MixLevels mix, SceneObject? parent = null) =>
@@ -101,6 +101,11 @@ public static class SettingsWindowBuilder
         // the sample plays while the game stands still, and through the effects like every other sound
         window.effectsPreview = Sound(root, "EffectsPreview", EffectsSample);
         window.effectsSlider.OnValueChanged.AddListener(_ => window.PreviewEffects());
+
+        y -= layout.RowStep;
+        RowLabel(panel, "CapturePreviewLabel", layout, y, "WF_Settings_CapturePreview");
+        var preview = UiParts.Button("CapturePreviewButton", panel, "UI/Buttons/button_alt", Centre, new Vector2(layout.ControlX, y), window.NextCapturePreview, new Vector2(layout.SliderWidth, 72f));
+        window.capturePreviewCaption = Label("Caption", preview.SceneObject, Centre, Centre, new Vector2(-3f, 3f), new Vector2(layout.SliderWidth - 60f, 46f), 32, Cream, fontName: "DIN ALTERNATE BOLD");
 
         if (window is LevelsSettings map)
         {
