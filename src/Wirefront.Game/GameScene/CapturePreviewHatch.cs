@@ -18,8 +18,11 @@ namespace Wirefront.Game.GameScene;
 /// </summary>
 public class CapturePreviewHatch : Behaviour
 {
-    /// <summary>Texels along a cell's edge; the hatch's lines run one to a cell, corner to corner.</summary>
+    /// <summary>Texels along a cell's edge.</summary>
     public const int TexelsPerCell = 4;
+
+    /// <summary>Texels from one line of the hatch to the next along a row: a line every cell and a half.</summary>
+    private const int LineSpacing = 6;
 
     public GameSceneController? Controller;
 
@@ -104,7 +107,7 @@ public class CapturePreviewHatch : Behaviour
                     int ty = (cell.Y * TexelsPerCell) + j;
 
                     // lines rising to the east, continuous from cell to cell
-                    if ((tx - ty) % TexelsPerCell == 0)
+                    if ((tx - ty) % LineSpacing == 0)
                     {
                         PixelColors.Write(pixels, picture.Offset(tx, ty), tint);
                     }

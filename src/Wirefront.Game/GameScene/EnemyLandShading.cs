@@ -25,7 +25,7 @@ public class EnemyLandShading : Behaviour
     /// <summary>The lines of the hatch over the land a path being drawn would take (<see cref="CapturePreviewHatch"/>).</summary>
     public Color CapturePreviewTint = DefaultCapturePreviewTint;
 
-    public static readonly Color DefaultCapturePreviewTint = new(1f, 0.96f, 0.78f, 0.55f);
+    public static readonly Color DefaultCapturePreviewTint = new(1f, 0.96f, 0.8f, 0.5f);
 
     public GameSceneController? Controller;
 
