@@ -33,6 +33,7 @@ public class CapturePreviewHatch : Behaviour
     private readonly List<(int X, int Y)> unitCells = new();
     private readonly GridPicture picture = new(TexelsPerCell, "CapturePreview");
     private SpriteRenderer? spriteRenderer;
+    private PlayerBehavior? tank;
 
     // what the shown hatch was foreseen from: the tank's cell, its direction and the path's length
     private (int X, int Y, int Dx, int Dy, int Length)? foreseenFrom;
@@ -48,7 +49,7 @@ public class CapturePreviewHatch : Behaviour
 
     protected override void Update()
     {
-        var tank = Controller?.Player?.GetComponent<PlayerBehavior>();
+        tank ??= Controller?.Player?.GetComponent<PlayerBehavior>();
         if (Controller is not { } controller || tank is not { IsDrawing: true } || controller.GetCurrentGameStatus() != GameStatus.Running || !ShowsOnThisLevel)
         {
             Hide();
