@@ -47,6 +47,17 @@ public class CapturePreviewHatch : Behaviour
 
     protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
 
+    protected override void Start()
+    {
+        // made ahead where it will likely show, so the first cell of the first path does not wait for it
+        if (ShowsOnThisLevel && Controller is { GameMap.Length: > 0 } controller && spriteRenderer is not null)
+        {
+            var map = controller.GameMap;
+            picture.Ensure(Engine.Platform.Graphics, spriteRenderer, Transform, map.Length, map[0].Length);
+            spriteRenderer.Enabled = false;
+        }
+    }
+
     protected override void Update()
     {
         tank ??= Controller?.Player?.GetComponent<PlayerBehavior>();
