@@ -151,10 +151,24 @@ public class SettingsWindowTests
         var settings = OpenSettings(game);
         Assert.Equal("Easy levels only", settings.capturePreviewCaption!.Value);
 
+        // the keys reach it below the sliders; the first press is Enter's, the others the mouse's
+        game.Tap(Key.Down);
+        game.Tap(Key.Down);
+        game.Tap(Key.Down);
+        Assert.Equal("CapturePreviewButton", game.Focused());
+
         var seen = new List<(string, CapturePreviewSetting)>();
         for (var i = 0; i < 3; i++)
         {
-            game.Host.Click(game.Find("CapturePreviewButton"));
+            if (i == 0)
+            {
+                game.Tap(Key.Enter);
+            }
+            else
+            {
+                game.Host.Click(game.Find("CapturePreviewButton"));
+            }
+
             game.Step();
             Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
             var file = PlayerSettings.Load(Path.GetDirectoryName(PlayerSettings.Current!.FilePath)!, new InputBindings(), new Engine.LogStream());
