@@ -1,5 +1,6 @@
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.GameScene.Capture;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Tests.GameScene.Tank;
@@ -69,6 +70,29 @@ public class CapturePreviewTests
         Assert.NotEmpty(taken);
         Assert.True(taken.SetEquals(hatched), $"{shape}: hatched {Text(hatched)}, taken {Text(taken)}");
         tank.Game.AssertNoExceptions();
+    }
+
+    [Fact]
+    public void ForeseeingLeavesTheGridItsStatesAndItsFenceAsTheyWere()
+    {
+        using var tank = TankGame.Start(
+            ["#######",
+             "#a....#",
+             "#.~...#",
+             "#.....#",
+             "###P###"],
+            TankGame.StillSoldier());
+        tank.Hold(Key.Up);
+        tank.StepUntil(() => tank.TankCell == (3, 1) && tank.IsDrawing);
+        var map = tank.Game.Map;
+        var states = map.SelectMany(column => column.Select(c => (c.State, c.IsContainingAnyObjects()))).ToList();
+
+        var preview = new CapturePreview();
+        var units = tank.Game.Controller.SoldierBehaviors.Select(s => (s.GetX(), s.GetY())).ToArray();
+        Assert.True(tank.Host.Run(() => preview.Foresee(map, tank.Tank.PlayerPath, 0, 1, units)));
+
+        Assert.NotEmpty(preview.Cells);
+        Assert.Equal(states, map.SelectMany(column => column.Select(c => (c.State, c.IsContainingAnyObjects()))).ToList());
     }
 
     [Fact]
