@@ -22,18 +22,20 @@ public class EnemyLandShading : Behaviour
     /// <summary>Where there is no land the picture is darkened.</summary>
     public Color EmptyTint = new(0.05f, 0.05f, 0.06f, 0.6f);
 
+    /// <summary>The lines of the hatch over the land a path being drawn would take (<see cref="CapturePreviewHatch"/>).</summary>
+    public Color CapturePreviewTint = DefaultCapturePreviewTint;
+
+    public static readonly Color DefaultCapturePreviewTint = new(1f, 0.96f, 0.8f, 0.5f);
+
     public GameSceneController? Controller;
 
+    private readonly GridPicture picture = new(1, "EnemyLandShade");
     private SpriteRenderer? spriteRenderer;
-    private Texture? texture;
-    private byte[] pixels = [];
-    private int columns;
-    private int rows;
     private bool changed;
 
     /// <summary>The shade over cell (x, y) as last drawn; clear before the first drawing.</summary>
     public Color TintAt(int x, int y) =>
-        x < 0 || x >= columns || y < 0 || y >= rows ? Color.Clear : PixelColors.Read(pixels, (((rows - 1 - y) * columns) + x) * 4);
+        x < 0 || x >= picture.Columns || y < 0 || y >= picture.Rows ? Color.Clear : PixelColors.Read(picture.Pixels, picture.Offset(x, y));
 
     /// <summary>The cells changed; the shade is redrawn before the next picture.</summary>
     public void MarkChanged() => changed = true;
@@ -49,14 +51,7 @@ public class EnemyLandShading : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (texture is not null)
-        {
-            Engine.Platform.Graphics.ReleaseTexture(texture);
-            texture = null;
-        }
-    }
+    protected override void OnDestroy() => picture.Release(Engine.Platform.Graphics);
 
     private void Redraw()
     {
@@ -66,19 +61,19 @@ public class EnemyLandShading : Behaviour
             return;
         }
 
-        EnsureTexture(map.Length, map[0].Length);
-        for (int x = 0; x < columns; x++)
+        var graphics = Engine.Platform.Graphics;
+        picture.Ensure(graphics, spriteRenderer, Transform, map.Length, map[0].Length);
+        var pixels = picture.Pixels;
+        for (int x = 0; x < picture.Columns; x++)
         {
             var column = map[x];
-            for (int y = 0; y < rows; y++)
+            for (int y = 0; y < picture.Rows; y++)
             {
-                // texture rows run from the top, grid rows from the south
-                int offset = (((rows - 1 - y) * columns) + x) * 4;
-                PixelColors.Write(pixels, offset, TintOf(column[y].State));
+                PixelColors.Write(pixels, picture.Offset(x, y), TintOf(column[y].State));
             }
         }
 
-        Engine.Platform.Graphics.UpdateTexture(texture!, pixels);
+        picture.Upload(graphics);
     }
 
     private Color TintOf(AreaState state)
@@ -89,29 +84,5 @@ public class EnemyLandShading : Behaviour
         }
 
         return (state & AreaState.Empty) != 0 ? EmptyTint : Color.Clear;
-    }
-
-    private void EnsureTexture(int width, int height)
-    {
-        if (texture is not null && width == columns && height == rows)
-        {
-            return;
-        }
-
-        if (texture is not null)
-        {
-            Engine.Platform.Graphics.ReleaseTexture(texture);
-        }
-
-        columns = width;
-        rows = height;
-        pixels = new byte[width * height * 4];
-
-        // nearest-neighbour sampling keeps every cell a crisp square
-        texture = Engine.Platform.Graphics.CreateTexture(width, height, pixels, "EnemyLandShade", smooth: false);
-
-        // one pixel is one cell; the pivot at the bottom-left corner puts the picture on the grid's south-west corner
-        spriteRenderer!.Sprite = new Sprite(texture, pivot: Vector2.Zero, pixelsPerUnit: 1f / SQUARE, name: "EnemyLandShade");
-        Transform.Position = new Vector3(-GAME_WIDTH, -GAME_HEIGHT, 0f);
     }
 }

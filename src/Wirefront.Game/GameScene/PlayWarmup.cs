@@ -66,6 +66,9 @@ public static class PlayWarmup
         using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder }))
         {
             var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
+
+            // the capture preview follows the paths too (its choice here is the warm-up's own, never written)
+            PlayerSettings.Current!.CapturePreview = CapturePreviewSetting.On;
             host.LoadScene(first);
             host.Step(3);
 

@@ -8,7 +8,7 @@ namespace Wirefront.Game.Managers;
 
 /// <summary>
 /// The player's settings of this machine, beside the progress in the data folder: the controls, the language chosen for
-/// the next start and where the window stood. Written like the save file (a temporary file forced to the disk, renamed
+/// the next start, where the window stood and when the capture preview shows. Written like the save file (a temporary file forced to the disk, renamed
 /// over the old one); a file that cannot be read is set aside, said once in the log, and the defaults are used.
 /// </summary>
 public sealed class PlayerSettings
@@ -45,6 +45,9 @@ public sealed class PlayerSettings
     public string? Language { get; set; }
 
     public WindowPlacement? Window { get; set; }
+
+    /// <summary>When the land a path would take is hinted; a file written before the choice existed gives the first.</summary>
+    public CapturePreviewSetting CapturePreview { get; set; }
 
     /// <summary>Where an unreadable file was moved to at the start, if one was.</summary>
     public string? SetAsideTo { get; private set; }
@@ -88,6 +91,7 @@ public sealed class PlayerSettings
             bindings.RestoreDefaults();
             settings.Language = null;
             settings.Window = null;
+            settings.CapturePreview = default;
             try
             {
                 settings.SetAsideTo = SaveFile.MoveAside(settings.FilePath, DateTimeOffset.UtcNow);
@@ -151,6 +155,7 @@ public sealed class PlayerSettings
                 json.WriteEndObject();
             }
 
+            json.WriteString("capturePreview", CapturePreview.ToString());
             json.WriteStartObject("controls");
             foreach (var action in InputBindings.Actions)
             {
@@ -206,6 +211,18 @@ public sealed class PlayerSettings
             }
         }
 
+        var capturePreview = CapturePreviewSetting.EasyLevelsOnly;
+        if (root["capturePreview"] is { } preview)
+        {
+            var text = preview.GetValue<string>();
+            if (!Enum.GetNames<CapturePreviewSetting>().Contains(text, StringComparer.Ordinal))
+            {
+                throw new FormatException($"it names an unknown capture preview \"{text}\"");
+            }
+
+            capturePreview = Enum.Parse<CapturePreviewSetting>(text);
+        }
+
         // each action the file leaves out keeps its default
         var read = new InputBindings();
         if (root["controls"] is JsonObject controls)
@@ -229,6 +246,7 @@ public sealed class PlayerSettings
         Bindings.CopyFrom(read);
         Language = language;
         Window = window;
+        CapturePreview = capturePreview;
     }
 
     private static int Int(JsonObject node, string name) => node[name]?.GetValue<int>() ?? throw new FormatException($"its window has no {name}");

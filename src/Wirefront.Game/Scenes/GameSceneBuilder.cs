@@ -77,6 +77,12 @@ public static class GameSceneBuilder
         var shading = shade.AddComponent<EnemyLandShading>();
         shading.Controller = controller;
 
+        var hatch = new SceneObject(engine, "CapturePreview");
+        hatch.AddComponent<SpriteRenderer>().SortingOrder = GameTemplates.Order.CapturePreview;
+        var preview = hatch.AddComponent<CapturePreviewHatch>();
+        preview.Controller = controller;
+        preview.Shading = shading;
+
         var tank = BuildTank(engine, controller, playerPaths);
 
         controller.Player = tank;

@@ -13,6 +13,7 @@ public static class GameTemplates
     {
         public const int Background = -100;
         public const int LandShade = -50;
+        public const int CapturePreview = -40;
         public const int PathMarker = 5;
         public const int Wire = 10;
         public const int Post = 11;

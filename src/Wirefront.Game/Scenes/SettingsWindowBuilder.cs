@@ -30,12 +30,16 @@ public static class SettingsWindowBuilder
     /// <summary>A knob of the art's size: the track is inset by its half so it stops at the track's ends.</summary>
     private static readonly Vector2 KnobSize = new(84f, 84f);
 
+    /// <summary>The capture preview's button, which steps through its choices, at the start of the controls' column.</summary>
+    private static readonly Vector2 PreviewButtonSize = new(440f, 88f);
+
     /// <summary>Where the rows and buttons of a window of one panel go, from the panel's centre.</summary>
     private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY);
 
-    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 72f, 92f, -255f, 400f, 190f, 520f, 0f, -205f);
+    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 198f, 101f, -310f, 460f, 200f, 600f, -215f, -350f);
 
-    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 195f, 110f, -310f, 460f, 200f, 600f, -165f, -330f);
+    /// <summary>The map's panel and rows: the pause window's settings have no intro or reset, so their buttons come up.</summary>
+    private static readonly Layout PauseLayout = MapLayout with { SaveY = -280f };
 
     /// <summary>The pause window's settings; <see cref="SettingsWindow.Closed"/> is the pause window's to set.</summary>
     public static SettingsMenu BuildSettingsMenu(GameEngine engine, MixLevels mix, SceneObject? parent = null) =>
@@ -101,6 +105,12 @@ public static class SettingsWindowBuilder
         // the sample plays while the game stands still, and through the effects like every other sound
         window.effectsPreview = Sound(root, "EffectsPreview", EffectsSample);
         window.effectsSlider.OnValueChanged.AddListener(_ => window.PreviewEffects());
+
+        y -= layout.RowStep;
+        RowLabel(panel, "CapturePreviewLabel", layout, y, "WF_Settings_CapturePreview");
+        var previewAt = new Vector2(layout.ControlX - (layout.SliderWidth / 2f) + (PreviewButtonSize.X / 2f), y);
+        var preview = UiParts.Button("CapturePreviewButton", panel, "UI/Buttons/button_alt", Centre, previewAt, window.NextCapturePreview, PreviewButtonSize);
+        window.capturePreviewCaption = Label("Caption", preview.SceneObject, Centre, Centre, new Vector2(-3f, 3f), PreviewButtonSize - new Vector2(60f, 40f), 36, Cream, fontName: "DIN ALTERNATE BOLD");
 
         if (window is LevelsSettings map)
         {

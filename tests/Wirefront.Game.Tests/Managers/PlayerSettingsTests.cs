@@ -61,6 +61,8 @@ public sealed class PlayerSettingsTests : IDisposable
         { "too many slots", "{ \"version\": 1, \"controls\": { \"Up\": { \"keys\": [\"I\", \"W\", \"K\"], \"buttons\": [] } } }" },
         { "a tiny window", "{ \"version\": 1, \"window\": { \"x\": 0, \"y\": 0, \"width\": 10, \"height\": 10, \"fullscreen\": false } }" },
         { "a list", "[1, 2, 3]" },
+        { "an unknown capture preview", "{ \"version\": 1, \"capturePreview\": \"Sometimes\" }" },
+        { "a capture preview by number", "{ \"version\": 1, \"capturePreview\": \"1\" }" },
     };
 
     [Theory]
@@ -76,6 +78,7 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(ControlsWindowTests.Every(new InputBindings()), ControlsWindowTests.Every(bindings));
         Assert.Null(settings.Language);
         Assert.Null(settings.Window);
+        Assert.Equal(CapturePreviewSetting.EasyLevelsOnly, settings.CapturePreview);
         Assert.False(File.Exists(FilePath), what);
         Assert.Equal(text, File.ReadAllText(settings.SetAsideTo!));
         var entry = Assert.Single(said);
@@ -86,6 +89,33 @@ public sealed class PlayerSettingsTests : IDisposable
         settings.Save(log);
         Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.Null(PlayerSettings.Load(folder, new InputBindings(), log).SetAsideTo);
+    }
+
+    [Theory]
+    [InlineData(null, CapturePreviewSetting.EasyLevelsOnly)]
+    [InlineData(CapturePreviewSetting.On, CapturePreviewSetting.On)]
+    [InlineData(CapturePreviewSetting.Off, CapturePreviewSetting.Off)]
+    [InlineData(CapturePreviewSetting.EasyLevelsOnly, CapturePreviewSetting.EasyLevelsOnly)]
+    public void TheCapturePreviewComesBackAsWrittenAndAnOlderFileGivesEasyLevelsOnly(CapturePreviewSetting? written, CapturePreviewSetting read)
+    {
+        if (written is { } choice)
+        {
+            var settings = PlayerSettings.Load(folder, new InputBindings(), log);
+            settings.CapturePreview = choice;
+            settings.Save(log);
+            Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
+        }
+        else
+        {
+            // a file of the first layout, before the choice was kept
+            File.WriteAllText(FilePath, "{ \"version\": 1, \"language\": \"French\", \"controls\": {} }");
+        }
+
+        var again = PlayerSettings.Load(folder, new InputBindings(), log);
+
+        Assert.Equal(read, again.CapturePreview);
+        Assert.Null(again.SetAsideTo);
+        Assert.Empty(said);
     }
 
     [Fact]

@@ -17,6 +17,10 @@ public sealed class LandCapture
     private readonly List<MapPoint> canCells = new();
     private readonly List<MapPoint> barrackCells = new();
 
+    // a preview's changes to the grid, each cell with its state before, put back in reverse order when it is done
+    private readonly List<(Area Cell, AreaState State)> undo = new();
+    private List<MapPoint>? previewTaken;
+
     private static readonly (int X, int Y)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     /// <summary>
@@ -134,9 +138,59 @@ public sealed class LandCapture
         return true;
     }
 
-    /// <summary>Capture replaces the whole state: water, cans, barracks and the path mark all go.</summary>
-    private static void TakeCell(Area cell)
+    /// <summary>
+    /// The land the path would take if it closed now, into <paramref name="taken"/>: every cell that is not player land
+    /// yet and would be after <see cref="Capture"/> with the same arguments, the units standing on
+    /// <paramref name="unitCells"/> (those outside the grid left out). The capture itself runs, on the grid's states
+    /// alone: each state it changes is put back before this returns, and no scene object is touched, so the grid is left
+    /// as it was.
+    /// </summary>
+    public void Preview(Area[][] gameMap, List<Area> playerPath, bool playerFinishedOnEmpty, ReadOnlySpan<(int X, int Y)> unitCells, List<MapPoint> taken)
     {
+        taken.Clear();
+        previewTaken = taken;
+        try
+        {
+            // the units mark their cells as they do for a capture
+            foreach (var (x, y) in unitCells)
+            {
+                if (x >= 0 && x < gameMap.Length && y >= 0 && y < gameMap[x].Length)
+                {
+                    var cell = gameMap[x][y];
+                    undo.Add((cell, cell.State));
+                    cell.State |= AreaState.Enemy;
+                }
+            }
+
+            Capture(gameMap, playerPath, playerFinishedOnEmpty, unitCells);
+        }
+        finally
+        {
+            for (int i = undo.Count - 1; i >= 0; i--)
+            {
+                undo[i].Cell.State = undo[i].State;
+            }
+
+            undo.Clear();
+            previewTaken = null;
+        }
+    }
+
+    /// <summary>Capture replaces the whole state: water, cans, barracks and the path mark all go.</summary>
+    private void TakeCell(Area cell)
+    {
+        if (previewTaken is { } taken)
+        {
+            if (!cell.Has(AreaState.PlayerLand))
+            {
+                taken.Add(cell.MapPoint);
+            }
+
+            undo.Add((cell, cell.State));
+            cell.State = AreaState.PlayerLand;
+            return;
+        }
+
         cell.State = AreaState.PlayerLand;
         cell.ClearMapAreasObjects();
     }

@@ -96,14 +96,14 @@ public sealed class TankDriving(PlayerBehavior tank, TankControls controls, Tank
 
         var cell = map[x][y];
         var state = cell.State;
-        if ((state & AreaState.EnemyLand) != 0 && (state & AreaState.PlayerPath) == 0)
+        if (TankPath.Extends(state))
         {
             ExtendPath(cell, x, y, movingDirection);
         }
         else if (isDrawing)
         {
             bool ranIntoPath = (state & AreaState.PlayerPath) != 0 && (x != lastDrawingPosition.X || y != lastDrawingPosition.Y);
-            if ((state & (AreaState.PlayerLand | AreaState.Empty)) != 0 || ranIntoPath)
+            if (TankPath.ClosesOn(state) || ranIntoPath)
             {
                 ClosePath(cell, ref x, ref y, movingDirection, oneStepDeltaTime, speed);
             }

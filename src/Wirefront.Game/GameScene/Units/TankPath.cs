@@ -26,6 +26,15 @@ public sealed class TankPath
     private Vector2 lastDirection;
     private int cellsSincePost;
 
+    /// <summary>Whether a drawing tank that enters a cell of this state lays the path on over it: enemy land not yet drawn over.</summary>
+    public static bool Extends(AreaState state) => (state & AreaState.EnemyLand) != 0 && (state & AreaState.PlayerPath) == 0;
+
+    /// <summary>
+    /// Whether a cell of this state (not one the path extends over) closes the path: own land, or no land (which keeps its
+    /// state). Running into the path's own earlier cells closes it too.
+    /// </summary>
+    public static bool ClosesOn(AreaState state) => (state & (AreaState.PlayerLand | AreaState.Empty)) != 0;
+
     /// <summary>The cells of the path, in the order entered; the tank's own cell is the last.</summary>
     public IReadOnlyList<Area> Cells => cells;
 

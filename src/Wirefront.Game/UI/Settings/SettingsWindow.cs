@@ -2,12 +2,14 @@ using Wirefront.Engine;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Managers;
+using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.UI.Settings;
 
 /// <summary>
 /// The sound settings: a toggle that mutes everything (the listener's volume, remembered to come back to) and the
-/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves. The window
+/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves; and when
+/// the capture preview shows, kept in the settings file as soon as it is chosen. The window
 /// starts hidden; on its first frame it applies a mute kept in the progress.
 /// </summary>
 public abstract class SettingsWindow : LayerWindow
@@ -23,6 +25,9 @@ public abstract class SettingsWindow : LayerWindow
 
     /// <summary>The listener volume that switching the sound back on restores; full until a volume was remembered.</summary>
     public float previousVolume = 1f;
+
+    /// <summary>The caption of the capture preview's button: when the preview shows.</summary>
+    public Text? capturePreviewCaption;
 
     /// <summary>The controls window this one opens, and which comes back to it.</summary>
     public ControlsWindow? Controls;
@@ -66,6 +71,19 @@ public abstract class SettingsWindow : LayerWindow
 
     public void Save() => SaveLoadManager.SaveState();
 
+    /// <summary>The next choice of when the capture preview shows; kept in the settings file at once.</summary>
+    public void NextCapturePreview()
+    {
+        if (PlayerSettings.Current is not { } settings)
+        {
+            return;
+        }
+
+        settings.CapturePreview = settings.CapturePreview.Next();
+        ShowCapturePreview();
+        settings.Save(Engine.Log);
+    }
+
     /// <summary>Plays the effects' sample at the level just set, unless it is still sounding from the last move.</summary>
     public void PreviewEffects()
     {
@@ -107,5 +125,9 @@ public abstract class SettingsWindow : LayerWindow
         audioToggle?.SetIsOnWithoutNotify(!progress.MusicTurnedOff);
         musicSlider?.SetValueWithoutNotify(progress.MusicVolume);
         effectsSlider?.SetValueWithoutNotify(progress.EffectsVolume);
+        ShowCapturePreview();
     }
+
+    private void ShowCapturePreview() =>
+        capturePreviewCaption?.Value = LocalizationProvider.GetString((PlayerSettings.Current?.CapturePreview ?? default).TextKey());
 }

@@ -63,10 +63,12 @@ public sealed class TankGame : IDisposable
         Dictionary<char, Enemy>? spawns = null,
         float frameTime = 0.02f,
         float drawingSpeed = Drawing,
-        int moves = -1)
+        int moves = -1,
+        bool easy = false)
     {
         var level = TestLevels.Draw(rows, spawns, moves: moves);
         var game = level.Start(
+            easy,
             configure: o => o.FrameTime = frameTime,
             beforeFirstFrame: g =>
             {

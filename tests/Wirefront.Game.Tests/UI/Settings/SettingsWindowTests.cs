@@ -144,6 +144,41 @@ public class SettingsWindowTests
         }
     }
 
+    [Fact]
+    public void TheCapturePreviewButtonStepsThroughItsThreeChoicesAndKeepsEachInTheSettingsFile()
+    {
+        using var game = WindowsGame.Level().Start();
+        var settings = OpenSettings(game);
+        Assert.Equal("Easy levels only", settings.capturePreviewCaption!.Value);
+
+        // the keys reach it below the sliders; the first press is Enter's, the others the mouse's
+        game.Tap(Key.Down);
+        game.Tap(Key.Down);
+        game.Tap(Key.Down);
+        Assert.Equal("CapturePreviewButton", game.Focused());
+
+        var seen = new List<(string, CapturePreviewSetting)>();
+        for (var i = 0; i < 3; i++)
+        {
+            if (i == 0)
+            {
+                game.Tap(Key.Enter);
+            }
+            else
+            {
+                game.Host.Click(game.Find("CapturePreviewButton"));
+            }
+
+            game.Step();
+            Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
+            var file = PlayerSettings.Load(Path.GetDirectoryName(PlayerSettings.Current!.FilePath)!, new InputBindings(), new Engine.LogStream());
+            seen.Add((settings.capturePreviewCaption.Value, file.CapturePreview));
+        }
+
+        Assert.Equal([("On", CapturePreviewSetting.On), ("Off", CapturePreviewSetting.Off), ("Easy levels only", CapturePreviewSetting.EasyLevelsOnly)], seen);
+        game.AssertNoExceptions();
+    }
+
     private static SettingsMenu Settings(TestGame game) => game.Host.FindBehaviour<SettingsMenu>()!;
 
     /// <summary>Escape for the pause window, then its settings button.</summary>
