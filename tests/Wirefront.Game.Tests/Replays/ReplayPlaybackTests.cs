@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Wirefront.Engine.Headless;
+using Wirefront.Game.Autoplay;
+using Wirefront.Game.GameScene;
+using Wirefront.Game.Managers;
+using Wirefront.Game.Replays;
+using Wirefront.Game.UI.UIEndLevelMenu;
+
+namespace Wirefront.Game.Tests.Replays;
+
+/// <summary>Recorded runs played again on the real game scene: they reach their recorded end, and watching saves nothing.</summary>
+[Collection("GameStatics")]
+public class ReplayPlaybackTests
+{
+    public static TheoryData<string> ShippedRuns => new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Replays", "Runs"), "*.wfr").Select(Path.GetFileName)!);
+
+    /// <summary>Runs of the automated player on levels 1, 2 and 5, on level 12 with its barracks and 21 with its raider.</summary>
+    [Theory]
+    [MemberData(nameof(ShippedRuns))]
+    public void AShippedRunReachesItsRecordedScore(string file)
+    {
+        var run = ReplayFile.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Replays", "Runs", file!)));
+        var verdict = HeadlessReplay.Play(run);
+        Assert.NotNull(verdict.Reached);
+        Assert.Equal(run.Outcome, verdict.Reached);
+        Assert.True(verdict.Matches);
+    }
+
+    [Fact]
+    public void AnAttemptIsKeptAsTheBestRunAndWatchingItChangesNothingSaved()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = 3 });
+        host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = 1 }));
+        var deck = ReplayDeck.Of(host.Engine)!;
+        var player = new AutoPlayer(AutoplaySkill.Strong, seed: 3);
+        player.Attach(host.Engine);
+        StepUntilReady(host, () => Controller(host) is not null);
+        Assert.True(host.StepUntil(() => Controller(host)?.EndRecord is not null, 5000));
+        player.Detach(host.Engine);
+        Assert.True(host.StepUntil(() => host.FindBehaviour<EndLevelWindow>() is { IsShown: true }, 2000));
+        SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10));
+
+        var kept = ReplayStore.PathOf(host.DataDirectory, 1, easy: false);
+        var run = ReplayFile.Read(File.ReadAllBytes(kept));
+        Assert.Equal(GameResult.Won, run.Outcome.Result);
+        Assert.Equal(-1, run.Start.TriesBefore);
+        var save = File.ReadAllBytes(SaveLoadManager.FilePath);
+        int events = host.Analytics.Events.Count;
+        int scores = host.Games.Reports.Count;
+
+        // from the end window, through the loading scene, at twice the speed: two frames of the run per frame shown
+        host.Run(() => host.FindBehaviour<EndLevelWindow>()!.WatchBestRun());
+        StepUntilReady(host, () => deck.Feeding);
+        host.Run(() => deck.ChangeSpeed());
+        Assert.Equal(2, deck.Speed);
+        int before = host.Run(() => host.Engine.Time.FrameCount);
+        host.Step();
+        Assert.Equal(before + 2, host.Run(() => host.Engine.Time.FrameCount));
+        host.Run(() => deck.Paused = true);
+        host.Step(5);
+        Assert.Equal(before + 2, host.Run(() => host.Engine.Time.FrameCount));
+        host.Run(() => deck.Paused = false);
+
+        Assert.True(host.StepUntil(() => deck.Verdict is not null, run.Outcome.Frames));
+        Assert.True(deck.Verdict!.Matches);
+        Assert.True(host.StepUntil(() => host.FindBehaviour<ReplayHud>()?.EndWindow is { Enabled: true }, 2000));
+        SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10));
+        Assert.Equal(save, File.ReadAllBytes(SaveLoadManager.FilePath));
+        Assert.Equal(1, GameProgress.Instance.GetLevelProgress(1)!.NumberOfTries);
+        Assert.Equal(events, host.Analytics.Events.Count);
+        Assert.Equal(scores, host.Games.Reports.Count);
+        Assert.False(host.FindBehaviour<EndLevelWindow>()!.IsShown);
+
+        // back to the map: the next attempt is the player's own, recorded again
+        host.Run(() => host.FindBehaviour<ReplayHud>()!.Leave());
+        StepUntilReady(host, () => host.Engine.Scenes.ActiveScene.Name == Constants.Scenes.LevelsScene);
+        Assert.False(deck.IsWatching);
+    }
+
+    [Fact]
+    public void ADamagedBestRunIsReportedAndNotWatched()
+    {
+        using var host = new HeadlessHost();
+        host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = 1 }));
+        var path = ReplayStore.PathOf(host.DataDirectory, 1, easy: false);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, "WFRP\u0001\u0000 not a whole run"u8.ToArray());
+        Assert.True(host.Run(() => BestRuns.Exists(host.Engine, 1, easy: false)));
+        Assert.False(host.Run(() => BestRuns.Watch(host.Engine, 1, easy: false, notice: null)));
+        Assert.False(ReplayDeck.Of(host.Engine)!.IsWatching);
+        Assert.Contains(host.Log, e => e.Message.Contains("cannot be played", StringComparison.Ordinal) && e.Message.Contains("checksum", StringComparison.Ordinal));
+    }
+
+    private static GameSceneController? Controller(HeadlessHost host) => host.FindBehaviour<GameSceneController>();
+
+    /// <summary>A scene's files are read in the background: frames go on, as in the window, until it is ready.</summary>
+    private static void StepUntilReady(HeadlessHost host, Func<bool> built)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!built())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(120), "the scene was not ready in time");
+            host.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
