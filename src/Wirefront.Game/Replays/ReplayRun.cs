@@ -53,7 +53,7 @@ public sealed record ReplayOutcome(GameResult Result, GameResult Reason, float S
 
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{(Result == Reason ? Result.ToString() : $"{Result} ({Reason})")}, score {Score:0}, {Stars} stars, land {Land:0.00}%, {Seconds:0.00} s, {Moves} moves, {Frames} frames");
+        $"{(Result == Reason ? Result.ToString() : $"{Result} ({Reason})")}, score {MathF.Truncate(Score):0}, {Stars} stars, land {Land:0.00}%, {Seconds:0.00} s, {Moves} moves, {Frames} frames");
 }
 
 /// <summary>A recorded attempt: how it began, its frames (packed, <see cref="FrameTape"/>) and how it ended.</summary>

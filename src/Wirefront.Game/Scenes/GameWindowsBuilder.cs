@@ -173,8 +173,8 @@ public static class GameWindowsBuilder
         window.RightLevelButtonText = CaptionOf(right);
 
         // the best run of the level, when one is kept, from the corner left of the level's number
-        var watch = UiParts.Button("WatchBestRunButton", panel, "UI/Buttons/round_play", Centre, new Vector2(-540f, 225f), window.WatchBestRun, new Vector2(130f, 130f));
-        var watchCaption = Paper(watch.SceneObject, "Caption", new Vector2(0f, -92f), new Vector2(230f, 50f), 30, TextAnchor.MiddleCenter, bold: true);
+        var watch = UiParts.Button("WatchBestRunButton", panel, "UI/Buttons/round_play", Centre, new Vector2(-475f, 165f), window.WatchBestRun, new Vector2(124f, 124f));
+        var watchCaption = Paper(watch.SceneObject, "Caption", new Vector2(0f, -104f), new Vector2(210f, 84f), 32, TextAnchor.UpperCenter, wrap: true);
         LocalizedText.Set(watchCaption, "WF_Replay_BestRun");
         window.WatchBestRunButton = watch.SceneObject;
         window.WatchBestRunButton.SetActive(false);
