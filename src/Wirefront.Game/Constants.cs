@@ -40,13 +40,6 @@ public static class Constants
         }
     }
 
-    /// <summary>The cached corner as it stands (zero until taken); a recorded run is watched on the corner it was recorded with.</summary>
-    internal static Vector2 ScreenCorner
-    {
-        get => ScreenSize;
-        set => ScreenSize = value;
-    }
-
     /// <summary>Forgets the cached corner, as a fresh process would; for tests.</summary>
     internal static void ResetScreenSizeCache() => ScreenSize = Vector2.Zero;
 

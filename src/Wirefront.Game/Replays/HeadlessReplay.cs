@@ -17,11 +17,15 @@ public static class HeadlessReplay
 
     private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(120);
 
-    /// <summary>Plays the run back in a fresh host; what it reached against what was recorded.</summary>
-    public static ReplayVerdict Play(ReplayRun run, string? resourceRoot = null)
+    /// <summary>
+    /// Plays the run back in a fresh host, in a window of the size it was recorded in unless <paramref name="screen"/>
+    /// gives another; what it reached against what was recorded.
+    /// </summary>
+    public static ReplayVerdict Play(ReplayRun run, string? resourceRoot = null, (int Width, int Height)? screen = null)
     {
         ArgumentNullException.ThrowIfNull(run);
-        using var host = NewHost(run.Start.ScreenWidth, run.Start.ScreenHeight, resourceRoot, seed: 0);
+        var (width, height) = screen ?? (run.Start.ScreenWidth, run.Start.ScreenHeight);
+        using var host = NewHost(width, height, resourceRoot, seed: 0);
         host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = run.Start.Level, Easy = run.Start.Easy }));
         var deck = ReplayDeck.Of(host.Engine) ?? throw new InvalidOperationException("the game started without its replay deck");
         host.Run(() => deck.Watch(run));

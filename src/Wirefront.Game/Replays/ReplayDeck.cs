@@ -34,7 +34,6 @@ public sealed class ReplayDeck : IFrameTap
     private FrameTape.Reader? reader;
     private int framesFed;
     private bool attemptWatched;
-    private Vector2 keptCorner;
     private bool keptEasy;
 
     private ReplayDeck(GameEngine engine)
@@ -50,6 +49,9 @@ public sealed class ReplayDeck : IFrameTap
     public ReplayRun? Watched => watched;
 
     public bool IsWatching => watched is not null;
+
+    /// <summary>Whether a run is being watched on the engine running on this thread (nothing is saved meanwhile).</summary>
+    public static bool IsWatchingHere => GameEngine.HasCurrent && Of(GameEngine.Current) is { IsWatching: true };
 
     /// <summary>Frames of the game per frame shown while watching: 1, 2 or 4.</summary>
     public int Speed { get; private set; } = 1;
@@ -85,6 +87,13 @@ public sealed class ReplayDeck : IFrameTap
         return deck;
     }
 
+    /// <summary>The screen a level's grid is cut to: the window's, or the one a watched run was recorded in.</summary>
+    public static (int Width, int Height) ScreenForField(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Of(engine)?.watched is { } run ? (run.Start.ScreenWidth, run.Start.ScreenHeight) : (engine.Screen.Width, engine.Screen.Height);
+    }
+
     /// <summary>The tries saved for the level before this attempt, as the attempt is to see them (a watched run: as recorded).</summary>
     public static int? TriesBefore(GameEngine engine, int level)
     {
@@ -98,14 +107,13 @@ public sealed class ReplayDeck : IFrameTap
 
     /// <summary>
     /// Makes the next game scene play the run; the caller then loads the scene. The level and variant are selected
-    /// for it, and the field is cut to the screen it was recorded on.
+    /// for it; its grid is cut to the screen it was recorded on (<see cref="ScreenForField"/>).
     /// </summary>
     public void Watch(ReplayRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
         if (watched is null)
         {
-            keptCorner = Constants.ScreenCorner;
             keptEasy = GameSceneController.IsLevelDifficultySetToEasy;
         }
 
@@ -117,7 +125,6 @@ public sealed class ReplayDeck : IFrameTap
         recording = null;
         GameSceneController.SelectedLevel = run.Start.Level;
         GameSceneController.IsLevelDifficultySetToEasy = run.Start.Easy;
-        Constants.ScreenCorner = new Vector2(run.Start.FieldWidth, run.Start.FieldHeight);
     }
 
     /// <summary>Back to the player's own hands: the field and the variant are as they were before watching.</summary>
@@ -133,7 +140,6 @@ public sealed class ReplayDeck : IFrameTap
         attemptWatched = false;
         Paused = false;
         Controls = null;
-        Constants.ScreenCorner = keptCorner;
         GameSceneController.IsLevelDifficultySetToEasy = keptEasy;
     }
 
@@ -218,10 +224,7 @@ public sealed class ReplayDeck : IFrameTap
             return;
         }
 
-        var run = new ReplayRun(
-            start with { FieldWidth = Constants.GameScene.CURRENT_GAME_WIDTH, FieldHeight = Constants.GameScene.CURRENT_GAME_HEIGHT },
-            outcome,
-            tape.Bytes.ToArray());
+        var run = new ReplayRun(start, outcome, tape.Bytes.ToArray());
         if (ReplayStore.Offer(DataFolder, run, engine.Log))
         {
             LastKept = run;

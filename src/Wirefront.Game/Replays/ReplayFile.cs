@@ -34,8 +34,6 @@ public static class ReplayFile
             w.Write(s.Seed);
             w.Write(s.ScreenWidth);
             w.Write(s.ScreenHeight);
-            w.Write(s.FieldWidth);
-            w.Write(s.FieldHeight);
             w.Write(s.TriesBefore);
             w.Write((byte)o.Result);
             w.Write((byte)o.Reason);
@@ -99,8 +97,6 @@ public static class ReplayFile
             int seed = r.ReadInt32();
             int width = r.ReadInt32();
             int height = r.ReadInt32();
-            float fieldWidth = r.ReadSingle();
-            float fieldHeight = r.ReadSingle();
             int tries = r.ReadInt32();
             var result = Result(r.ReadByte());
             var reason = Result(r.ReadByte());
@@ -121,8 +117,6 @@ public static class ReplayFile
                 Seed = seed,
                 ScreenWidth = width,
                 ScreenHeight = height,
-                FieldWidth = fieldWidth,
-                FieldHeight = fieldHeight,
                 TriesBefore = tries,
                 PreviousInput = previous,
                 Input = input,

@@ -13,15 +13,10 @@ public sealed record ReplayStart
 
     public int Seed { get; init; }
 
-    /// <summary>The window's size in pixels.</summary>
+    /// <summary>The window's size in pixels, which decides how much of the level's grid is played.</summary>
     public int ScreenWidth { get; init; }
 
     public int ScreenHeight { get; init; }
-
-    /// <summary>The top-right corner of the view in world units, which decides how much of the level's grid is played.</summary>
-    public float FieldWidth { get; init; }
-
-    public float FieldHeight { get; init; }
 
     /// <summary>The tries saved for the level before the attempt (the soldiers slow down after many); -1 for none.</summary>
     public int TriesBefore { get; init; } = -1;

@@ -88,8 +88,6 @@ public class ReplayFileTests
             Seed = -123456,
             ScreenWidth = 1280,
             ScreenHeight = 800,
-            FieldWidth = 10.24f,
-            FieldHeight = 6.4f,
             TriesBefore = 8,
             PreviousInput = previous,
             UnscaledDelta = 0.016f,
@@ -99,7 +97,7 @@ public class ReplayFileTests
         var read = ReplayFile.Read(ReplayFile.Write(new ReplayRun(start, Won, [1, 2, 3])));
         Assert.Equal(Won, read.Outcome);
         Assert.Equal([1, 2, 3], read.Frames);
-        Assert.Equal((12, true, -123456, 1280, 800, 10.24f, 6.4f, 8, 0.016f, 0f, 0f), (read.Start.Level, read.Start.Easy, read.Start.Seed, read.Start.ScreenWidth, read.Start.ScreenHeight, read.Start.FieldWidth, read.Start.FieldHeight, read.Start.TriesBefore, read.Start.UnscaledDelta, read.Start.ScaledDelta, read.Start.TimeScale));
+        Assert.Equal((12, true, -123456, 1280, 800, 8, 0.016f, 0f, 0f), (read.Start.Level, read.Start.Easy, read.Start.Seed, read.Start.ScreenWidth, read.Start.ScreenHeight, read.Start.TriesBefore, read.Start.UnscaledDelta, read.Start.ScaledDelta, read.Start.TimeScale));
         Assert.True(read.Start.PreviousInput.KeysDown[(int)Key.Enter]);
         Assert.Equal(new Vector2(3f, 4f), read.Start.PreviousInput.PointerPosition);
     }

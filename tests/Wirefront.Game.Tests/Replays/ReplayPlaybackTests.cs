@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Wirefront.Engine.Headless;
+using Wirefront.Engine.Input;
 using Wirefront.Game.Autoplay;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Managers;
@@ -48,20 +49,25 @@ public class ReplayPlaybackTests
         int events = host.Analytics.Events.Count;
         int scores = host.Games.Reports.Count;
 
-        // from the end window, through the loading scene, at twice the speed: two frames of the run per frame shown
+        // from the end window, through the loading scene; Tab goes to twice the speed (two frames of the run per
+        // frame shown), a pad's A pauses and goes on; the arrow key held all the while never reaches the game
         host.Run(() => host.FindBehaviour<EndLevelWindow>()!.WatchBestRun());
         StepUntilReady(host, () => deck.Feeding);
-        host.Run(() => deck.ChangeSpeed());
+        host.KeyDown(Key.Up);
+        host.PressKey(Key.Tab);
         Assert.Equal(2, deck.Speed);
         int before = host.Run(() => host.Engine.Time.FrameCount);
         host.Step();
         Assert.Equal(before + 2, host.Run(() => host.Engine.Time.FrameCount));
-        host.Run(() => deck.Paused = true);
+        host.PressButton(GamepadButton.A);
+        Assert.True(deck.Paused);
         host.Step(5);
         Assert.Equal(before + 2, host.Run(() => host.Engine.Time.FrameCount));
-        host.Run(() => deck.Paused = false);
+        host.PressButton(GamepadButton.A);
+        Assert.False(deck.Paused);
 
         Assert.True(host.StepUntil(() => deck.Verdict is not null, run.Outcome.Frames));
+        host.KeyUp(Key.Up);
         Assert.True(deck.Verdict!.Matches);
         Assert.True(host.StepUntil(() => host.FindBehaviour<ReplayHud>()?.EndWindow is { Enabled: true }, 2000));
         SaveLoadManager.WaitForSaves(TimeSpan.FromSeconds(10));
@@ -75,6 +81,38 @@ public class ReplayPlaybackTests
         host.Run(() => host.FindBehaviour<ReplayHud>()!.Leave());
         StepUntilReady(host, () => host.Engine.Scenes.ActiveScene.Name == Constants.Scenes.LevelsScene);
         Assert.False(deck.IsWatching);
+    }
+
+    /// <summary>
+    /// The window lost the focus in the middle of the attempt (the game paused itself) and Escape resumed it: the
+    /// pause is part of the run, so Escape plays back as a resume again; and a window of another shape plays the run
+    /// on the field it was recorded on.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void ARunPausedByTheWindowPlaysBackTheSameInAnyWindow(int width, int height)
+    {
+        ReplayRun run;
+        using (var host = new HeadlessHost(new HeadlessOptions { Seed = 5 }))
+        {
+            host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = 2 }));
+            var player = new AutoPlayer(AutoplaySkill.Strong, seed: 5);
+            player.Attach(host.Engine);
+            StepUntilReady(host, () => Controller(host) is not null);
+            host.Step(150);
+            host.Run(() => host.Engine.ApplicationPaused(true));
+            host.Step(20);
+            Assert.True(host.Run(() => Controller(host)!.PauseMenu!.IsShown));
+            host.PressKey(Key.Escape);
+            Assert.False(host.Run(() => Controller(host)!.PauseMenu!.IsShown));
+            Assert.True(host.StepUntil(() => Controller(host)?.EndRecord is not null, 5000));
+            player.Detach(host.Engine);
+            run = ReplayDeck.Of(host.Engine)!.LastKept!;
+        }
+
+        var verdict = HeadlessReplay.Play(run, screen: (width, height));
+        Assert.True(verdict.Matches, $"recorded {run.Outcome}; reached {verdict.Reached}");
     }
 
     [Fact]
