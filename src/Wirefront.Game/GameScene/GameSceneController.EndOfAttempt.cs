@@ -79,9 +79,15 @@ public partial class GameSceneController
     {
         if (ReplayDeck.Of(Engine) is { IsWatching: true } deck)
         {
-            // the end of a watched run is the replay's own to show: no window of results, no scores reported
+            // the end of a watched run is the replay's own to show: no window of results, no scores reported; the
+            // HUD still counts up the bonus of a win
             deck.Controls?.ShowEnd(deck);
             Engine.Time.TimeScale = 0f;
+            if (record.gameResult == GameResult.Won)
+            {
+                Score.StartScoreIncreaseAnimation(null);
+            }
+
             return;
         }
 
