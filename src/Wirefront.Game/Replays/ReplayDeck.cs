@@ -246,7 +246,7 @@ public sealed class ReplayDeck : IFrameTap
     {
         if (reader is not null)
         {
-            if (reader.Next(input, out var seconds, out var paused))
+            if (NextRecorded(input, out var seconds, out var paused))
             {
                 framesFed++;
                 FitPointer(input);
@@ -299,6 +299,22 @@ public sealed class ReplayDeck : IFrameTap
 
         pauseBeforeNextFrame |= paused && recording is not null;
         return true;
+    }
+
+    /// <summary>The next recorded frame; false at the end of the frames, or where they stop making sense (said in the log).</summary>
+    private bool NextRecorded(InputSnapshot input, out float seconds, out bool paused)
+    {
+        try
+        {
+            return reader!.Next(input, out seconds, out paused);
+        }
+        catch (ReplayFormatException e)
+        {
+            engine.Log.Warning($"the recorded frames of the best run of level {watched!.Start.Level} ({watched.Start.Variant}) break off after frame {framesFed}: {e.Message}");
+            seconds = 0f;
+            paused = false;
+            return false;
+        }
     }
 
     private static ReplayOutcome OutcomeOf(EndLevelRecord record, int moves, int frames) =>

@@ -116,6 +116,21 @@ public class ReplayPlaybackTests
     }
 
     [Fact]
+    public void FramesThatBreakOffEndTheRunAsNotEndedWithoutStoppingTheGame()
+    {
+        var start = new ReplayStart { Level = 2, ScreenWidth = 1024, ScreenHeight = 768 };
+        var outcome = new ReplayOutcome(GameResult.Won, GameResult.Won, 1000f, 3, 70f, 20f, 3, 1000);
+
+        // two good frames, then a number that never ends
+        var tape = new FrameTape();
+        tape.Append(0.02f, new InputSnapshot());
+        tape.Append(0.02f, new InputSnapshot());
+        var verdict = HeadlessReplay.Play(new ReplayRun(start, outcome, [.. tape.Bytes, 0xff, 0xff, 0xff, 0xff, 0xff, 0xff]));
+        Assert.Null(verdict.Reached);
+        Assert.False(verdict.Matches);
+    }
+
+    [Fact]
     public void ADamagedBestRunIsReportedAndNotWatched()
     {
         using var host = new HeadlessHost();
