@@ -15,7 +15,12 @@ public class ReplayPlaybackTests
 {
     public static TheoryData<string> ShippedRuns => new(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Replays", "Runs"), "*.wfr").Select(Path.GetFileName)!);
 
-    /// <summary>Runs of the automated player on levels 1, 2 and 5, on level 12 with its barracks and 21 with its raider.</summary>
+    /// <summary>
+    /// Runs of the automated player on levels 1, 2 and 5, on level 12 with its barracks and 21 with its raider. A level
+    /// changed on purpose (its grid, units, limits or thresholds) makes its run end elsewhere: record it again, e.g.
+    /// <c>wirefront-authoring replay record --level 12 --seed 2 --out tests/Wirefront.Game.Tests/Replays/Runs/level12-normal.wfr</c>
+    /// (the others with seed 1).
+    /// </summary>
     [Theory]
     [MemberData(nameof(ShippedRuns))]
     public void AShippedRunReachesItsRecordedScore(string file)
