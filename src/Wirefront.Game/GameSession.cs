@@ -31,6 +31,9 @@ public static class GameSession
         GameSceneController.IsLevelDifficultySetToEasy = start.Level is not null && start.Easy;
         GameScenes.Register(engine, start.LevelSource);
 
+        // every attempt is recorded as it is played, and the best run of each level can be watched again
+        Replays.ReplayDeck.Attach(engine);
+
         var first = start.Scene ?? (start.Level is null ? GameScenes.StartScene : GameScenes.GameScene);
         if (first != GameScenes.StartScene && start.RecoverUnreadableSave)
         {

@@ -82,6 +82,9 @@ public sealed class GameEngine
     /// </summary>
     public Action<InputSnapshot>? InputFeed { get; set; }
 
+    /// <summary>Sees, and may replace, every frame's time and input once the feed has had its say; null for none.</summary>
+    public IFrameTap? FrameTap { get; set; }
+
     /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>
     public CurrentScope Enter()
     {
@@ -115,11 +118,22 @@ public sealed class GameEngine
 
     /// <summary>
     /// One frame: input, clocks, a pending scene switch, new objects' hooks, the Updates, the waiting routines, the
-    /// animators, the user interface's pointer events, the end-of-frame destructions. Drawing is separate.
+    /// animators, the user interface's pointer events, the end-of-frame destructions. Drawing is separate. A frame tap
+    /// may run several frames of the game in one displayed frame, or none.
     /// </summary>
     public void RunFrame(float realDelta, InputSnapshot input)
     {
         using var scope = Enter();
+        var tap = FrameTap;
+        var frames = tap?.FramesToRun(input) ?? 1;
+        for (var i = 0; i < frames; i++)
+        {
+            RunOneFrame(realDelta, input, tap);
+        }
+    }
+
+    private void RunOneFrame(float realDelta, InputSnapshot input, IFrameTap? tap)
+    {
         Screen.Width = Platform.ScreenWidth;
         Screen.Height = Platform.ScreenHeight;
         if (InputFeed is { } feed)
@@ -127,6 +141,17 @@ public sealed class GameEngine
             input.CopyTo(fedInput);
             feed(fedInput);
             input = fedInput;
+        }
+
+        if (tap is not null)
+        {
+            if (input != fedInput)
+            {
+                input.CopyTo(fedInput);
+                input = fedInput;
+            }
+
+            realDelta = tap.Frame(realDelta, fedInput);
         }
 
         Input.Apply(input);
@@ -151,6 +176,11 @@ public sealed class GameEngine
     public void ApplicationPaused(bool paused)
     {
         using var scope = Enter();
+        if (FrameTap is { } tap && !tap.ApplicationPaused(paused))
+        {
+            return;
+        }
+
         Lifecycle.BroadcastApplicationPause(paused);
     }
 

@@ -79,7 +79,30 @@ public sealed class InputState
         current.CopyTo(previous);
         snapshot.CopyTo(current);
         SetStickDirection(StickDirection.Read(current.LeftStick, StickDirectionOf(previous)));
+        TakeTouch();
+    }
 
+    /// <summary>The frame's input as taken (stick directions set): this frame's and the one before, which tell presses.</summary>
+    public void CopyState(InputSnapshot previousFrame, InputSnapshot thisFrame)
+    {
+        ArgumentNullException.ThrowIfNull(previousFrame);
+        ArgumentNullException.ThrowIfNull(thisFrame);
+        previous.CopyTo(previousFrame);
+        current.CopyTo(thisFrame);
+    }
+
+    /// <summary>Puts back a frame's input as <see cref="CopyState"/> gave it (a recorded run resumes where it began).</summary>
+    public void Restore(InputSnapshot previousFrame, InputSnapshot thisFrame)
+    {
+        ArgumentNullException.ThrowIfNull(previousFrame);
+        ArgumentNullException.ThrowIfNull(thisFrame);
+        previousFrame.CopyTo(previous);
+        thisFrame.CopyTo(current);
+        TakeTouch();
+    }
+
+    private void TakeTouch()
+    {
         var delta = current.PointerPosition - previous.PointerPosition;
         if (current.PointerDown && !previous.PointerDown)
         {

@@ -50,4 +50,16 @@ public sealed class GameTime
     }
 
     internal void SceneLoaded() => TimeSinceLevelLoad = 0f;
+
+    /// <summary>
+    /// Gives the frame under way other lengths than it was advanced by (a recorded run resumes the frame it began in):
+    /// the clocks since start move by the difference; the time since the scene was loaded is left as it is.
+    /// </summary>
+    public void RedoFrame(float unscaledDelta, float scaledDelta)
+    {
+        UnscaledTime += unscaledDelta - UnscaledDeltaTime;
+        Time += scaledDelta - DeltaTime;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = scaledDelta;
+    }
 }

@@ -3,6 +3,7 @@ using Wirefront.Game.GameScene.Attempt;
 using Wirefront.Game.Infrastructure.Debug;
 using Wirefront.Game.Infrastructure.IODataModels.GameProgress;
 using Wirefront.Game.Managers;
+using Wirefront.Game.Replays;
 
 namespace Wirefront.Game.GameScene;
 
@@ -28,7 +29,20 @@ public partial class GameSceneController
             soldier.GameEnded();
         }
 
+        // a watched run is compared with its recording and changes nothing of the progress
+        var deck = ReplayDeck.Of(Engine);
+        deck?.AttemptEnded(record, MovesMade);
         PlayEndSequence(record);
+        if (deck is { IsWatching: true })
+        {
+            if (playerBehavior is null)
+            {
+                deck.Controls?.ShowEnd(deck);
+            }
+
+            return;
+        }
+
         SaveProgress(levelNumber, progress, record);
     }
 
@@ -63,6 +77,20 @@ public partial class GameSceneController
 
     private void RunEndAction(EndLevelRecord record)
     {
+        if (ReplayDeck.Of(Engine) is { IsWatching: true } deck)
+        {
+            // the end of a watched run is the replay's own to show: no window of results, no scores reported; the
+            // HUD still counts up the bonus of a win
+            deck.Controls?.ShowEnd(deck);
+            Engine.Time.TimeScale = 0f;
+            if (record.gameResult == GameResult.Won)
+            {
+                Score.StartScoreIncreaseAnimation(null);
+            }
+
+            return;
+        }
+
         UIEndLevelMenu?.ShowCanvas(
             record.numberOfStars,
             record.playerLandCoverage,

@@ -15,7 +15,7 @@ public partial class GameSceneController
     {
         SoldierBehaviors = new List<SoldierBehavior>();
         var level = gameLevel ?? throw new InvalidOperationException("no level is loaded");
-        float speedDecrease = LevelStartRules.SpeedDecreaseForTries(GameProgress.Instance.GetLevelProgress(LevelNumber)?.NumberOfTries);
+        float speedDecrease = LevelStartRules.SpeedDecreaseForTries(Replays.ReplayDeck.TriesBefore(Engine, LevelNumber));
         int cellsToCapture = 0;
         int columns = GameMap.Length;
         for (int x = 0; x < columns; x++)

@@ -112,6 +112,9 @@ public partial class GameSceneController : Behaviour
     /// <summary>The enemy cells at the start of the attempt: what there is to capture.</summary>
     public int CellsToCapture { get; private set; }
 
+    /// <summary>Paths closed so far in the attempt (each is a move).</summary>
+    public int MovesMade { get; private set; }
+
     /// <summary>What the end of the attempt gathered; null while it runs.</summary>
     public EndLevelRecord? EndRecord { get; private set; }
 
@@ -236,6 +239,7 @@ public partial class GameSceneController : Behaviour
             fuelLesson,
             Player!);
         score.ReportUserMove(fuelLesson);
+        MovesMade++;
         if (EndRules.AfterCapture(LevelNumber, score.GetGameMoves() == -1, score.IsTimeEnabled, score.IsPercentageGameGoalAchieved(), score.IsUserOutOfMoves()) is { } result)
         {
             EndGame(result);

@@ -13,18 +13,33 @@ public class UIChoosDificultyLevel : Behaviour
     private Canvas? window;
     private ButtonBehaviour? opener;
 
+    /// <summary>Watch the best run of the easy or the normal variant; each shown when one is kept.</summary>
+    public SceneObject? WatchEasyButton;
+    public SceneObject? WatchNormalButton;
+
+    /// <summary>Says why a best run cannot be watched; hidden until then.</summary>
+    public Text? ReplayNotice;
+
     public bool IsShown => window is { Enabled: true };
 
     /// <summary>Shows the window for the level of <paramref name="button"/>, which takes taps again if the player backs out.</summary>
     public void Show(ButtonBehaviour? button)
     {
         opener = button;
+        int level = GameSceneController.SelectedLevel;
+        WatchEasyButton?.SetActive(Replays.BestRuns.Exists(Engine, level, easy: true));
+        WatchNormalButton?.SetActive(Replays.BestRuns.Exists(Engine, level, easy: false));
+        ReplayNotice?.SceneObject.SetActive(false);
         GameWindowsBuilder.Open(SceneObject);
     }
 
     public void PlayTheGameInEasyMode() => Play(easy: true);
 
     public void PlayTheGameInNormalMode() => Play(easy: false);
+
+    public void WatchBestEasyRun() => Replays.BestRuns.Watch(Engine, GameSceneController.SelectedLevel, easy: true, ReplayNotice);
+
+    public void WatchBestNormalRun() => Replays.BestRuns.Watch(Engine, GameSceneController.SelectedLevel, easy: false, ReplayNotice);
 
     /// <summary>The window's way back: it closes and the map is as it was before the tap.</summary>
     public void Cancel()

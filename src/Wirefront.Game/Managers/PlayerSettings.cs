@@ -112,6 +112,11 @@ public sealed class PlayerSettings
     /// </summary>
     public void Save(LogStream log)
     {
+        if (Replays.ReplayDeck.IsWatchingHere)
+        {
+            return;
+        }
+
         if (Writer.LastProblem is { } problem && problem != told)
         {
             told = problem;

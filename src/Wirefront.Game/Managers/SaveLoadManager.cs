@@ -47,7 +47,16 @@ public sealed class SaveLoadManager
     /// a slow disk never holds up a frame. A write that fails leaves the previous file as it was and shows in
     /// <see cref="LastSaveProblem"/>; the progress stays in memory and the next save writes it again.
     /// </summary>
-    public static void SaveState() => writer.Queue(FilePath, SaveFile.Serialize(Instance));
+    public static void SaveState()
+    {
+        // whatever a recorded run does as it plays again (its pause window's settings among it) is not the player's to keep
+        if (Replays.ReplayDeck.IsWatchingHere)
+        {
+            return;
+        }
+
+        writer.Queue(FilePath, SaveFile.Serialize(Instance));
+    }
 
     /// <summary>Why the last save could not be written; null while saves succeed.</summary>
     public static SaveProblem? LastSaveProblem => writer.LastProblem;

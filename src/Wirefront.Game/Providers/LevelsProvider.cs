@@ -51,8 +51,8 @@ public static class LevelsProvider
     /// <summary>Gives every cell its position and coordinate and empties the rows the current screen cannot show.</summary>
     public static void UpdateMapToCurrentDataAndScreen(Level level)
     {
-        var screen = GameEngine.Current.Screen;
-        UpdateMapToScreen(level, screen.Width, screen.Height);
+        var (width, height) = Replays.ReplayDeck.ScreenForField(GameEngine.Current);
+        UpdateMapToScreen(level, width, height);
     }
 
     /// <summary>Gives every cell its position and coordinate and empties the rows a screen of this size cannot show.</summary>

@@ -8,6 +8,7 @@ using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.ScreenScaling;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Replays;
 using Wirefront.Game.UI;
 
 namespace Wirefront.Game.Scenes;
@@ -49,6 +50,10 @@ public static class GameSceneBuilder
     public static void Build(GameEngine engine, Func<Level?>? levelSource = null)
     {
         using var scope = engine.Enter();
+
+        // first of all, before anything draws on the random source: the attempt is recorded, or a recorded one resumes
+        var deck = ReplayDeck.Of(engine);
+        deck?.AttemptStarting(levelFromResources: levelSource is null);
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UnhandledExceptionHandler>();
 
         // beyond the level's picture, on a window of another shape than the field, the backdrop is the land's dark olive
@@ -114,6 +119,10 @@ public static class GameSceneBuilder
         hud.Layout.Camera = cameraBehaviour;
         hud.Layout.Controller = controller;
         hud.Layout.Corner = [GameHudBuilder.Fadable(windows.PauseMenuButton)];
+        if (deck is { IsWatching: true })
+        {
+            ReplayHudBuilder.Build(engine, deck);
+        }
     }
 
     /// <summary>The tank waits inactive until the controller places it on its start cell.</summary>

@@ -178,6 +178,15 @@ public static class GameWindowsBuilder
         var right = WindowButton(panel, "RightLevelButton", "UI/Buttons/button", new Vector2(400f, buttonRow), "WELM_NextLevel_Lost", window.RightButtonClick);
         window.RightLevelButtonText = CaptionOf(right);
 
+        // the best run of the level, when one is kept, from the corner left of the level's number
+        var watch = UiParts.Button("WatchBestRunButton", panel, "UI/Buttons/round_play", Centre, new Vector2(-475f, 165f), window.WatchBestRun, new Vector2(124f, 124f));
+        var watchCaption = Paper(watch.SceneObject, "Caption", new Vector2(0f, -104f), new Vector2(210f, 84f), 32, TextAnchor.UpperCenter, wrap: true);
+        LocalizedText.Set(watchCaption, "WF_Replay_BestRun");
+        window.WatchBestRunButton = watch.SceneObject;
+        window.WatchBestRunButton.SetActive(false);
+        window.ReplayNotice = Paper(panel, "ReplayNotice", new Vector2(0f, -250f), new Vector2(1100f, 50f), 30, TextAnchor.MiddleCenter);
+        window.ReplayNotice.SceneObject.SetActive(false);
+
         // backing out of the end of a level leads where its right button does: away from the level, never stuck on it
         CancelWith(root, right);
         return window;

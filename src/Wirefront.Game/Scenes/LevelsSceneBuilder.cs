@@ -309,12 +309,27 @@ public static class LevelsSceneBuilder
         LocalizedText.Set(easyInfo, "WF_Difficulty_EasyInfo");
         var normalInfo = GameWindowsBuilder.Paper(panel, "NormalInfo", new Vector2(290f, -50f), new Vector2(500f, 160f), 40, TextAnchor.MiddleCenter, wrap: true);
         LocalizedText.Set(normalInfo, "WF_Difficulty_NormalInfo");
+        window.WatchEasyButton = WatchButton(panel, "WatchEasyButton", -290f, window.WatchBestEasyRun);
+        window.WatchNormalButton = WatchButton(panel, "WatchNormalButton", 290f, window.WatchBestNormalRun);
+        window.ReplayNotice = GameWindowsBuilder.Paper(panel, "ReplayNotice", new Vector2(0f, -395f), new Vector2(1100f, 46f), 30, TextAnchor.MiddleCenter);
+        window.ReplayNotice.SceneObject.SetActive(false);
         var back = GameWindowsBuilder.WindowButton(panel, "BackButton", "UI/Buttons/button_alt", new Vector2(0f, -300f), "WF_Common_Back", window.Cancel);
         GameWindowsBuilder.CancelWith(root, back);
 
         // the real battle is the first offer
         root.GetComponent<Canvas>()!.FirstFocus = normal;
         return window;
+    }
+
+    /// <summary>A small round button under a variant's column, with its caption beside it, that watches the variant's best run.</summary>
+    private static SceneObject WatchButton(SceneObject panel, string name, float column, Action watch)
+    {
+        var row = UiParts.Rect(name, panel, UiParts.Centre, UiParts.Centre, new Vector2(column, -178f), new Vector2(440f, 100f)).SceneObject;
+        UiParts.Button("Button", row, "UI/Buttons/round_play", UiParts.Left, new Vector2(50f, 0f), watch, new Vector2(96f, 96f));
+        var caption = GameWindowsBuilder.Paper(row, "Caption", new Vector2(60f, 0f), new Vector2(320f, 50f), 32, TextAnchor.MiddleLeft, bold: true);
+        LocalizedText.Set(caption, "WF_Replay_WatchBest");
+        row.SetActive(false);
+        return row;
     }
 
     private static NeedMoreStars BuildNeedMoreStarsWindow(GameEngine engine)

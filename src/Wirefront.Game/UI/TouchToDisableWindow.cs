@@ -21,11 +21,12 @@ public class TouchToDisableWindow : Behaviour, IPointerDownHandler
 
     public int ClosedInFrame { get; private set; } = -1;
 
-    protected override void Awake() => createdAt = Time.RealtimeSinceStartup;
+    // the frames' clock, not the wall's: a recorded run closes the window in the same frame when it is played again
+    protected override void Awake() => createdAt = Time.UnscaledTime;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (Time.RealtimeSinceStartup - createdAt < Guard)
+        if (Time.UnscaledTime - createdAt < Guard)
         {
             return;
         }

@@ -44,6 +44,12 @@ public class EndLevelWindow : Behaviour, IUniqueName
     public Text? LeftLevelButtonText;
     public Canvas? uiSwitchToEasyDifficultyLevelWindow;
 
+    /// <summary>Watches the best run of the level and variant; shown when one is kept.</summary>
+    public SceneObject? WatchBestRunButton;
+
+    /// <summary>Says why the best run cannot be watched; hidden until then.</summary>
+    public Text? ReplayNotice;
+
     public string UniqueName => "WELM";
 
     public Canvas? WindowCanvas => canvas;
@@ -111,6 +117,9 @@ public class EndLevelWindow : Behaviour, IUniqueName
         LocalizedText.Set(LeftLevelButtonText, "PMENU_Retry");
         LocalizedText.Set(RightLevelButtonText, gameResult == GameResult.Won ? "WELM_NextLevel_Won" : "WELM_NextLevel_Lost");
 
+        WatchBestRunButton?.SetActive(Replays.BestRuns.Exists(Engine, levelNumber, GameSceneController.IsLevelDifficultySetToEasy));
+        ReplayNotice?.SceneObject.SetActive(false);
+
         GetComponent<Animator>()?.SetTrigger(PlayOnce);
         CustomEventsLogger.LogLevelCompletedEvent(
             numberOfStars,
@@ -122,6 +131,9 @@ public class EndLevelWindow : Behaviour, IUniqueName
             currentLevelNumber,
             numberOfTries);
     }
+
+    /// <summary>The best run of this level and variant, played again.</summary>
+    public void WatchBestRun() => Replays.BestRuns.Watch(Engine, currentLevelNumber, GameSceneController.IsLevelDifficultySetToEasy, ReplayNotice);
 
     /// <summary>The score as the count-up reaches it.</summary>
     public void UpdateScoreText(float score) => SetText(ScoreValue, score.ToRoundStringNoFloat());
