@@ -13,5 +13,6 @@ internal static class AuthoringCommands
         yield return ArtCommand.Create();
         yield return Simulate.SimulateCommand.Create();
         yield return Play.PlayCommand.Create();
+        yield return Colours.ColoursCommand.Create();
     }
 }

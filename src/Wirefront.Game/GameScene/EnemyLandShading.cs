@@ -8,21 +8,15 @@ using static Wirefront.Game.Constants.GameScene;
 namespace Wirefront.Game.GameScene;
 
 /// <summary>
-/// Shades the enemy land so it is told apart from the player's at a glance: one pixel per cell in a texture stretched
-/// over the grid, redrawn whenever a capture or a theft changed the cells.
+/// Shades the land so the enemy's is told apart from the player's at a glance: one pixel per cell in a texture stretched
+/// over the grid, in the shades of the level's look, redrawn whenever a capture or a theft changed the cells.
 /// </summary>
 public class EnemyLandShading : Behaviour
 {
-    /// <summary>A dusty red over the enemy's land.</summary>
-    public Color EnemyLandTint = new(0.55f, 0.12f, 0.08f, 0.38f);
-
-    /// <summary>Enemy water stays blue under a lighter shade, so the slow cells still read as water.</summary>
-    public Color EnemyWaterTint = new(0.25f, 0.12f, 0.35f, 0.3f);
-
-    /// <summary>Where there is no land the picture is darkened.</summary>
-    public Color EmptyTint = new(0.05f, 0.05f, 0.06f, 0.6f);
-
     public GameSceneController? Controller;
+
+    /// <summary>The look whose shades are drawn; the level's own unless a test gives another.</summary>
+    public PlayPalette Palette = PlayPalette.Current;
 
     private SpriteRenderer? spriteRenderer;
     private Texture? texture;
@@ -85,10 +79,10 @@ public class EnemyLandShading : Behaviour
     {
         if ((state & AreaState.EnemyLand) != 0)
         {
-            return (state & AreaState.Water) != 0 ? EnemyWaterTint : EnemyLandTint;
+            return (state & AreaState.Water) != 0 ? Palette.EnemyWaterTint : Palette.EnemyLandTint;
         }
 
-        return (state & AreaState.Empty) != 0 ? EmptyTint : Color.Clear;
+        return (state & AreaState.Empty) != 0 ? Palette.EmptyTint : (state & AreaState.PlayerLand) != 0 ? Palette.PlayerLandTint : Color.Clear;
     }
 
     private void EnsureTexture(int width, int height)

@@ -8,7 +8,7 @@ namespace Wirefront.Game.Managers;
 
 /// <summary>
 /// The player's settings of this machine, beside the progress in the data folder: the controls, the language chosen for
-/// the next start and where the window stood. Written like the save file (a temporary file forced to the disk, renamed
+/// the next start, where the window stood and the look of the field. Written like the save file (a temporary file forced to the disk, renamed
 /// over the old one); a file that cannot be read is set aside, said once in the log, and the defaults are used.
 /// </summary>
 public sealed class PlayerSettings
@@ -45,6 +45,9 @@ public sealed class PlayerSettings
     public string? Language { get; set; }
 
     public WindowPlacement? Window { get; set; }
+
+    /// <summary>The look of the field; a file from before the choice existed has none and plays the standard look.</summary>
+    public GameScene.ColourLook Colours { get; set; }
 
     /// <summary>Where an unreadable file was moved to at the start, if one was.</summary>
     public string? SetAsideTo { get; private set; }
@@ -88,6 +91,7 @@ public sealed class PlayerSettings
             bindings.RestoreDefaults();
             settings.Language = null;
             settings.Window = null;
+            settings.Colours = GameScene.ColourLook.Standard;
             try
             {
                 settings.SetAsideTo = SaveFile.MoveAside(settings.FilePath, DateTimeOffset.UtcNow);
@@ -151,6 +155,7 @@ public sealed class PlayerSettings
                 json.WriteEndObject();
             }
 
+            json.WriteString("colours", Colours.ToString());
             json.WriteStartObject("controls");
             foreach (var action in InputBindings.Actions)
             {
@@ -206,6 +211,17 @@ public sealed class PlayerSettings
             }
         }
 
+        var colours = GameScene.ColourLook.Standard;
+        if (root["colours"] is { } look)
+        {
+            var name = look.GetValue<string>();
+            // names only, as for the keys: a number would parse as any member
+            if (string.IsNullOrEmpty(name) || char.IsDigit(name[0]) || name[0] == '-' || !Enum.TryParse(name, ignoreCase: false, out colours) || !Enum.IsDefined(colours))
+            {
+                throw new FormatException($"it names an unknown look \"{name}\"");
+            }
+        }
+
         // each action the file leaves out keeps its default
         var read = new InputBindings();
         if (root["controls"] is JsonObject controls)
@@ -229,6 +245,7 @@ public sealed class PlayerSettings
         Bindings.CopyFrom(read);
         Language = language;
         Window = window;
+        Colours = colours;
     }
 
     private static int Int(JsonObject node, string name) => node[name]?.GetValue<int>() ?? throw new FormatException($"its window has no {name}");

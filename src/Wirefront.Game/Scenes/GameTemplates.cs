@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.Rendering;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 
 namespace Wirefront.Game.Scenes;
@@ -43,8 +44,12 @@ public static class GameTemplates
         wire.Clear();
         return marker;
 
-        static SpriteRenderer Part(SceneObject marker, string name, SpriteLook look, int order) =>
-            Piece(name, marker, look, order).RequireComponent<SpriteRenderer>();
+        static SpriteRenderer Part(SceneObject marker, string name, SpriteLook look, int order)
+        {
+            var part = Piece(name, marker, look, order).RequireComponent<SpriteRenderer>();
+            part.Color = PlayPalette.Current.PathTint;
+            return part;
+        }
     }
 
     public static SceneObject FuelCan(SceneObject? parent)

@@ -33,9 +33,12 @@ public static class SettingsWindowBuilder
     /// <summary>Where the rows and buttons of a window of one panel go, from the panel's centre.</summary>
     private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY);
 
-    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 72f, 92f, -255f, 400f, 190f, 520f, 0f, -205f);
+    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 100f, 80f, -255f, 400f, 190f, 520f, 0f, -205f);
 
-    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 195f, 110f, -310f, 460f, 200f, 600f, -165f, -330f);
+    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 210f, 95f, -310f, 460f, 200f, 600f, -190f, -330f);
+
+    /// <summary>The button that switches the look, the size of the controls window's language button.</summary>
+    private static readonly Vector2 ColoursButtonSize = new(480f, 84f);
 
     /// <summary>The pause window's settings; <see cref="SettingsWindow.Closed"/> is the pause window's to set.</summary>
     public static SettingsMenu BuildSettingsMenu(GameEngine engine, MixLevels mix, SceneObject? parent = null) =>
@@ -101,6 +104,11 @@ public static class SettingsWindowBuilder
         // the sample plays while the game stands still, and through the effects like every other sound
         window.effectsPreview = Sound(root, "EffectsPreview", EffectsSample);
         window.effectsSlider.OnValueChanged.AddListener(_ => window.PreviewEffects());
+
+        y -= layout.RowStep;
+        RowLabel(panel, "ColoursLabel", layout, y, "WF_Colours_Label");
+        var colours = UiParts.Button("ColoursButton", panel, "UI/Buttons/button_alt", Centre, new Vector2(layout.ControlX - (layout.SliderWidth / 2f) + (ColoursButtonSize.X / 2f), y), window.NextColours, ColoursButtonSize);
+        window.coloursCaption = Label("Caption", colours.SceneObject, Centre, Centre, new Vector2(-3f, 3f), ColoursButtonSize - new Vector2(70f, 38f), 36, Cream, fontName: "DIN ALTERNATE BOLD");
 
         if (window is LevelsSettings map)
         {

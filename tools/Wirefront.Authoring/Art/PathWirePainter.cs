@@ -21,7 +21,7 @@ internal static class PathWirePainter
     ];
 
     /// <summary>Fresh steel: light, with a white shine, and a little heavier than the fence so it reads as the live line.</summary>
-    private static readonly WireInk FreshWire = new(new SKColor(0xd8, 0xe0, 0xe4), SKColors.White, 1.9f);
+    internal static readonly WireInk FreshWire = new(new SKColor(0xd8, 0xe0, 0xe4), SKColors.White, 1.9f);
 
     /// <summary>Turned earth under the new wire, so it stands out on the enemy's ground.</summary>
     private static readonly SKColor Trench = new(0xf2, 0xe2, 0xb0, 0x70);

@@ -1,14 +1,17 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Managers;
+using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.UI.Settings;
 
 /// <summary>
 /// The sound settings: a toggle that mutes everything (the listener's volume, remembered to come back to) and the
-/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves. The window
-/// starts hidden; on its first frame it applies a mute kept in the progress.
+/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves; and the look
+/// of the field, kept in the settings file. The window starts hidden; on its first frame it applies a mute kept in the
+/// progress.
 /// </summary>
 public abstract class SettingsWindow : LayerWindow
 {
@@ -26,6 +29,9 @@ public abstract class SettingsWindow : LayerWindow
 
     /// <summary>The controls window this one opens, and which comes back to it.</summary>
     public ControlsWindow? Controls;
+
+    /// <summary>The caption of the button that switches the look of the field.</summary>
+    public Text? coloursCaption;
 
 
     /// <summary>
@@ -65,6 +71,25 @@ public abstract class SettingsWindow : LayerWindow
     }
 
     public void Save() => SaveLoadManager.SaveState();
+
+    /// <summary>
+    /// Switches between the standard look and the colour-blind one, kept in the settings file at once; a level takes the
+    /// look when it starts.
+    /// </summary>
+    public void NextColours()
+    {
+        if (PlayerSettings.Current is not { } settings)
+        {
+            return;
+        }
+
+        settings.Colours = settings.Colours == ColourLook.Standard ? ColourLook.ColourBlind : ColourLook.Standard;
+        ShowColours();
+        settings.Save(Engine.Log);
+    }
+
+    public static string LookName(ColourLook look) =>
+        LocalizationProvider.GetString(look == ColourLook.ColourBlind ? "WF_Colours_ColourBlind" : "WF_Colours_Standard");
 
     /// <summary>Plays the effects' sample at the level just set, unless it is still sounding from the last move.</summary>
     public void PreviewEffects()
@@ -107,5 +132,8 @@ public abstract class SettingsWindow : LayerWindow
         audioToggle?.SetIsOnWithoutNotify(!progress.MusicTurnedOff);
         musicSlider?.SetValueWithoutNotify(progress.MusicVolume);
         effectsSlider?.SetValueWithoutNotify(progress.EffectsVolume);
+        ShowColours();
     }
+
+    private void ShowColours() => coloursCaption?.Value = LookName(PlayerSettings.Current?.Colours ?? ColourLook.Standard);
 }
