@@ -13,12 +13,15 @@ public enum ColourLook
     ColourBlind,
 }
 
-/// <summary>The uniform and helmet of one running figure, by the name its pictures carry.</summary>
-public sealed record FigureColours(string Name, Color Uniform, Color Helmet);
+/// <summary>
+/// The colours of one running figure, by the name its pictures carry: the main one (a soldier's uniform, a vehicle's
+/// paint) and the second (a soldier's helmet, the raider's jacket; the jeep has none).
+/// </summary>
+public sealed record FigureColours(string Name, Color Uniform, Color Trim);
 
 /// <summary>
 /// The colours of play, in one place for both looks: the shades laid over the ground (own land, enemy land, enemy water,
-/// no land), the tint of the wire the tank lays, the soldiers' uniforms (which the art tool paints from) and the folder
+/// no land), the metal and weight of the wire the tank lays, the bed under it and the folder its pictures come from, the soldiers' uniforms (which the art tool paints from) and the folder
 /// their pictures come from, and whether each soldier carries the mark of its kind. The look is taken when a level is
 /// built and stays for that attempt.
 /// </summary>
@@ -28,7 +31,11 @@ public sealed record PlayPalette(
     Color EnemyLandTint,
     Color EnemyWaterTint,
     Color EmptyTint,
-    Color PathTint,
+    Color PathMetal,
+    float PathWireWeight,
+    Color PathBed,
+    float PathBedWidth,
+    string PathFolder,
     Color CapturePreview,
     IReadOnlyList<FigureColours> Figures,
     string SoldierFolder,
@@ -46,7 +53,13 @@ public sealed record PlayPalette(
         // enemy water stays blue under a lighter shade, so the slow cells still read as water
         EnemyWaterTint: new(0.25f, 0.12f, 0.35f, 0.3f),
         EmptyTint: new(0.05f, 0.05f, 0.06f, 0.6f),
-        PathTint: Color.White,
+        PathMetal: Color.FromHex("#d8e0e4"),
+        PathWireWeight: 1.9f,
+
+        // turned earth under the new wire, so it stands out on the enemy's ground
+        PathBed: Color.FromHex("#f2e2b070"),
+        PathBedWidth: 0.4f,
+        PathFolder: "Sprites/Map/",
         CapturePreview: new(1f, 0.93f, 0.6f, 0.35f),
         Figures:
         [
@@ -56,15 +69,15 @@ public sealed record PlayPalette(
             new("yellow", Color.FromHex("#e0b42c"), Color.FromHex("#b08618")),
             new("navy", Color.FromHex("#2e4582"), Color.FromHex("#1c2c5a")),
             new("group", Color.FromHex("#8e6c3c"), Color.FromHex("#644a26")),
-            new("jeep", Color.FromHex("#a68b55"), Color.FromHex("#7a6640")),
-            new("raider", Color.FromHex("#a82222"), Color.FromHex("#701616")),
+            new("jeep", Color.FromHex("#a68b55"), Color.FromHex("#a68b55")),
+            new("raider", Color.FromHex("#a82222"), Color.FromHex("#3b332c")),
         ],
         SoldierFolder: "Sprites/Soldiers/",
         ShowsKindMarks: false);
 
     /// <summary>
     /// The look for colour-blind players: own land lightened, enemy land darkened to a deep blue-black, so the two
-    /// differ in lightness whatever the ground; the wire turns amber; every soldier is light on the dark enemy land and
+    /// differ in lightness whatever the ground; the wire is heavier and yellow on a dark bed; every soldier is light on the dark enemy land and
     /// carries a mark of its kind. Checked under protanopia, deuteranopia and tritanopia (authoring <c>colours</c>).
     /// </summary>
     public static readonly PlayPalette ColourBlind = new(
@@ -75,7 +88,13 @@ public sealed record PlayPalette(
         // water keeps a blue the red-green deficiencies still see; dark enough to stay enemy land
         EnemyWaterTint: Color.FromHex("#0c2a52cc"),
         EmptyTint: new(0.05f, 0.05f, 0.06f, 0.6f),
-        PathTint: new(1f, 0.82f, 0.35f),
+        PathMetal: Color.FromHex("#ffe04a"),
+        PathWireWeight: 3.4f,
+
+        // a dark bed under the bright wire: the wire shows on the dark enemy land, the bed on light own land
+        PathBed: Color.FromHex("#1f2214e6"),
+        PathBedWidth: 0.5f,
+        PathFolder: "Sprites/Map/ColourBlind/",
         CapturePreview: new(1f, 0.96f, 0.85f, 0.45f),
         Figures:
         [
@@ -85,8 +104,8 @@ public sealed record PlayPalette(
             new("yellow", Color.FromHex("#f0e442"), Color.FromHex("#c0b420")),
             new("navy", Color.FromHex("#f0a8d8"), Color.FromHex("#c078a8")),
             new("group", Color.FromHex("#e0cc98"), Color.FromHex("#b09c68")),
-            new("jeep", Color.FromHex("#c8d49c"), Color.FromHex("#98a46c")),
-            new("raider", Color.FromHex("#ffa090"), Color.FromHex("#d07060")),
+            new("jeep", Color.FromHex("#c8d49c"), Color.FromHex("#c8d49c")),
+            new("raider", Color.FromHex("#ffa090"), Color.FromHex("#e8c0b0")),
         ],
         SoldierFolder: "Sprites/Soldiers/ColourBlind/",
         ShowsKindMarks: true);

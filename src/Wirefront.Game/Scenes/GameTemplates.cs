@@ -44,12 +44,10 @@ public static class GameTemplates
         wire.Clear();
         return marker;
 
-        static SpriteRenderer Part(SceneObject marker, string name, SpriteLook look, int order)
-        {
-            var part = Piece(name, marker, look, order).RequireComponent<SpriteRenderer>();
-            part.Color = PlayPalette.Current.PathTint;
-            return part;
-        }
+        // the pictures of the level's look, by the same names
+        static SpriteRenderer Part(SceneObject marker, string name, SpriteLook look, int order) =>
+            Piece(name, marker, look with { Path = PlayPalette.Current.PathFolder + look.Path[(look.Path.LastIndexOf('/') + 1)..] }, order)
+                .RequireComponent<SpriteRenderer>();
     }
 
     public static SceneObject FuelCan(SceneObject? parent)

@@ -36,7 +36,7 @@ internal static class SoldierPainter
     }
 
     private static (string Name, SKColor Uniform, SKColor Helmet)[] KindsOf(PlayPalette palette) =>
-        [.. FigureNames.Select(name => palette.Figure(name)).Select(f => (f.Name, Palette.Of(f.Uniform), Palette.Of(f.Helmet)))];
+        [.. FigureNames.Select(name => palette.Figure(name)).Select(f => (f.Name, Palette.Of(f.Uniform), Palette.Of(f.Trim)))];
 
     private static void Paint(ArtOutput output, PlayPalette palette)
     {
@@ -53,7 +53,7 @@ internal static class SoldierPainter
         }
 
         var group = palette.Figure("group");
-        var (groupUniform, groupHelmet) = (Palette.Of(group.Uniform), Palette.Of(group.Helmet));
+        var (groupUniform, groupHelmet) = (Palette.Of(group.Uniform), Palette.Of(group.Trim));
         for (var i = 0; i < RunFrames; i++)
         {
             var phase = i / (float)RunFrames;

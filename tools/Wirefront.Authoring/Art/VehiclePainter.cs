@@ -16,6 +16,7 @@ internal static class VehiclePainter
         {
             var jeepPaint = Palette.Of(palette.Figure("jeep").Uniform);
             var raiderPaint = Palette.Of(palette.Figure("raider").Uniform);
+            var raiderJacket = Palette.Of(palette.Figure("raider").Trim);
             for (var i = 0; i < JeepFrames; i++)
             {
                 var phase = i / (float)JeepFrames;
@@ -25,7 +26,7 @@ internal static class VehiclePainter
             for (var i = 0; i < RaiderFrames; i++)
             {
                 var phase = i / (float)RaiderFrames;
-                Render.CentredSprite(output, $"{palette.SoldierFolder}raider_{i}", 2.6f, c => Raider(c, raiderPaint, phase), UnitScale.Soldier);
+                Render.CentredSprite(output, $"{palette.SoldierFolder}raider_{i}", 2.6f, c => Raider(c, raiderPaint, raiderJacket, phase), UnitScale.Soldier);
             }
         }
     }
@@ -159,7 +160,7 @@ internal static class VehiclePainter
         Ink.Outlined(canvas, helmet, fill, Palette.Outline, 0.035f);
     }
 
-    private static void Raider(SKCanvas canvas, SKColor paint, float phase)
+    private static void Raider(SKCanvas canvas, SKColor paint, SKColor leather, float phase)
     {
         var outline = Palette.Outline;
         using (var shadow = Ink.Soft(Palette.Alpha(Palette.Shadow, 0.3f), 0.07f))
@@ -212,8 +213,7 @@ internal static class VehiclePainter
             canvas.DrawLine(-0.38f, -0.5f, 0.38f, -0.5f, bar);
         }
 
-        // the rider in a dark jacket with a long red scarf
-        var leather = new SKColor(0x3b, 0x33, 0x2c);
+        // the rider in a jacket (dark leather in the standard look) with a long scarf
         using (var armEdge = Ink.Stroke(outline, 0.16f))
         using (var arm = Ink.Stroke(leather, 0.1f))
         {

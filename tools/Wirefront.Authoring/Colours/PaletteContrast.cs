@@ -22,8 +22,8 @@ internal static class PaletteContrast
 
     public static IEnumerable<ContrastPair> Pairs(PlayPalette palette, Vision vision)
     {
-        var pathTint = Palette.Of(palette.PathTint);
-        SKColor[] wire = [Multiply(PathWirePainter.FreshWire.Metal, pathTint), Multiply(Palette.Outline, pathTint)];
+        // the wire's metal and the dark of its outline, or of its bed where the bed is the darker
+        SKColor[] wire = [Palette.Of(palette.PathMetal), Palette.Outline];
         foreach (var theme in Themes)
         {
             SKColor[] grounds = [theme.Grass, theme.GrassDark, theme.Dry, theme.Dirt, theme.Sand];
@@ -61,7 +61,4 @@ internal static class PaletteContrast
         var t = Palette.Of(shade);
         return [.. grounds.Select(g => Palette.Mix(g, t.WithAlpha(255), shade.A).WithAlpha(255))];
     }
-
-    private static SKColor Multiply(SKColor a, SKColor b) =>
-        new((byte)(a.Red * b.Red / 255), (byte)(a.Green * b.Green / 255), (byte)(a.Blue * b.Blue / 255), a.Alpha);
 }
