@@ -31,11 +31,19 @@ public static class SettingsWindowBuilder
     private static readonly Vector2 KnobSize = new(84f, 84f);
 
     /// <summary>Where the rows and buttons of a window of one panel go, from the panel's centre.</summary>
-    private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY);
+    private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY)
+    {
+        /// <summary>The panel stretched to this size; null keeps the art's own.</summary>
+        public Vector2? PanelSize { get; init; }
+    }
 
-    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 212f, 100f, 80f, -255f, 400f, 190f, 520f, 0f, -205f);
+    // the pause window's panel, stretched by a row for the look of the field
+    private static readonly Layout PauseLayout = new("UI/Windows/dialog_panel", 292f, 120f, 82f, -255f, 400f, 190f, 520f, 0f, -250f)
+    {
+        PanelSize = new Vector2(1096f, 856f),
+    };
 
-    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 210f, 95f, -310f, 460f, 200f, 600f, -190f, -330f);
+    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 200f, 95f, -310f, 460f, 200f, 600f, -190f, -330f);
 
     /// <summary>The button that switches the look, the size of the controls window's language button.</summary>
     private static readonly Vector2 ColoursButtonSize = new(480f, 84f);
@@ -82,6 +90,11 @@ public static class SettingsWindowBuilder
     {
         using var scope = engine.Enter();
         var (root, panel) = GameWindowsBuilder.Window(engine, name, SettingsOrder, layout.Panel);
+        if (layout.PanelSize is { } size)
+        {
+            panel.GetComponent<RectTransform>()!.SizeDelta = size;
+        }
+
         Place(root, parent);
         var window = root.AddComponent<T>();
         GameWindowsBuilder.Title(panel, layout.TitleY, 64, "WF_Settings_Title");
