@@ -15,7 +15,7 @@ public class EnemyLandShading : Behaviour
 {
     public GameSceneController? Controller;
 
-    /// <summary>The look whose shades are drawn; the level's own unless a test gives another.</summary>
+    /// <summary>The look whose shades are drawn: the level's, taken when the shade is made.</summary>
     public PlayPalette Palette = PlayPalette.Current;
 
     private SpriteRenderer? spriteRenderer;

@@ -21,9 +21,10 @@ public sealed record FigureColours(string Name, Color Uniform, Color Trim);
 
 /// <summary>
 /// The colours of play, in one place for both looks: the shades laid over the ground (own land, enemy land, enemy water,
-/// no land), the metal and weight of the wire the tank lays, the bed under it and the folder its pictures come from, the soldiers' uniforms (which the art tool paints from) and the folder
-/// their pictures come from, and whether each soldier carries the mark of its kind. The look is taken when a level is
-/// built and stays for that attempt.
+/// no land); the metal and weight of the wire the tank lays, the bed under it and the folder its pictures come from; the
+/// hatch of the land a path would take (for the capture preview); the soldiers' uniforms (which the art tool paints from)
+/// and the folder their pictures come from; and whether each soldier carries the mark of its kind. The look is taken
+/// when a level is built and stays for that attempt.
 /// </summary>
 public sealed record PlayPalette(
     ColourLook Look,
@@ -133,9 +134,6 @@ public sealed record PlayPalette(
 
     /// <summary>Takes the look chosen in the settings for the level about to be built.</summary>
     public static void ChooseForLevel() => Current = For(PlayerSettings.Current?.Colours ?? ColourLook.Standard);
-
-    /// <summary>For tests: plays with the given look until the next level is built.</summary>
-    internal static void Use(ColourLook look) => Current = For(look);
 
     /// <summary>
     /// The mark of a soldier's kind; a plain soldier's goes by its speed in the level file, as its figure's colour

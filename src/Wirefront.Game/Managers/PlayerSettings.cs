@@ -8,8 +8,9 @@ namespace Wirefront.Game.Managers;
 
 /// <summary>
 /// The player's settings of this machine, beside the progress in the data folder: the controls, the language chosen for
-/// the next start, where the window stood and the look of the field. Written like the save file (a temporary file forced to the disk, renamed
-/// over the old one); a file that cannot be read is set aside, said once in the log, and the defaults are used.
+/// the next start, where the window stood and the look of the field. Written like the save file (a temporary file forced
+/// to the disk, renamed over the old one); a file that cannot be read is set aside, said once in the log, and the
+/// defaults are used.
 /// </summary>
 public sealed class PlayerSettings
 {

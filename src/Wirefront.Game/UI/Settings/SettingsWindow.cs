@@ -88,7 +88,7 @@ public abstract class SettingsWindow : LayerWindow
         settings.Save(Engine.Log);
     }
 
-    public static string LookName(ColourLook look) =>
+    private static string LookName(ColourLook look) =>
         LocalizationProvider.GetString(look == ColourLook.ColourBlind ? "WF_Colours_ColourBlind" : "WF_Colours_Standard");
 
     /// <summary>Plays the effects' sample at the level just set, unless it is still sounding from the last move.</summary>
