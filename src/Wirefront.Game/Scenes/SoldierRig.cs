@@ -42,9 +42,9 @@ public static class SoldierRig
     ];
 
     /// <summary>The mark of the kind: its size in cells, and where it stands from the soldier, up and to the right.</summary>
-    private const float MarkCells = 2.24f;
+    private const float MarkCells = 2.8f;
 
-    private static readonly Vector2 MarkOffset = new(0.24f, 0.26f);
+    private static readonly Vector2 MarkOffset = new(0.28f, 0.3f);
 
     // the pictures are drawn larger than the cells they were painted on, like the figures (the placeholders match)
     private static readonly SpriteLook HiBubble = new(Folder + "bubble_hi", 4.2f, 3f, Centre, Color.FromHex("#f3ecc8"));

@@ -13,7 +13,7 @@ namespace Wirefront.Authoring.Art;
 internal static class KindMarkPainter
 {
     /// <summary>The badge's size in cells as painted; the game draws it <see cref="UnitScale.Soldier"/> times as large.</summary>
-    public const float MarkCells = 1.4f;
+    public const float MarkCells = 1.75f;
 
     private const float Radius = 0.6f;
     private const float Rim = 0.1f;
@@ -58,6 +58,8 @@ internal static class KindMarkPainter
     /// <summary>One badge around the origin.</summary>
     public static void Badge(SKCanvas canvas, Action<SKCanvas> sign)
     {
+        // drawn in a frame of 1.4 cells, grown to fill the picture
+        canvas.Scale(MarkCells / 1.4f);
         Ink.WithShadow(canvas, 0.04f, 0.06f, 0.03f, 0.45f, () =>
         {
             using var disc = Ink.Circle(0, 0, Radius - (Rim / 2));
