@@ -84,7 +84,7 @@ public sealed record PlayPalette(
     public static readonly PlayPalette ColourBlind = new(
         ColourLook.ColourBlind,
         PlayerLandTint: Color.FromHex("#fff4d673"),
-        EnemyLandTint: Color.FromHex("#14102cbf"),
+        EnemyLandTint: Color.FromHex("#14102cd1"),
 
         // water keeps a blue the red-green deficiencies still see; dark enough to stay enemy land
         EnemyWaterTint: Color.FromHex("#0c2a52cc"),
@@ -106,7 +106,7 @@ public sealed record PlayPalette(
             new("navy", Color.FromHex("#f0a8d8"), Color.FromHex("#c078a8")),
             new("group", Color.FromHex("#e0cc98"), Color.FromHex("#b09c68")),
             new("jeep", Color.FromHex("#c8d49c"), Color.FromHex("#c8d49c")),
-            new("raider", Color.FromHex("#ffa090"), Color.FromHex("#e8c0b0")),
+            new("raider", Color.FromHex("#ffb4a4"), Color.FromHex("#f4d4c4")),
         ],
         SoldierFolder: "Sprites/Soldiers/ColourBlind/",
         ShowsKindMarks: true);
