@@ -14,5 +14,6 @@ internal static class AuthoringCommands
         yield return Simulate.SimulateCommand.Create();
         yield return Play.PlayCommand.Create();
         yield return Replays.ReplayCommand.Create();
+        yield return Colours.ColoursCommand.Create();
     }
 }

@@ -108,7 +108,7 @@ public class CapturePreviewHatch : Behaviour
         picture.Ensure(graphics, spriteRenderer, Transform, map.Length, map[0].Length);
         var pixels = picture.Pixels;
         Array.Clear(pixels);
-        var tint = Shading?.CapturePreviewTint ?? EnemyLandShading.DefaultCapturePreviewTint;
+        var tint = (Shading?.Palette ?? PlayPalette.Current).CapturePreview;
         foreach (var cell in preview.Cells)
         {
             for (int i = 0; i < TexelsPerCell; i++)

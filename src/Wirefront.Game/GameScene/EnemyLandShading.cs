@@ -8,26 +8,15 @@ using static Wirefront.Game.Constants.GameScene;
 namespace Wirefront.Game.GameScene;
 
 /// <summary>
-/// Shades the enemy land so it is told apart from the player's at a glance: one pixel per cell in a texture stretched
-/// over the grid, redrawn whenever a capture or a theft changed the cells.
+/// Shades the land so the enemy's is told apart from the player's at a glance: one pixel per cell in a texture stretched
+/// over the grid, in the shades of the level's look, redrawn whenever a capture or a theft changed the cells.
 /// </summary>
 public class EnemyLandShading : Behaviour
 {
-    /// <summary>A dusty red over the enemy's land.</summary>
-    public Color EnemyLandTint = new(0.55f, 0.12f, 0.08f, 0.38f);
-
-    /// <summary>Enemy water stays blue under a lighter shade, so the slow cells still read as water.</summary>
-    public Color EnemyWaterTint = new(0.25f, 0.12f, 0.35f, 0.3f);
-
-    /// <summary>Where there is no land the picture is darkened.</summary>
-    public Color EmptyTint = new(0.05f, 0.05f, 0.06f, 0.6f);
-
-    /// <summary>The lines of the hatch over the land a path being drawn would take (<see cref="CapturePreviewHatch"/>).</summary>
-    public Color CapturePreviewTint = DefaultCapturePreviewTint;
-
-    public static readonly Color DefaultCapturePreviewTint = new(1f, 0.96f, 0.8f, 0.5f);
-
     public GameSceneController? Controller;
+
+    /// <summary>The look whose shades are drawn: the level's, taken when the shade is made.</summary>
+    public PlayPalette Palette = PlayPalette.Current;
 
     private readonly GridPicture picture = new(1, "EnemyLandShade");
     private SpriteRenderer? spriteRenderer;
@@ -80,9 +69,9 @@ public class EnemyLandShading : Behaviour
     {
         if ((state & AreaState.EnemyLand) != 0)
         {
-            return (state & AreaState.Water) != 0 ? EnemyWaterTint : EnemyLandTint;
+            return (state & AreaState.Water) != 0 ? Palette.EnemyWaterTint : Palette.EnemyLandTint;
         }
 
-        return (state & AreaState.Empty) != 0 ? EmptyTint : Color.Clear;
+        return (state & AreaState.Empty) != 0 ? Palette.EmptyTint : (state & AreaState.PlayerLand) != 0 ? Palette.PlayerLandTint : Color.Clear;
     }
 }

@@ -8,8 +8,9 @@ namespace Wirefront.Game.Managers;
 
 /// <summary>
 /// The player's settings of this machine, beside the progress in the data folder: the controls, the language chosen for
-/// the next start, where the window stood and when the capture preview shows. Written like the save file (a temporary file forced to the disk, renamed
-/// over the old one); a file that cannot be read is set aside, said once in the log, and the defaults are used.
+/// the next start, where the window stood, when the capture preview shows and the look of the field. Written like the
+/// save file (a temporary file forced to the disk, renamed over the old one); a file that cannot be read is set aside,
+/// said once in the log, and the defaults are used.
 /// </summary>
 public sealed class PlayerSettings
 {
@@ -48,6 +49,9 @@ public sealed class PlayerSettings
 
     /// <summary>When the land a path would take is hinted; a file written before the choice existed gives the first.</summary>
     public CapturePreviewSetting CapturePreview { get; set; }
+
+    /// <summary>The look of the field; a file from before the choice existed has none and plays the standard look.</summary>
+    public GameScene.ColourLook Colours { get; set; }
 
     /// <summary>Where an unreadable file was moved to at the start, if one was.</summary>
     public string? SetAsideTo { get; private set; }
@@ -92,6 +96,7 @@ public sealed class PlayerSettings
             settings.Language = null;
             settings.Window = null;
             settings.CapturePreview = default;
+            settings.Colours = GameScene.ColourLook.Standard;
             try
             {
                 settings.SetAsideTo = SaveFile.MoveAside(settings.FilePath, DateTimeOffset.UtcNow);
@@ -161,6 +166,7 @@ public sealed class PlayerSettings
             }
 
             json.WriteString("capturePreview", CapturePreview.ToString());
+            json.WriteString("colours", Colours.ToString());
             json.WriteStartObject("controls");
             foreach (var action in InputBindings.Actions)
             {
@@ -216,17 +222,10 @@ public sealed class PlayerSettings
             }
         }
 
-        var capturePreview = CapturePreviewSetting.EasyLevelsOnly;
-        if (root["capturePreview"] is { } preview)
-        {
-            var text = preview.GetValue<string>();
-            if (!Enum.GetNames<CapturePreviewSetting>().Contains(text, StringComparer.Ordinal))
-            {
-                throw new FormatException($"it names an unknown capture preview \"{text}\"");
-            }
-
-            capturePreview = Enum.Parse<CapturePreviewSetting>(text);
-        }
+        var capturePreview = root["capturePreview"] is { } preview
+            ? NamedMember<CapturePreviewSetting>(preview, "capture preview")
+            : CapturePreviewSetting.EasyLevelsOnly;
+        var colours = root["colours"] is { } look ? NamedMember<GameScene.ColourLook>(look, "look") : GameScene.ColourLook.Standard;
 
         // each action the file leaves out keeps its default
         var read = new InputBindings();
@@ -252,6 +251,15 @@ public sealed class PlayerSettings
         Language = language;
         Window = window;
         CapturePreview = capturePreview;
+        Colours = colours;
+    }
+
+    /// <summary>A choice written by its name; a number is refused, since any number would parse as a member.</summary>
+    private static T NamedMember<T>(JsonNode node, string what)
+        where T : struct, Enum
+    {
+        var text = node.GetValue<string>();
+        return Enum.GetNames<T>().Contains(text, StringComparer.Ordinal) ? Enum.Parse<T>(text) : throw new FormatException($"it names an unknown {what} \"{text}\"");
     }
 
     private static int Int(JsonObject node, string name) => node[name]?.GetValue<int>() ?? throw new FormatException($"its window has no {name}");

@@ -56,6 +56,9 @@ public static class GameSceneBuilder
         deck?.AttemptStarting(levelFromResources: levelSource is null);
         new SceneObject(engine, "UnhandledExceptionHandler").AddComponent<UnhandledExceptionHandler>();
 
+        // the look chosen in the settings holds for the whole attempt
+        PlayPalette.ChooseForLevel();
+
         // beyond the level's picture, on a window of another shape than the field, the backdrop is the land's dark olive
         var cameraObject = new SceneObject(engine, "Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2b2f24");

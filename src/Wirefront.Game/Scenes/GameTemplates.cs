@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.Rendering;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Units;
 
 namespace Wirefront.Game.Scenes;
@@ -44,8 +45,10 @@ public static class GameTemplates
         wire.Clear();
         return marker;
 
+        // the pictures of the level's look, by the same names
         static SpriteRenderer Part(SceneObject marker, string name, SpriteLook look, int order) =>
-            Piece(name, marker, look, order).RequireComponent<SpriteRenderer>();
+            Piece(name, marker, look with { Path = PlayPalette.Current.PathFolder + look.Path[(look.Path.LastIndexOf('/') + 1)..] }, order)
+                .RequireComponent<SpriteRenderer>();
     }
 
     public static SceneObject FuelCan(SceneObject? parent)

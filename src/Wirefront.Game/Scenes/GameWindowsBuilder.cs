@@ -35,10 +35,15 @@ public static class GameWindowsBuilder
     private static readonly Vector2 WindowButtonSize = new(402f, 141f);
 
     /// <summary>
-    /// The pause window's four buttons, top to bottom: spaced evenly about the middle of the panel's paper
-    /// (which reaches from about 190 above the panel's centre to 350 below it), each clear of its edges.
+    /// The middle of the pause panel's paper (which reaches from about 190 above the panel's centre to 350 below it) and
+    /// the step between the buttons of a column on it: four buttons stand clear of the paper's edges.
     /// </summary>
-    private static readonly float[] PauseRows = [119f, -13f, -145f, -277f];
+    private const float PaperMiddle = -79f;
+
+    private const float PaperRow = 132f;
+
+    /// <summary>Where button <paramref name="i"/> of a column of <paramref name="count"/> stands on the pause panel's paper, top to bottom.</summary>
+    internal static float PaperColumnY(int i, int count) => PaperMiddle + ((((count - 1) / 2f) - i) * PaperRow);
 
     /// <summary>A window comes up from a slightly smaller size as it fades in.</summary>
     private static readonly AnimationClip Entrance = new AnimationClip("WindowEntrance", 0.35f)
@@ -87,22 +92,22 @@ public static class GameWindowsBuilder
         pause.gameSceneController = controller;
 
         Title(panel, 277f, 68, "WF_Pause_Title");
-        var resume = WindowButton(panel, "ResumeButton", "UI/Buttons/button", new Vector2(0f, PauseRows[0]), "WF_Pause_Resume", () =>
+        var resume = WindowButton(panel, "ResumeButton", "UI/Buttons/button", new Vector2(0f, PaperColumnY(0, 4)), "WF_Pause_Resume", () =>
         {
             pause.Resume();
             pause.Hide();
         });
-        WindowButton(panel, "RetryButton", "UI/Buttons/button", new Vector2(0f, PauseRows[1]), "PMENU_Retry", () =>
+        WindowButton(panel, "RetryButton", "UI/Buttons/button", new Vector2(0f, PaperColumnY(1, 4)), "PMENU_Retry", () =>
         {
             pause.Hide();
             pause.Retry();
         });
-        WindowButton(panel, "MenuButton", "UI/Buttons/button_alt", new Vector2(0f, PauseRows[2]), "WF_Pause_Menu", () =>
+        WindowButton(panel, "MenuButton", "UI/Buttons/button_alt", new Vector2(0f, PaperColumnY(2, 4)), "WF_Pause_Menu", () =>
         {
             pause.Hide();
             pause.Menu();
         });
-        WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", new Vector2(0f, PauseRows[3]), "WF_Common_Quit", () =>
+        WindowButton(panel, "QuitButton", "UI/Buttons/button_alt", new Vector2(0f, PaperColumnY(3, 4)), "WF_Common_Quit", () =>
         {
             pause.Hide();
             pause.QuitGame();

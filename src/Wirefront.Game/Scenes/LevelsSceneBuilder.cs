@@ -75,7 +75,7 @@ public static class LevelsSceneBuilder
         var column = menu.Column.Where(static b => b.SceneObject.ActiveSelf).ToList();
         for (var i = 0; i < column.Count; i++)
         {
-            column[i].RectTransform.AnchoredPosition = new Vector2(0f, MenuMiddle + ((((column.Count - 1) / 2f) - i) * MenuRow));
+            column[i].RectTransform.AnchoredPosition = new Vector2(0f, GameWindowsBuilder.PaperColumnY(i, column.Count));
         }
     }
 
@@ -280,9 +280,6 @@ public static class LevelsSceneBuilder
         LocalizedText.FollowLabel(value);
         plate.SceneObject.AddComponent<UIStarsValue>().Label = value;
     }
-
-    private const float MenuMiddle = -85f;
-    private const float MenuRow = 150f;
 
     private sealed record MenuWindow(Canvas Canvas, Button Settings, Button Reset, Button[] Column);
 

@@ -30,15 +30,15 @@ public static class SettingsWindowBuilder
     /// <summary>A knob of the art's size: the track is inset by its half so it stops at the track's ends.</summary>
     private static readonly Vector2 KnobSize = new(84f, 84f);
 
-    /// <summary>The capture preview's button, which steps through its choices, at the start of the controls' column.</summary>
-    private static readonly Vector2 PreviewButtonSize = new(440f, 88f);
+    /// <summary>A button that steps through a setting's choices, its caption naming the one in force.</summary>
+    private static readonly Vector2 ChoiceButtonSize = new(460f, 84f);
 
     /// <summary>Where the rows and buttons of a window of one panel go, from the panel's centre.</summary>
     private sealed record Layout(string Panel, float TitleY, float FirstRowY, float RowStep, float LabelX, float LabelWidth, float ControlX, float SliderWidth, float ButtonsY, float SaveY);
 
-    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 198f, 101f, -310f, 460f, 200f, 600f, -215f, -350f);
-
     /// <summary>The map's panel and rows: the pause window's settings have no intro or reset, so their buttons come up.</summary>
+    private static readonly Layout MapLayout = new("UI/Windows/endlevel_panel", 347f, 205f, 84f, -310f, 460f, 200f, 600f, -235f, -365f);
+
     private static readonly Layout PauseLayout = MapLayout with { SaveY = -280f };
 
     /// <summary>The pause window's settings; <see cref="SettingsWindow.Closed"/> is the pause window's to set.</summary>
@@ -107,10 +107,9 @@ public static class SettingsWindowBuilder
         window.effectsSlider.OnValueChanged.AddListener(_ => window.PreviewEffects());
 
         y -= layout.RowStep;
-        RowLabel(panel, "CapturePreviewLabel", layout, y, "WF_Settings_CapturePreview");
-        var previewAt = new Vector2(layout.ControlX - (layout.SliderWidth / 2f) + (PreviewButtonSize.X / 2f), y);
-        var preview = UiParts.Button("CapturePreviewButton", panel, "UI/Buttons/button_alt", Centre, previewAt, window.NextCapturePreview, PreviewButtonSize);
-        window.capturePreviewCaption = Label("Caption", preview.SceneObject, Centre, Centre, new Vector2(-3f, 3f), PreviewButtonSize - new Vector2(60f, 40f), 36, Cream, fontName: "DIN ALTERNATE BOLD");
+        window.capturePreviewCaption = ChoiceRow(panel, layout, y, "CapturePreview", "WF_Settings_CapturePreview", window.NextCapturePreview);
+        y -= layout.RowStep;
+        window.coloursCaption = ChoiceRow(panel, layout, y, "Colours", "WF_Colours_Label", window.NextColours);
 
         if (window is LevelsSettings map)
         {
@@ -162,6 +161,15 @@ public static class SettingsWindowBuilder
         }
 
         root.Transform.SetParent(parent.Transform, worldPositionStays: false);
+    }
+
+    /// <summary>A row of a setting with a few choices: its label, and a button that steps to the next choice.</summary>
+    private static Text ChoiceRow(SceneObject panel, Layout layout, float y, string name, string labelKey, Action next)
+    {
+        RowLabel(panel, name + "Label", layout, y, labelKey);
+        var at = new Vector2(layout.ControlX - (layout.SliderWidth / 2f) + (ChoiceButtonSize.X / 2f), y);
+        var button = UiParts.Button(name + "Button", panel, "UI/Buttons/button_alt", Centre, at, next, ChoiceButtonSize);
+        return Label("Caption", button.SceneObject, Centre, Centre, new Vector2(-3f, 3f), ChoiceButtonSize - new Vector2(66f, 40f), 36, Cream, fontName: "DIN ALTERNATE BOLD");
     }
 
     private static void RowLabel(SceneObject panel, string name, Layout layout, float y, string key)

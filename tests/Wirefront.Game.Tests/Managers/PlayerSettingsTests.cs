@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 using Wirefront.Game.Tests.UI.Settings;
@@ -26,7 +27,7 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
-    public void BindingsLanguageAndWindowComeBackAsTheyWereWritten()
+    public void BindingsLanguageWindowAndLookComeBackAsTheyWereWritten()
     {
         var bindings = new InputBindings();
         var settings = PlayerSettings.Load(folder, bindings, log);
@@ -34,6 +35,7 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.True(bindings.TryBind(InputAction.Screenshot, 1, GamepadButton.Back));
         settings.Language = "Korean";
         settings.Window = new WindowPlacement(-40, 25, 1366, 700, Fullscreen: true);
+        settings.Colours = ColourLook.ColourBlind;
         settings.Save(log);
         Assert.True(PlayerSettings.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.Null(PlayerSettings.LastProblem);
@@ -43,7 +45,7 @@ public sealed class PlayerSettingsTests : IDisposable
         var read = PlayerSettings.Load(folder, again, log);
 
         Assert.Equal(ControlsWindowTests.Every(bindings), ControlsWindowTests.Every(again));
-        Assert.Equal(("Korean", settings.Window), (read.Language, read.Window));
+        Assert.Equal(("Korean", settings.Window, ColourLook.ColourBlind), (read.Language, read.Window, read.Colours));
         Assert.Null(read.SetAsideTo);
         Assert.Empty(said);
     }
@@ -63,6 +65,8 @@ public sealed class PlayerSettingsTests : IDisposable
         { "a list", "[1, 2, 3]" },
         { "an unknown capture preview", "{ \"version\": 1, \"capturePreview\": \"Sometimes\" }" },
         { "a capture preview by number", "{ \"version\": 1, \"capturePreview\": \"1\" }" },
+        { "an unknown look", "{ \"version\": 1, \"colours\": \"Sepia\" }" },
+        { "a look by number", "{ \"version\": 1, \"colours\": \"1\" }" },
     };
 
     [Theory]
@@ -74,6 +78,7 @@ public sealed class PlayerSettingsTests : IDisposable
         bindings.TryBind(InputAction.Left, 0, Key.J);
 
         var settings = PlayerSettings.Load(folder, bindings, log);
+        Assert.Equal(ColourLook.Standard, settings.Colours);
 
         Assert.Equal(ControlsWindowTests.Every(new InputBindings()), ControlsWindowTests.Every(bindings));
         Assert.Null(settings.Language);
@@ -119,13 +124,15 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AnActionTheFileLeavesOutKeepsItsDefaults()
+    public void WhatTheFileLeavesOutKeepsItsDefaults()
     {
+        // a file written before the look could be chosen plays the standard one
         File.WriteAllText(FilePath, "{ \"version\": 1, \"controls\": { \"Pause\": { \"keys\": [\"P\"], \"buttons\": [\"Back\"] } } }");
         var bindings = new InputBindings();
 
-        PlayerSettings.Load(folder, bindings, log);
+        var settings = PlayerSettings.Load(folder, bindings, log);
 
+        Assert.Equal(ColourLook.Standard, settings.Colours);
         Assert.Equal((Key.P, Key.None, GamepadButton.Back), (bindings.KeyAt(InputAction.Pause, 0), bindings.KeyAt(InputAction.Pause, 1), bindings.ButtonAt(InputAction.Pause, 0)));
         Assert.Equal(Key.W, bindings.KeyAt(InputAction.Up, 1));
         Assert.Empty(said);

@@ -20,8 +20,8 @@ internal static class BackgroundPainter
     private static readonly SKColor VoidColour = new(0x1c, 0x1f, 0x16);
     private static readonly SKColor CliffTop = new(0x6a, 0x54, 0x34);
     private static readonly SKColor CliffBottom = new(0x33, 0x28, 0x1a);
-    private static readonly SKColor Shallow = new(0x6e, 0xa0, 0x94);
-    private static readonly SKColor Deep = new(0x2c, 0x5a, 0x6c);
+    internal static readonly SKColor Shallow = new(0x6e, 0xa0, 0x94);
+    internal static readonly SKColor Deep = new(0x2c, 0x5a, 0x6c);
     private static readonly SKColor Foam = new(0xe4, 0xee, 0xe0);
     private static readonly SKColor Wet = new(0x5e, 0x55, 0x3a);
     private static readonly SKColor Bank = new(0xc9, 0xb8, 0x86);

@@ -35,8 +35,9 @@ internal static class HudPainter
         Save(output, "UI/Hud/triangle_right", 40, 40, c => Triangle(c, pointsLeft: false));
         Save(output, "UI/Hud/fuel_icon", 112, 112, c => IconPainter.Jerrycan(c, new SKPoint(56, 62), 86, IconPainter.CanRed));
         Save(output, "UI/Hud/clock_icon", 112, 112, c => IconPainter.Stopwatch(c, new SKPoint(56, 62), 40));
-        Save(output, "UI/Hud/warning_yellow", 64, 64, c => WarningLight(c, Palette.Amber, on: true));
-        Save(output, "UI/Hud/warning_red", 64, 64, c => WarningLight(c, new SKColor(0xff, 0x3a, 0x22), on: true));
+        // the lit lamps also show the moves left as dots, so they are told apart without their colour
+        Save(output, "UI/Hud/warning_yellow", 64, 64, c => WarningLight(c, Palette.Amber, on: true, movesLeft: 2));
+        Save(output, "UI/Hud/warning_red", 64, 64, c => WarningLight(c, new SKColor(0xff, 0x3a, 0x22), on: true, movesLeft: 1));
         Save(output, "UI/Hud/warning_off", 64, 64, c => WarningLight(c, Palette.SteelLight, on: false));
         Save(output, "UI/Hud/plate", 320, 112, Plate);
         Save(output, "UI/Hud/label", 240, 84, Label);
@@ -145,7 +146,7 @@ internal static class HudPainter
         });
     }
 
-    private static void WarningLight(SKCanvas canvas, SKColor colour, bool on)
+    private static void WarningLight(SKCanvas canvas, SKColor colour, bool on, int movesLeft = 0)
     {
         var c = new SKPoint(32, 32);
         if (on)
@@ -169,6 +170,12 @@ internal static class HudPainter
 
         using var shine = Ink.Fill(Palette.Alpha(SKColors.White, on ? 0.7f : 0.35f));
         canvas.DrawOval(new SKRect(c.X - 9, c.Y - 10, c.X - 1, c.Y - 4), shine);
+
+        using var dot = Ink.Fill(Palette.Alpha(Palette.Outline, 0.9f));
+        for (var i = 0; i < movesLeft; i++)
+        {
+            canvas.DrawCircle(c.X + ((i - ((movesLeft - 1) / 2f)) * 10f), c.Y + 4, 4.2f, dot);
+        }
     }
 
     /// <summary>A dark see-through plate behind the HUD's numbers.</summary>

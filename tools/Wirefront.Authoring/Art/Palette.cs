@@ -37,6 +37,10 @@ internal static class Palette
 
     public static readonly SKColor Shadow = new(0x10, 0x12, 0x08);
 
+    /// <summary>A colour of the game's own palette, as the painter's.</summary>
+    public static SKColor Of(Wirefront.Engine.Color c) =>
+        new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), (byte)MathF.Round(c.A * 255));
+
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Wirefront.Game.GameScene;
 
 namespace Wirefront.Authoring.Art;
 
@@ -20,20 +21,25 @@ internal static class PathWirePainter
         ("north", true, new SKRect(-0.5f, -0.5f, 0f, 0.5f)),
     ];
 
-    /// <summary>Fresh steel: light, with a white shine, and a little heavier than the fence so it reads as the live line.</summary>
-    private static readonly WireInk FreshWire = new(new SKColor(0xd8, 0xe0, 0xe4), SKColors.White, 1.9f);
+    /// <summary>
+    /// Fresh wire in a look's metal, with a white shine, and heavier than the fence so it reads as the live line: light
+    /// steel in the standard look, a heavier yellow in the colour-blind one.
+    /// </summary>
+    internal static WireInk FreshWire(PlayPalette palette) => new(Palette.Of(palette.PathMetal), SKColors.White, palette.PathWireWeight);
 
-    /// <summary>Turned earth under the new wire, so it stands out on the enemy's ground.</summary>
-    private static readonly SKColor Trench = new(0xf2, 0xe2, 0xb0, 0x70);
-
+    /// <summary>The wire of both looks, each into its look's folder.</summary>
     public static void Paint(ArtOutput output)
     {
-        foreach (var (name, vertical, half) in Arms)
+        foreach (var palette in new[] { PlayPalette.Standard, PlayPalette.ColourBlind })
         {
-            Render.CentredSprite(output, $"Sprites/Map/path_wire_{name}", 1f, c => Arm(c, vertical, half));
-        }
+            var ink = FreshWire(palette);
+            foreach (var (name, vertical, half) in Arms)
+            {
+                Render.CentredSprite(output, $"{palette.PathFolder}path_wire_{name}", 1f, c => Arm(c, vertical, half, ink, palette));
+            }
 
-        Render.CentredSprite(output, "Sprites/Map/path_post", 1.2f, FreshPost);
+            Render.CentredSprite(output, $"{palette.PathFolder}path_post", 1.2f, FreshPost);
+        }
     }
 
     /// <summary>One cell of a straight east–west run of laid wire, with its stake when <paramref name="post"/>.</summary>
@@ -42,7 +48,7 @@ internal static class PathWirePainter
         foreach (var (_, vertical, half) in Arms.Where(a => !a.Vertical))
         {
             canvas.Save();
-            Arm(canvas, vertical, half);
+            Arm(canvas, vertical, half, FreshWire(PlayPalette.Standard), PlayPalette.Standard);
             canvas.Restore();
         }
 
@@ -60,7 +66,7 @@ internal static class PathWirePainter
         canvas.Restore();
     }
 
-    private static void Arm(SKCanvas canvas, bool vertical, SKRect half)
+    private static void Arm(SKCanvas canvas, bool vertical, SKRect half, WireInk ink, PlayPalette palette)
     {
         canvas.Save();
         if (vertical)
@@ -68,16 +74,17 @@ internal static class PathWirePainter
             canvas.RotateDegrees(90);
         }
 
-        // the strip of turned earth overlaps the centre a little so the arms of a turn meet without a notch
-        using (var trench = Ink.Soft(Trench, 0.04f))
+        // the bed under the wire overlaps the centre a little so the arms of a turn meet without a notch
+        var bed = palette.PathBedWidth / 2f;
+        using (var trench = Ink.Soft(Palette.Of(palette.PathBed), 0.04f))
         {
             canvas.Save();
             canvas.ClipRect(half);
-            canvas.DrawRoundRect(new SKRect(-0.6f, -0.2f, 0.6f, 0.2f), 0.2f, 0.2f, trench);
+            canvas.DrawRoundRect(new SKRect(-0.6f, -bed, 0.6f, bed), bed, bed, trench);
             canvas.Restore();
         }
 
         canvas.Restore();
-        MapPiecePainter.Wire(canvas, vertical, FreshWire, half);
+        MapPiecePainter.Wire(canvas, vertical, ink, half);
     }
 }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Wirefront.Game.GameScene;
 
 namespace Wirefront.Authoring.Art;
 
@@ -14,47 +15,55 @@ internal static class SoldierPainter
 
     private const float FigureScale = 1.75f;
 
-    /// <summary>Uniform colours by the names the running figure's animator uses.</summary>
-    public static readonly (string Name, SKColor Uniform, SKColor Helmet)[] Kinds =
-    [
-        ("red", new SKColor(0xb8, 0x3b, 0x2a), new SKColor(0x86, 0x26, 0x19)),
-        ("green", new SKColor(0x4f, 0x8f, 0x35), new SKColor(0x35, 0x66, 0x26)),
-        ("black", new SKColor(0x33, 0x33, 0x36), new SKColor(0x1d, 0x1d, 0x20)),
-        ("yellow", new SKColor(0xe0, 0xb4, 0x2c), new SKColor(0xb0, 0x86, 0x18)),
-        ("navy", new SKColor(0x2e, 0x45, 0x82), new SKColor(0x1c, 0x2c, 0x5a)),
-    ];
+    private static readonly string[] FigureNames = ["red", "green", "black", "yellow", "navy"];
 
-    private static readonly SKColor GroupUniform = new(0x8e, 0x6c, 0x3c);
-    private static readonly SKColor GroupHelmet = new(0x64, 0x4a, 0x26);
+    /// <summary>The uniforms of the everyday look by the names the running figure's animator uses.</summary>
+    public static readonly (string Name, SKColor Uniform, SKColor Helmet)[] Kinds = KindsOf(PlayPalette.Standard);
+
     private static readonly SKColor Skin = new(0xe2, 0xb2, 0x88);
 
+    /// <summary>The figures of both looks, each into its look's folder; the colour-blind look also gets the marks.</summary>
     public static void Paint(ArtOutput output)
     {
-        foreach (var (name, uniform, helmet) in Kinds)
-        {
-            for (var i = 0; i < RunFrames; i++)
-            {
-                var phase = i / (float)RunFrames;
-                Render.CentredSprite(output, $"Sprites/Soldiers/soldier_{name}_run_{i}", SpriteCells, c => Figure(c, uniform, helmet, phase, running: true), UnitScale.Soldier);
-            }
+        Paint(output, PlayPalette.Standard);
+        Paint(output, PlayPalette.ColourBlind);
+        KindMarkPainter.Paint(output, PlayPalette.ColourBlind.SoldierFolder);
 
-            Render.CentredSprite(output, $"Sprites/Soldiers/soldier_{name}_stand", SpriteCells, c => Figure(c, uniform, helmet, 0, running: false), UnitScale.Soldier);
-        }
-
-        for (var i = 0; i < RunFrames; i++)
-        {
-            var phase = i / (float)RunFrames;
-            Render.CentredSprite(output, $"Sprites/Soldiers/group_run_{i}", GroupCells, c => Group(c, phase, running: true), UnitScale.Soldier);
-        }
-
-        Render.CentredSprite(output, "Sprites/Soldiers/group_stand", GroupCells, c => Group(c, 0, running: false), UnitScale.Soldier);
         // the greeter waves; the other soldier, up and to the other side, answers with a grin
         Render.CentredSprite(output, "Sprites/Soldiers/bubble_hi", 2.6f, 1.9f, c => SpeechBubble(c, tailLeft: true, WavingHand), UnitScale.Soldier);
         Render.CentredSprite(output, "Sprites/Soldiers/bubble_hello", 2.6f, 1.9f, c => SpeechBubble(c, tailLeft: false, Grin), UnitScale.Soldier);
         Render.CentredSprite(output, "Sprites/Soldiers/alert", 1.2f, Alert, UnitScale.Soldier);
     }
 
-    private static void Group(SKCanvas canvas, float phase, bool running)
+    private static (string Name, SKColor Uniform, SKColor Helmet)[] KindsOf(PlayPalette palette) =>
+        [.. FigureNames.Select(name => palette.Figure(name)).Select(f => (f.Name, Palette.Of(f.Uniform), Palette.Of(f.Trim)))];
+
+    private static void Paint(ArtOutput output, PlayPalette palette)
+    {
+        var folder = palette.SoldierFolder;
+        foreach (var (name, uniform, helmet) in KindsOf(palette))
+        {
+            for (var i = 0; i < RunFrames; i++)
+            {
+                var phase = i / (float)RunFrames;
+                Render.CentredSprite(output, $"{folder}soldier_{name}_run_{i}", SpriteCells, c => Figure(c, uniform, helmet, phase, running: true), UnitScale.Soldier);
+            }
+
+            Render.CentredSprite(output, $"{folder}soldier_{name}_stand", SpriteCells, c => Figure(c, uniform, helmet, 0, running: false), UnitScale.Soldier);
+        }
+
+        var group = palette.Figure("group");
+        var (groupUniform, groupHelmet) = (Palette.Of(group.Uniform), Palette.Of(group.Trim));
+        for (var i = 0; i < RunFrames; i++)
+        {
+            var phase = i / (float)RunFrames;
+            Render.CentredSprite(output, $"{folder}group_run_{i}", GroupCells, c => Group(c, groupUniform, groupHelmet, phase, running: true), UnitScale.Soldier);
+        }
+
+        Render.CentredSprite(output, $"{folder}group_stand", GroupCells, c => Group(c, groupUniform, groupHelmet, 0, running: false), UnitScale.Soldier);
+    }
+
+    private static void Group(SKCanvas canvas, SKColor uniform, SKColor helmet, float phase, bool running)
     {
         // a squad of three: the leader ahead, two behind
         (float X, float Y, float Phase)[] places = [(0, -0.8f, 0), (-0.86f, 0.58f, 0.5f), (0.86f, 0.54f, 0.25f)];
@@ -62,7 +71,7 @@ internal static class SoldierPainter
         {
             canvas.Save();
             canvas.Translate(x, y);
-            Figure(canvas, GroupUniform, GroupHelmet, (phase + offset) % 1f, running);
+            Figure(canvas, uniform, helmet, (phase + offset) % 1f, running);
             canvas.Restore();
         }
     }

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Wirefront.Game.GameScene;
 
 namespace Wirefront.Authoring.Art;
 
@@ -8,21 +9,25 @@ internal static class VehiclePainter
     public const int JeepFrames = 3;
     public const int RaiderFrames = 3;
 
-    private static readonly SKColor JeepPaint = new(0xa6, 0x8b, 0x55);
-    private static readonly SKColor RaiderRed = new(0xa8, 0x22, 0x22);
-
+    /// <summary>Both looks, each into its look's folder, in the paint of its palette.</summary>
     public static void Paint(ArtOutput output)
     {
-        for (var i = 0; i < JeepFrames; i++)
+        foreach (var palette in new[] { PlayPalette.Standard, PlayPalette.ColourBlind })
         {
-            var phase = i / (float)JeepFrames;
-            Render.CentredSprite(output, $"Sprites/Soldiers/jeep_{i}", 3.2f, c => Jeep(c, phase), UnitScale.Soldier);
-        }
+            var jeepPaint = Palette.Of(palette.Figure("jeep").Uniform);
+            var raiderPaint = Palette.Of(palette.Figure("raider").Uniform);
+            var raiderJacket = Palette.Of(palette.Figure("raider").Trim);
+            for (var i = 0; i < JeepFrames; i++)
+            {
+                var phase = i / (float)JeepFrames;
+                Render.CentredSprite(output, $"{palette.SoldierFolder}jeep_{i}", 3.2f, c => Jeep(c, jeepPaint, phase), UnitScale.Soldier);
+            }
 
-        for (var i = 0; i < RaiderFrames; i++)
-        {
-            var phase = i / (float)RaiderFrames;
-            Render.CentredSprite(output, $"Sprites/Soldiers/raider_{i}", 2.6f, c => Raider(c, phase), UnitScale.Soldier);
+            for (var i = 0; i < RaiderFrames; i++)
+            {
+                var phase = i / (float)RaiderFrames;
+                Render.CentredSprite(output, $"{palette.SoldierFolder}raider_{i}", 2.6f, c => Raider(c, raiderPaint, raiderJacket, phase), UnitScale.Soldier);
+            }
         }
     }
 
@@ -50,7 +55,7 @@ internal static class VehiclePainter
         canvas.DrawPath(tyre, edge);
     }
 
-    private static void Jeep(SKCanvas canvas, float phase)
+    private static void Jeep(SKCanvas canvas, SKColor paint, float phase)
     {
         var bounce = phase > 0.5f ? 0.02f : 0f;
         using (var shadow = Ink.Soft(Palette.Alpha(Palette.Shadow, 0.35f), 0.08f))
@@ -70,13 +75,13 @@ internal static class VehiclePainter
         var outline = Palette.Outline;
         using var body = Ink.Polygon(-0.44f, -1.28f, 0.44f, -1.28f, 0.52f, -1.18f, 0.52f, -0.45f, 0.58f, -0.35f, 0.58f, 1.12f, 0.5f, 1.22f,
             -0.5f, 1.22f, -0.58f, 1.12f, -0.58f, -0.35f, -0.52f, -0.45f, -0.52f, -1.18f);
-        using (var fill = Ink.Fill(Ink.Linear(new SKPoint(-0.7f, -1.2f), new SKPoint(0.7f, 1.2f), Palette.Lighter(JeepPaint, 0.2f), JeepPaint, Palette.Darker(JeepPaint, 0.25f))))
+        using (var fill = Ink.Fill(Ink.Linear(new SKPoint(-0.7f, -1.2f), new SKPoint(0.7f, 1.2f), Palette.Lighter(paint, 0.2f), paint, Palette.Darker(paint, 0.25f))))
         {
             Ink.Outlined(canvas, body, fill, outline, 0.06f);
         }
 
         // hood: centre ridge, grille, lamps and a red recognition stripe
-        using (var ridge = Ink.Stroke(Palette.Alpha(Palette.Darker(JeepPaint, 0.4f), 0.8f), 0.03f))
+        using (var ridge = Ink.Stroke(Palette.Alpha(Palette.Darker(paint, 0.4f), 0.8f), 0.03f))
         {
             canvas.DrawLine(0, -1.2f, 0, -0.52f, ridge);
             canvas.DrawLine(-0.48f, -0.5f, 0.48f, -0.5f, ridge);
@@ -112,7 +117,7 @@ internal static class VehiclePainter
         }
 
         // seats, the driver and a gunner behind a mounted gun
-        using (var seat = Ink.Fill(Palette.Darker(JeepPaint, 0.45f)))
+        using (var seat = Ink.Fill(Palette.Darker(paint, 0.45f)))
         {
             canvas.DrawRoundRect(new SKRect(-0.46f, -0.22f, -0.06f, 0.16f), 0.08f, 0.08f, seat);
             canvas.DrawRoundRect(new SKRect(0.06f, -0.22f, 0.46f, 0.16f), 0.08f, 0.08f, seat);
@@ -155,7 +160,7 @@ internal static class VehiclePainter
         Ink.Outlined(canvas, helmet, fill, Palette.Outline, 0.035f);
     }
 
-    private static void Raider(SKCanvas canvas, float phase)
+    private static void Raider(SKCanvas canvas, SKColor paint, SKColor leather, float phase)
     {
         var outline = Palette.Outline;
         using (var shadow = Ink.Soft(Palette.Alpha(Palette.Shadow, 0.3f), 0.07f))
@@ -176,7 +181,7 @@ internal static class VehiclePainter
             pennant.QuadTo(0.45f, 0.9f + flutter * 0.06f, 0.62f + flutter * 0.04f, 1.02f);
             pennant.QuadTo(0.42f, 1.04f - flutter * 0.05f, 0.22f, 1.16f);
             pennant.Close();
-            Ink.Outlined(canvas, pennant, RaiderRed, outline, 0.03f);
+            Ink.Outlined(canvas, pennant, paint, outline, 0.03f);
         }
 
         Wheel(canvas, new SKRect(-0.1f, -1.02f, 0.1f, -0.52f), phase, 0.1f);
@@ -191,7 +196,7 @@ internal static class VehiclePainter
         using (var tank = new SKPath())
         {
             tank.AddOval(new SKRect(-0.17f, -0.48f, 0.17f, 0.02f));
-            using var fill = Ink.Fill(Ink.Linear(new SKPoint(-0.17f, 0), new SKPoint(0.17f, 0), Palette.Lighter(RaiderRed, 0.35f), RaiderRed, Palette.Darker(RaiderRed, 0.35f)));
+            using var fill = Ink.Fill(Ink.Linear(new SKPoint(-0.17f, 0), new SKPoint(0.17f, 0), Palette.Lighter(paint, 0.35f), paint, Palette.Darker(paint, 0.35f)));
             Ink.Outlined(canvas, tank, fill, outline, 0.035f);
         }
 
@@ -208,8 +213,7 @@ internal static class VehiclePainter
             canvas.DrawLine(-0.38f, -0.5f, 0.38f, -0.5f, bar);
         }
 
-        // the rider in a dark jacket with a long red scarf
-        var leather = new SKColor(0x3b, 0x33, 0x2c);
+        // the rider in a jacket (dark leather in the standard look) with a long scarf
         using (var armEdge = Ink.Stroke(outline, 0.16f))
         using (var arm = Ink.Stroke(leather, 0.1f))
         {
@@ -227,7 +231,7 @@ internal static class VehiclePainter
             scarf.LineTo(-0.08f + flutter * 0.1f, 0.76f);
             scarf.CubicTo(-0.12f, 0.45f, 0.04f, 0.3f, 0.06f, 0.02f);
             scarf.Close();
-            Ink.Outlined(canvas, scarf, RaiderRed, outline, 0.03f);
+            Ink.Outlined(canvas, scarf, paint, outline, 0.03f);
         }
 
         using (var body = new SKPath())
@@ -238,7 +242,7 @@ internal static class VehiclePainter
         }
 
         using (var helmet = Ink.Circle(0, -0.02f, 0.19f))
-        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-0.06f, -0.09f), 0.26f, Palette.Lighter(RaiderRed, 0.5f), RaiderRed, Palette.Darker(RaiderRed, 0.4f))))
+        using (var fill = Ink.Fill(Ink.Radial(new SKPoint(-0.06f, -0.09f), 0.26f, Palette.Lighter(paint, 0.5f), paint, Palette.Darker(paint, 0.4f))))
         {
             Ink.Outlined(canvas, helmet, fill, outline, 0.04f);
         }

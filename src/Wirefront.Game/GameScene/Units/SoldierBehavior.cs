@@ -35,6 +35,9 @@ public class SoldierBehavior : Behaviour
     /// <summary>The running figure (set with the template).</summary>
     public Animator? soldierRunningSpriteAnimator;
 
+    /// <summary>The mark of the soldier's kind, in a look that has marks.</summary>
+    public SoldierKindMark? kindMark;
+
     internal float currentSpeed;
     internal float sinSpeedRandomModifier;
     internal int previousPositionInArrayX;
@@ -192,7 +195,11 @@ public class SoldierBehavior : Behaviour
     public void TurnLeftIfNoWall(int x, int y) => TurnIntoOpening(x, y, turnRight: false);
 
     /// <summary>Shows the figure of the soldier's kind (or kinds) on the running figure.</summary>
-    public void SetAnimationType() => SoldierFigure.ShowKind(soldierRunningSpriteAnimator, soldierType, soliderSpeed);
+    public void SetAnimationType()
+    {
+        SoldierFigure.ShowKind(soldierRunningSpriteAnimator, soldierType, soliderSpeed);
+        kindMark?.Show(soldierType, soliderSpeed);
+    }
 
     /// <summary>The running figure faces the way the soldier runs.</summary>
     public void UpdateSoldierRunningAnimation() => SoldierFigure.Face(soldierRunningSpriteAnimator, direction);

@@ -17,9 +17,6 @@ internal static class SoldierFigure
 
     private const string GameEndedTrigger = "GameEnded";
 
-    /// <summary>A plain soldier faster than this wears the red figure, else the green one.</summary>
-    private const float RedSoldierSpeed = 3f;
-
     /// <summary>The figure of each kind: a bool parameter set to true, or a trigger.</summary>
     private static readonly (EnemyType Kind, string Parameter, bool IsTrigger)[] Figures =
     [
@@ -43,7 +40,7 @@ internal static class SoldierFigure
 
         if (SoldierKinds.Is(type, EnemyType.Soldier))
         {
-            figure.SetBool(levelSpeed > RedSoldierSpeed ? "IsRed" : "IsGreen", true);
+            figure.SetBool(levelSpeed > PlayPalette.FastSoldierSpeed ? "IsRed" : "IsGreen", true);
         }
 
         foreach (var (kind, parameter, isTrigger) in Figures)

@@ -1,6 +1,7 @@
 using Wirefront.Engine;
 using Wirefront.Engine.Audio;
 using Wirefront.Engine.UI;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 
@@ -8,8 +9,8 @@ namespace Wirefront.Game.UI.Settings;
 
 /// <summary>
 /// The sound settings: a toggle that mutes everything (the listener's volume, remembered to come back to) and the
-/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves; and when
-/// the capture preview shows, kept in the settings file as soon as it is chosen. The window
+/// music and effects sliders, whose moves reach the mixer at once and the save file when the player saves; when the
+/// capture preview shows and the look of the field, kept in the settings file as soon as they are chosen. The window
 /// starts hidden; on its first frame it applies a mute kept in the progress.
 /// </summary>
 public abstract class SettingsWindow : LayerWindow
@@ -31,6 +32,9 @@ public abstract class SettingsWindow : LayerWindow
 
     /// <summary>The controls window this one opens, and which comes back to it.</summary>
     public ControlsWindow? Controls;
+
+    /// <summary>The caption of the button that switches the look of the field.</summary>
+    public Text? coloursCaption;
 
 
     /// <summary>
@@ -72,15 +76,27 @@ public abstract class SettingsWindow : LayerWindow
     public void Save() => SaveLoadManager.SaveState();
 
     /// <summary>The next choice of when the capture preview shows; kept in the settings file at once.</summary>
-    public void NextCapturePreview()
+    public void NextCapturePreview() => Choose(static settings => settings.CapturePreview = settings.CapturePreview.Next());
+
+    /// <summary>
+    /// Switches between the standard look and the colour-blind one, kept in the settings file at once; a level takes the
+    /// look when it starts.
+    /// </summary>
+    public void NextColours() =>
+        Choose(static settings => settings.Colours = settings.Colours == ColourLook.Standard ? ColourLook.ColourBlind : ColourLook.Standard);
+
+    private static string LookName(ColourLook look) =>
+        LocalizationProvider.GetString(look == ColourLook.ColourBlind ? "WF_Colours_ColourBlind" : "WF_Colours_Standard");
+
+    private void Choose(Action<PlayerSettings> choice)
     {
         if (PlayerSettings.Current is not { } settings)
         {
             return;
         }
 
-        settings.CapturePreview = settings.CapturePreview.Next();
-        ShowCapturePreview();
+        choice(settings);
+        ShowChoices();
         settings.Save(Engine.Log);
     }
 
@@ -125,9 +141,12 @@ public abstract class SettingsWindow : LayerWindow
         audioToggle?.SetIsOnWithoutNotify(!progress.MusicTurnedOff);
         musicSlider?.SetValueWithoutNotify(progress.MusicVolume);
         effectsSlider?.SetValueWithoutNotify(progress.EffectsVolume);
-        ShowCapturePreview();
+        ShowChoices();
     }
 
-    private void ShowCapturePreview() =>
+    private void ShowChoices()
+    {
         capturePreviewCaption?.Value = LocalizationProvider.GetString((PlayerSettings.Current?.CapturePreview ?? default).TextKey());
+        coloursCaption?.Value = LookName(PlayerSettings.Current?.Colours ?? ColourLook.Standard);
+    }
 }
