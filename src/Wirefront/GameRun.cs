@@ -97,9 +97,6 @@ internal sealed class GameRun
             TextSamplerScene.Register(engine);
         }
 
-        // the play code is compiled before any level is shown (its attempt starts the game's state over, so it goes first)
-        PlayWarmup.Run();
-
         // the first scene's pictures are read and decoded on worker threads from here on, while the window opens
         var start = GameSession.Start(engine, new GameStart
         {
@@ -108,6 +105,10 @@ internal sealed class GameRun
             Language = result.GetValue(commandLine.Language),
             Scene = scene,
         });
+
+        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards
+        PlayWarmup.Run();
+
         if (commandLine.AutoplaySkill(result) is { } skill)
         {
             // the automated player's hands on the keys, through the same input as the player's own
