@@ -30,6 +30,7 @@ public static class GameSession
         GameSceneController.SelectedLevel = start.Level ?? 0;
         GameSceneController.IsLevelDifficultySetToEasy = start.Level is not null && start.Easy;
         GameScenes.Register(engine, start.LevelSource);
+        engine.Platform.Graphics.DrawnNearOwnSize = ArtScale.DrawnNearOwnSize(engine.Platform);
 
         var first = start.Scene ?? (start.Level is null ? GameScenes.StartScene : GameScenes.GameScene);
         if (first != GameScenes.StartScene && start.RecoverUnreadableSave)
