@@ -21,6 +21,9 @@ public static class PlayWarmup
     private const int Columns = 16;
     private const int Rows = 12;
 
+    // long frames (the units still move in their short sub-steps): the same code runs, in a third of the frames
+    private const float FrameTime = 0.05f;
+
     /// <summary>Plays the level; what came of it, for a check that the warm-up still plays what it should.</summary>
     public static PlayWarmupResult Run(string? resourceRoot = null)
     {
@@ -67,7 +70,7 @@ public static class PlayWarmup
     private static PlayWarmupResult Play(string? resourceRoot, string folder)
     {
         PlayWarmupResult result;
-        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder }))
+        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder, FrameTime = FrameTime }))
         {
             var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
             host.LoadScene(first);
