@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Raylib_cs;
@@ -10,13 +11,20 @@ namespace Wirefront.Engine.Raylib;
 /// <summary>
 /// Sound through raylib. One-shot voices are aliases of their clip's sound, so one clip plays on many sources at once;
 /// looping voices stream the clip's file as music with looping on, which has no seam at the loop point. A long clip (the
-/// music) is never decoded whole: every voice of it streams from the file's bytes as it plays. With no sound card every
-/// call does nothing.
+/// music) is never decoded whole: every voice of it streams from the file's bytes as it plays, and fades in when it
+/// starts and out just before its end (see <see cref="FadeEnvelope"/>), so one piece follows another without a click.
+/// With no sound card every call does nothing.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
     /// <summary>Clips longer than this stream as they play; decoded whole, a minute of stereo music takes some 20 MB.</summary>
     public const float StreamFromSeconds = 15f;
+
+    /// <summary>A streamed piece starts fading out this long before its end; the margin covers a slow frame or two.</summary>
+    public const float FadeOutLead = 0.12f;
+
+    // raylib's stream processors get no argument but the samples: one callback per slot, each with its own envelope
+    private static readonly FadeEnvelope?[] Envelopes = new FadeEnvelope?[4];
 
     private readonly List<Voice> voices = new();
     private readonly List<Clip> clips = new();
@@ -140,7 +148,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             }
 
             music.Looping = loop;
-            voice = new Voice(c, default, music, null, isMusic: true);
+            voice = new Voice(c, default, music, null, isMusic: true) { FadeSlot = loop ? -1 : AttachFade(music) };
         }
         else if (loop || c.Streams)
         {
@@ -156,7 +164,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             }
 
             music.Looping = loop;
-            voice = new Voice(c, default, music, bytes, isMusic: true);
+            voice = new Voice(c, default, music, bytes, isMusic: true) { FadeSlot = loop ? -1 : AttachFade(music) };
         }
         else
         {
@@ -179,6 +187,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         if (v.IsMusic)
         {
             Rl.StopMusicStream(v.Music);
+            DetachFade(v);
             Rl.UnloadMusicStream(v.Music);
             if (v.Bytes != null)
             {
@@ -203,6 +212,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         {
             // a play starts the clip from its beginning
             Rl.StopMusicStream(v.Music);
+            EnvelopeOf(v)?.Start();
             Rl.PlayMusicStream(v.Music);
             v.Playing = true;
         }
@@ -316,6 +326,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             if (voice.IsMusic && voice.Playing)
             {
                 Rl.UpdateMusicStream(voice.Music);
+                EndQuietly(voice);
             }
         }
     }
@@ -338,6 +349,82 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             IsAvailable = false;
         }
     }
+
+    /// <summary>
+    /// Near the end of a streamed piece its envelope fades out; once silent the stream is stopped, so it never ends on a
+    /// sample far from silence. A piece shorter than two leads is left to end by itself.
+    /// </summary>
+    private static void EndQuietly(Voice voice)
+    {
+        if (EnvelopeOf(voice) is not { } envelope)
+        {
+            return;
+        }
+
+        if (envelope.IsSilent)
+        {
+            Rl.StopMusicStream(voice.Music);
+            voice.Playing = false;
+            return;
+        }
+
+        var length = Rl.GetMusicTimeLength(voice.Music);
+        if (length > 2 * FadeOutLead && length - Rl.GetMusicTimePlayed(voice.Music) < FadeOutLead)
+        {
+            envelope.FadeOut();
+        }
+    }
+
+    private static FadeEnvelope? EnvelopeOf(Voice voice) => voice.FadeSlot >= 0 ? Envelopes[voice.FadeSlot] : null;
+
+    /// <summary>The slot of the envelope now on the stream; -1 when every slot is taken (the piece then plays unfaded).</summary>
+    private static int AttachFade(Music music)
+    {
+        var slot = Array.IndexOf(Envelopes, null);
+        if (slot < 0)
+        {
+            return -1;
+        }
+
+        Envelopes[slot] = new FadeEnvelope();
+        Rl.AttachAudioStreamProcessor(music.Stream, Processor(slot));
+        return slot;
+    }
+
+    private static void DetachFade(Voice voice)
+    {
+        if (voice.FadeSlot >= 0)
+        {
+            Rl.DetachAudioStreamProcessor(voice.Music.Stream, Processor(voice.FadeSlot));
+            Envelopes[voice.FadeSlot] = null;
+        }
+    }
+
+    private static delegate* unmanaged[Cdecl]<void*, uint, void> Processor(int slot) => slot switch
+    {
+        0 => &Fade0,
+        1 => &Fade1,
+        2 => &Fade2,
+        _ => &Fade3,
+    };
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fade0(void* samples, uint frames) => Fade(0, samples, frames);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fade1(void* samples, uint frames) => Fade(1, samples, frames);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fade2(void* samples, uint frames) => Fade(2, samples, frames);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fade3(void* samples, uint frames) => Fade(3, samples, frames);
+
+    // raylib hands a processor its samples as floats, in the sound card's two channels
+    private const int MixChannels = 2;
+
+    private static void Fade(int slot, void* samples, uint frames) =>
+        Envelopes[slot]?.Apply(new Span<float>(samples, (int)frames * MixChannels), MixChannels);
 
     private static Music LoadMusic(string type, byte* bytes, int length)
     {
@@ -414,6 +501,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public byte* Bytes { get; } = bytes;
 
         public bool IsMusic { get; } = isMusic;
+
+        /// <summary>The slot of the voice's fade envelope; -1 for none (looping voices, one-shots).</summary>
+        public int FadeSlot { get; init; } = -1;
 
         public bool Playing { get; set; }
 

@@ -26,6 +26,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     /// <summary>Sprites drawn smaller than their pictures stay smooth with mipmaps; on by default.</summary>
     public bool Mipmaps { get; set; } = true;
 
+    public Func<string, bool>? DrawnNearOwnSize { get; set; }
+
     /// <summary>Picture draws refused because their texture id is a glyph atlas's.</summary>
     public int RefusedAtlasDraws => refusedAtlasDraws;
 
@@ -43,7 +45,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     /// than the whole upload); raylib's image functions touch no GL state, so any thread may call this.
     /// </summary>
     public DecodedPicture? DecodePicture(byte[] encoded, string extension, string name) =>
-        Decode(encoded, extension, cpuMipmaps: Mipmaps) is { } image ? new DecodedPicture(name, encoded, extension, image.Width, image.Height, image) : null;
+        Decode(encoded, extension, cpuMipmaps: WantsMipmaps(name)) is { } image ? new DecodedPicture(name, encoded, extension, image.Width, image.Height, image) : null;
 
     public Texture? LoadTexture(DecodedPicture picture)
     {
@@ -76,7 +78,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
                 return null;
             }
 
-            if (Mipmaps && native.Mipmaps == 1)
+            if (native.Mipmaps == 1 && WantsMipmaps(name))
             {
                 Rl.GenTextureMipmaps(ref native);
             }
@@ -245,6 +247,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             ReleaseTexture(texture);
         }
     }
+
+    private bool WantsMipmaps(string name) => Mipmaps && DrawnNearOwnSize?.Invoke(name) != true;
 
     private static Image? Decode(byte[] encoded, string extension, bool cpuMipmaps)
     {

@@ -240,6 +240,27 @@ public sealed class GameProgress
     /// Forgets the progress and its manager so the next access reads the save file again, from
     /// <paramref name="dataFolder"/>, or when that is null from the data folder of the engine current then: a new game start.
     /// </summary>
+    /// <summary>The progress in memory and its save file's place, to be put back after a run that starts them over.</summary>
+    internal static Held Hold()
+    {
+        lock (lockObject)
+        {
+            return new Held(gameProgressInstance, untoldRecovery, SaveLoadManager.Hold());
+        }
+    }
+
+    internal static void PutBack(Held held)
+    {
+        lock (lockObject)
+        {
+            gameProgressInstance = held.Progress;
+            untoldRecovery = held.UntoldRecovery;
+            SaveLoadManager.PutBack(held.Save);
+        }
+    }
+
+    internal readonly record struct Held(GameProgress? Progress, SaveRecoveryResult UntoldRecovery, SaveLoadManager.Held Save);
+
     internal static void StartOver(string? dataFolder = null)
     {
         lock (lockObject)

@@ -43,8 +43,43 @@ internal sealed class GameRun
     /// <summary>Set when the run ends before the window is shown: help printed (0) or a bad option (2).</summary>
     public int? ExitCode { get; }
 
-    /// <summary>Reads the options and builds the engine and its scenes; no window is touched here.</summary>
-    public static GameRun Prepare(CommandLine commandLine, string[] args)
+    /// <summary>
+    /// Reads the options and builds the engine and its scenes; no window is touched here. <paramref name="started"/> is
+    /// given the engine once its first scene is being read ahead: from then until this returns, this thread leaves the
+    /// engine's resources alone, and the window's thread may make the scene's textures (see <see cref="MakeTexturesWhileWaiting"/>).
+    /// </summary>
+    public static GameRun Prepare(CommandLine commandLine, string[] args, TaskCompletionSource<GameEngine>? started = null)
+    {
+        try
+        {
+            return Prepare(commandLine, args, engine => started?.TrySetResult(engine));
+        }
+        finally
+        {
+            started?.TrySetCanceled();
+        }
+    }
+
+    /// <summary>
+    /// On the window's thread while <paramref name="preparing"/> runs: as soon as the first scene has been read and
+    /// decoded, its textures are made here, so the first switch only builds the scene.
+    /// </summary>
+    public static void MakeTexturesWhileWaiting(Task preparing, Task<GameEngine> started)
+    {
+        Task.WaitAny(preparing, started);
+        if (!started.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        var scenes = started.Result.Scenes;
+        while (!preparing.IsCompleted && !scenes.MakeTexturesAhead())
+        {
+            preparing.Wait(TimeSpan.FromMilliseconds(5));
+        }
+    }
+
+    private static GameRun Prepare(CommandLine commandLine, string[] args, Action<GameEngine> started)
     {
         var result = commandLine.Root.Parse(args);
         if (result.Errors.Count > 0)
@@ -97,9 +132,6 @@ internal sealed class GameRun
             TextSamplerScene.Register(engine);
         }
 
-        // the play code is compiled before any level is shown (its attempt starts the game's state over, so it goes first)
-        PlayWarmup.Run();
-
         // the first scene's pictures are read and decoded on worker threads from here on, while the window opens
         var start = GameSession.Start(engine, new GameStart
         {
@@ -108,6 +140,11 @@ internal sealed class GameRun
             Language = result.GetValue(commandLine.Language),
             Scene = scene,
         });
+
+        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards
+        started(engine);
+        PlayWarmup.Run();
+
         if (commandLine.AutoplaySkill(result) is { } skill)
         {
             // the automated player's hands on the keys, through the same input as the player's own

@@ -1,5 +1,6 @@
 using Wirefront;
 using Wirefront.Bench;
+using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 
 // the empty window of the benchmark starts the way the game does, with nothing of the game loaded
@@ -12,10 +13,12 @@ if (BareWindowBenchmark.Requested(args) is { } bare)
 // of the wait before the first frame
 var commandLine = new CommandLine();
 var opensWindow = !args.Any(CommandLine.AsksForHelp);
-var preparing = Task.Run(() => GameRun.Prepare(commandLine, args));
-if (opensWindow)
+var started = new TaskCompletionSource<GameEngine>(TaskCreationOptions.RunContinuationsAsynchronously);
+var preparing = Task.Run(() => GameRun.Prepare(commandLine, args, started));
+if (opensWindow && RaylibWindow.OpenHidden(GameRun.Title, verbose: args.Contains("--verbose")))
 {
-    RaylibWindow.OpenHidden(GameRun.Title, verbose: args.Contains("--verbose"));
+    // while the play code warms up over there, the first scene's textures are made here
+    GameRun.MakeTexturesWhileWaiting(preparing, started.Task);
 }
 
 GameRun prepared;

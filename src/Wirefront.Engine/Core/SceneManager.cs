@@ -57,6 +57,22 @@ public sealed class SceneManager
     }
 
     /// <summary>
+    /// When the background load of the scene to come has read everything, makes its textures now rather than at the
+    /// switch (main thread; before the first frame, while the main thread would only wait). False while it is reading
+    /// and when no load is under way.
+    /// </summary>
+    public bool MakeTexturesAhead()
+    {
+        if (pendingOperation?.Task is not { IsCompletedSuccessfully: true } task)
+        {
+            return false;
+        }
+
+        engine.Resources.MakeTexturesAhead(task.Result);
+        return true;
+    }
+
+    /// <summary>
     /// Builds a scene at once (the first scene of a host, and tests). When a background load of that very scene is
     /// under way (the first scene's pictures, decoded while the window opens), it is waited for and served.
     /// </summary>

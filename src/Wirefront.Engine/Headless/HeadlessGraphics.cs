@@ -17,6 +17,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     private int drawCalls;
 
+    public Func<string, bool>? DrawnNearOwnSize { get; set; }
+
     public Texture? LoadTexture(byte[] encoded, string extension, string name) =>
         ImageHeader.ReadSize(encoded) is var (w, h) ? new Texture(w, h, name) : null;
 

@@ -13,6 +13,13 @@ public interface IGraphicsDevice
     Texture? LoadTexture(byte[] encoded, string extension, string name);
 
     /// <summary>
+    /// Which pictures (by resource path) are never drawn at much less than half their own size, where smooth sampling
+    /// needs no mipmaps: they are made without (a quarter less texture memory, and no mipmaps built). Null: every picture
+    /// gets its mipmaps.
+    /// </summary>
+    Func<string, bool>? DrawnNearOwnSize { get; set; }
+
+    /// <summary>
     /// Decodes a PNG or JPEG file's bytes into pixels for <see cref="LoadTexture(DecodedPicture)"/>; safe to call from any
     /// thread, so a background load can decode while frames go on. Null when the bytes are not a picture. A device that
     /// cannot decode off the main thread keeps the bytes and decodes when the texture is made.

@@ -22,6 +22,8 @@ public sealed class PreloadedResources
     /// <summary>The pictures decoded ahead that no texture has been made from yet.</summary>
     public int PicturesWaiting => pictures.Count;
 
+    internal IReadOnlyCollection<string> PicturePaths => pictures.Keys.ToArray();
+
     internal void Add(string path, byte[] content, DecodedPicture? picture)
     {
         bytes.TryAdd(path, content);

@@ -109,6 +109,25 @@ public sealed class ResourceStore
         return Encoding.UTF8.GetString(span);
     }
 
+    /// <summary>
+    /// Makes the textures of a background load that has finished reading, ahead of its switch (main thread): the switch
+    /// then finds them made. The number of textures made.
+    /// </summary>
+    public int MakeTexturesAhead(PreloadedResources resources)
+    {
+        var made = 0;
+        foreach (var key in resources.PicturePaths)
+        {
+            if (!textures.ContainsKey(key) && resources.TryTakePicture(key, out var picture))
+            {
+                textures[key] = graphics().LoadTexture(picture);
+                made++;
+            }
+        }
+
+        return made;
+    }
+
     /// <summary>A picture as a texture, decoded once and kept; null when missing or not a picture.</summary>
     public Texture? LoadTexture(string path)
     {

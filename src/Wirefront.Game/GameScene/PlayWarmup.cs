@@ -11,8 +11,9 @@ namespace Wirefront.Game.GameScene;
 /// Plays a small level headless before a level is shown: the tank draws two paths home, the captures take their
 /// pockets, the fence is redrawn and the labels fly to the HUD, so that the runtime has compiled all of it before the
 /// first capture of the real level needs it. Its attempt has the game's process-wide state to itself: the game's saves
-/// are waited for first, and afterwards the chosen level and variant and the language asked for are put back, and the
-/// progress, the texts and the fonts are read afresh on their next use (within a scene, from the engine running it).
+/// are waited for first, and afterwards the progress in memory (unsaved marks included) with its save file's place, the
+/// player's settings, the chosen level and variant and the language asked for are put back, and the texts and the
+/// fonts are read afresh on their next use (within a scene, from the engine running it).
 /// Call it on the main thread between frames (a loading scene), or before the game starts; never beside a frame.
 /// </summary>
 public static class PlayWarmup
@@ -20,13 +21,18 @@ public static class PlayWarmup
     private const int Columns = 16;
     private const int Rows = 12;
 
+    // long frames (the units still move in their short sub-steps): the same code runs, in a third of the frames
+    private const float FrameTime = 0.05f;
+
     /// <summary>Plays the level; what came of it, for a check that the warm-up still plays what it should.</summary>
     public static PlayWarmupResult Run(string? resourceRoot = null)
     {
         int level = GameSceneController.SelectedLevel;
         bool easy = GameSceneController.IsLevelDifficultySetToEasy;
         string? language = LocalizationProvider.OverriddenLanguage;
+        var settings = PlayerSettings.Current;
         SaveLoadManager.WaitForSaves(SaveWait);
+        var progress = GameProgress.Hold();
         var folder = Path.Combine(Path.GetTempPath(), "wirefront-warmup-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -45,7 +51,8 @@ public static class PlayWarmup
                 // the system's temporary folder is the system's to clean
             }
 
-            GameProgress.StartOver();
+            GameProgress.PutBack(progress);
+            PlayerSettings.Current = settings;
             LocalizationProvider.StartOver();
             if (language is not null)
             {
@@ -63,7 +70,7 @@ public static class PlayWarmup
     private static PlayWarmupResult Play(string? resourceRoot, string folder)
     {
         PlayWarmupResult result;
-        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder }))
+        using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder, FrameTime = FrameTime }))
         {
             var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
 

@@ -109,6 +109,26 @@ public sealed class SaveLoadManager
         }
     }
 
+    internal static Held Hold()
+    {
+        lock (lockObject)
+        {
+            return new Held(instance, filename, testDataFolder);
+        }
+    }
+
+    internal static void PutBack(Held held)
+    {
+        lock (lockObject)
+        {
+            instance = held.Instance;
+            filename = held.FileName;
+            testDataFolder = held.DataFolder;
+        }
+    }
+
+    internal readonly record struct Held(SaveLoadManager? Instance, string? FileName, string? DataFolder);
+
     /// <summary>Faults put into every write from now on; null for none. Tests only.</summary>
     internal static SaveFaults? WriteFaults
     {

@@ -22,7 +22,8 @@ namespace Wirefront.Game.Scenes;
 public static class GameWindowsBuilder
 {
     /// <summary>The windows' panels and pictures, and their buttons.</summary>
-    public static IReadOnlyList<string> Resources(ResourceStore store) => [.. store.List("UI/Windows"), .. UiParts.ButtonPictures(store), .. TutorialsBuilder.Resources(store)];
+    public static IReadOnlyList<string> Resources(ResourceStore store) =>
+        [.. store.List("UI/Windows").Where(path => !TutorialsBuilder.IsPanel(path)), .. UiParts.ButtonPictures(store), .. TutorialsBuilder.Resources(store)];
 
     private const int PauseButtonOrder = GameHudBuilder.SortingOrder + 1;
     private const int PauseWindowOrder = 20;
@@ -249,7 +250,7 @@ public static class GameWindowsBuilder
     /// The layer keeps the whole 4:3 layout on every window shape, its buttons are reached with the keys and a
     /// gamepad, and it starts hidden.
     /// </summary>
-    internal static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string panelArt)
+    internal static (SceneObject Root, SceneObject Panel) Window(GameEngine engine, string name, int sortingOrder, string? panelArt)
     {
         var canvas = Layer(engine, name, sortingOrder, ScreenMatchMode.Expand);
         canvas.Navigable = true;

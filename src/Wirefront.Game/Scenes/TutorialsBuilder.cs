@@ -42,8 +42,12 @@ public static class TutorialsBuilder
     public static IEnumerable<string> Resources(ResourceStore store) =>
     [
         .. store.List("UI/Tutorials"),
+        .. TutorialWindows.ForLevel(GameSceneController.SelectedLevel) is { } row ? [Layouts[row.Pages.Length].Panel] : Array.Empty<string>(),
         .. TutorialWindows.ForLevel(GameSceneController.SelectedLevel)?.Pages.Select(page => page.Picture) ?? [],
     ];
+
+    /// <summary>Whether the picture is the panel of a tutorial window; only the selected level's window has its panel loaded.</summary>
+    public static bool IsPanel(string path) => Layouts.Values.Any(layout => layout.Panel == path);
 
     public static GameWindowsManager Build(GameEngine engine, GameSceneController controller)
     {
@@ -75,7 +79,10 @@ public static class TutorialsBuilder
     private static Behaviour BuildWindow(GameEngine engine, TutorialWindow row)
     {
         var layout = Layouts[row.Pages.Length];
-        var (root, panel) = Window(engine, row.Field, TutorialOrder, layout.Panel);
+
+        // the windows of other levels are never shown here: their panels, the largest pictures of the scene, stay unread
+        var shown = TutorialWindows.ForLevel(GameSceneController.SelectedLevel) == row;
+        var (root, panel) = Window(engine, row.Field, TutorialOrder, shown ? layout.Panel : null);
         Title(panel, layout.TitleY, 64, row.TitleKey);
 
         var images = new List<NamedImage>();

@@ -86,6 +86,31 @@ public sealed class SceneReadAheadTests : IDisposable
     }
 
     [Fact]
+    public void TexturesMadeAheadOfTheFirstSwitchAreTheOnesTheSceneGets()
+    {
+        var scenes = host.Engine.Scenes;
+        Assert.False(scenes.MakeTexturesAhead());
+        host.Run(() => scenes.LoadSceneAsync("Reader"));
+
+        // false while the workers read; however busy the machine, they finish
+        var made = false;
+        for (var i = 0; i < 20_000 && !made; i++)
+        {
+            made = scenes.MakeTexturesAhead() || PauseAMillisecond();
+        }
+
+        Assert.True(made, "the reading never finished");
+        var ahead = host.Engine.Resources.LoadTexture("pic");
+        host.LoadScene("Reader");
+        host.Step();
+
+        Assert.Equal((40, 30), host.FindBehaviour<Reader>()!.Picture);
+        Assert.Same(ahead, host.Engine.Resources.LoadTexture("pic"));
+        Assert.Equal(0, host.Engine.Resources.Served!.PicturesWaiting);
+        Assert.Empty(readFromDisk);
+    }
+
+    [Fact]
     public void ALoadOvertakenByADirectSwitchServesNothing()
     {
         host.Run(() => host.Engine.Scenes.LoadSceneAsync("Reader"));

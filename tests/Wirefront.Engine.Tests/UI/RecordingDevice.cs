@@ -10,6 +10,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public List<string> Clips { get; } = new();
 
+    public Func<string, bool>? DrawnNearOwnSize { get; set; }
+
     public void DrawTexture(Texture texture, RectF source, RectF destination, Vector2 origin, float rotation, Color tint) =>
         Textures.Add((destination, origin, rotation));
 

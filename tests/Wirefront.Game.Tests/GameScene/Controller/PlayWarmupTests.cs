@@ -1,4 +1,6 @@
+using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.GameScene.Controller;
@@ -29,6 +31,36 @@ public class PlayWarmupTests
             LocalizationProvider.StartOver();
             GameSceneController.SelectedLevel = 0;
             GameSceneController.IsLevelDifficultySetToEasy = false;
+        }
+    }
+
+    [Fact]
+    public void TheWarmupPutsBackTheProgressInMemoryItsSaveFileAndThePlayersSettings()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wirefront-warmup-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var settingsBefore = PlayerSettings.Current;
+        try
+        {
+            GameProgress.StartOver(folder);
+            var progress = GameProgress.Instance;
+
+            // a story scene's mark waits in memory for the next save
+            progress.ExecutedActions["In2"] = true;
+            var settings = PlayerSettings.Current = PlayerSettings.Load(folder, new InputBindings(), new Engine.LogStream());
+
+            PlayWarmup.Run();
+
+            Assert.Same(progress, GameProgress.Instance);
+            Assert.True(GameProgress.Instance.ExecutedActions.ContainsKey("In2"), "the unsaved mark is gone");
+            Assert.Equal(Path.Combine(folder, Path.GetFileName(SaveLoadManager.FilePath)), SaveLoadManager.FilePath);
+            Assert.Same(settings, PlayerSettings.Current);
+        }
+        finally
+        {
+            PlayerSettings.Current = settingsBefore;
+            GameProgress.StartOver();
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
