@@ -6,47 +6,59 @@ namespace Wirefront.Game.GameScene.Fence;
 /// <summary>
 /// Draws the barbed-wire fence of the enemy land: the pieces of one enemy cell by the fence tables, and the redraw of
 /// the enemy land around cells that changed. Placing a piece in the scene is the caller's, through the callback; the
-/// list of cells to redraw is kept from one redraw to the next.
+/// list of cells to redraw is kept from one redraw to the next. A cell's pieces depend only on which of its neighbours
+/// are enemy land, so a redraw leaves alone a cell that holds the pieces of the neighbours it still has.
 /// </summary>
 public sealed class FenceBuilder
 {
     private readonly List<Area> redrawCells = new();
+    private readonly List<FenceNeighbours> redrawNeighbours = new();
     private readonly Action<FencePiece, Vector2, Area> placePiece;
+
+    // the neighbours each cell's pieces were last drawn for, by column and row, for the grid drawn last
+    private Area[][]? drawnMap;
+    private FenceNeighbours[][] drawnFor = [];
 
     /// <param name="placePiece">Puts the piece on the point and gives it to the cell.</param>
     public FenceBuilder(Action<FencePiece, Vector2, Area> placePiece) => this.placePiece = placePiece;
 
     /// <summary>Places the pieces of the enemy cell (x, y), in the order of its table's rows.</summary>
-    public void DrawCell(Area[][] gameMap, int x, int y, Area area)
-    {
-        var neighbours = FenceRules.NeighboursOf(gameMap, x, y);
-        foreach (var rule in FenceRules.TableFor(neighbours))
-        {
-            if (rule.Holds(neighbours))
-            {
-                placePiece(rule.Piece, CornerOf(area, rule.Corner), area);
-            }
-        }
-    }
+    public void DrawCell(Area[][] gameMap, int x, int y, Area area) => DrawCell(gameMap, x, y, area, FenceRules.NeighboursOf(gameMap, x, y));
 
     /// <summary>
     /// Clears every enemy cell around the given cells, then draws each once, west to east and south to north; all
-    /// clearing comes first, so every cell is drawn from the grid as it is after the change.
+    /// clearing comes first, so every cell is drawn from the grid as it is after the change. A cell whose pieces were
+    /// drawn for the neighbours it has now keeps them: clearing and drawing it again would place the same pieces.
     /// </summary>
     public void Redraw(Area[][] gameMap, List<Area> cells)
     {
         CellsToRedraw(gameMap, cells, redrawCells);
-        foreach (var cell in redrawCells)
+        var drawn = DrawnFor(gameMap);
+        redrawNeighbours.Clear();
+        int changed = 0;
+        for (int i = 0; i < redrawCells.Count; i++)
         {
+            var cell = redrawCells[i];
+            int x = cell.MapPoint.X;
+            int y = cell.MapPoint.Y;
+            var neighbours = FenceRules.NeighboursOf(gameMap, x, y);
+            if (cell.IsContainingAnyObjects() && drawn[x][y] == neighbours)
+            {
+                continue;
+            }
+
             cell.ClearMapAreasObjects();
+            redrawCells[changed++] = cell;
+            redrawNeighbours.Add(neighbours);
         }
 
-        foreach (var cell in redrawCells)
+        redrawCells.RemoveRange(changed, redrawCells.Count - changed);
+        for (int i = 0; i < redrawCells.Count; i++)
         {
-            DrawCell(gameMap, cell.MapPoint.X, cell.MapPoint.Y, cell);
+            var cell = redrawCells[i];
+            DrawCell(gameMap, cell.MapPoint.X, cell.MapPoint.Y, cell, redrawNeighbours[i]);
         }
     }
-
     /// <summary>
     /// The enemy cells among the eight neighbours of the given cells (column 0 and row 0 left out), each once, sorted
     /// by column and then by row, into <paramref name="into"/> (cleared first).
@@ -79,6 +91,33 @@ public sealed class FenceBuilder
         }
 
         into.RemoveRange(kept, into.Count - kept);
+    }
+
+    private void DrawCell(Area[][] gameMap, int x, int y, Area area, FenceNeighbours neighbours)
+    {
+        DrawnFor(gameMap)[x][y] = neighbours;
+        foreach (var rule in FenceRules.TableFor(neighbours))
+        {
+            if (rule.Holds(neighbours))
+            {
+                placePiece(rule.Piece, CornerOf(area, rule.Corner), area);
+            }
+        }
+    }
+
+    private FenceNeighbours[][] DrawnFor(Area[][] gameMap)
+    {
+        if (!ReferenceEquals(gameMap, drawnMap))
+        {
+            drawnMap = gameMap;
+            drawnFor = new FenceNeighbours[gameMap.Length][];
+            for (int x = 0; x < gameMap.Length; x++)
+            {
+                drawnFor[x] = new FenceNeighbours[gameMap[x].Length];
+            }
+        }
+
+        return drawnFor;
     }
 
     private static Vector2 CornerOf(Area area, FenceCorner corner) => corner switch
