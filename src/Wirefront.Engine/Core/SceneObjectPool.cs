@@ -6,6 +6,11 @@ namespace Wirefront.Engine;
 /// that come and go all the time (the pieces of a fence, the labels of a capture) so cost no building, no destruction
 /// and no garbage once the pool holds as many as are out at once. A taken object is as its last user left it (but
 /// active): whoever takes it sets what it needs, and its behaviours can start over in their OnEnable.
+/// <para>
+/// Like a destroyed object, one given back goes at the end of the frame: until then it stays as it is, and taken again
+/// in the same frame it is handed out without being switched off and on (an object with behaviours is, so that they
+/// see it go and come back).
+/// </para>
 /// </summary>
 public sealed class SceneObjectPool
 {
@@ -14,6 +19,9 @@ public sealed class SceneObjectPool
 
     // one list of waiting objects for each template, found by the template itself (a pool serves a handful of them)
     private readonly List<(Func<SceneObject?, SceneObject> Template, Stack<SceneObject> Free)> kinds = new(4);
+
+    // given back in this frame, to be switched off at its end
+    private readonly List<SceneObject> leaving = new();
 
     public SceneObjectPool(GameEngine engine, SceneObject? parent)
     {
@@ -53,6 +61,11 @@ public sealed class SceneObjectPool
             }
 
             sceneObject.InPool = false;
+            if (sceneObject.ActiveSelf && HasBehaviours(sceneObject))
+            {
+                sceneObject.SetActive(false);
+            }
+
             sceneObject.SetActive(true);
             return sceneObject;
         }
@@ -78,8 +91,27 @@ public sealed class SceneObjectPool
         }
 
         sceneObject.InPool = true;
-        sceneObject.SetActive(false);
         kinds[sceneObject.PoolKind].Free.Push(sceneObject);
+        if (leaving.Count == 0)
+        {
+            engine.Lifecycle.QueueSwitchOff(this);
+        }
+
+        leaving.Add(sceneObject);
+    }
+
+    /// <summary>The end of the frame: what was given back in it and not taken again is switched off.</summary>
+    internal void SwitchOffLeaving()
+    {
+        foreach (var sceneObject in leaving)
+        {
+            if (sceneObject.InPool)
+            {
+                sceneObject.SetActive(false);
+            }
+        }
+
+        leaving.Clear();
     }
 
     /// <summary>Gives an object back to the pool it came from, or destroys it when it comes from none.</summary>
@@ -93,6 +125,20 @@ public sealed class SceneObjectPool
         {
             SceneObject.Destroy(sceneObject);
         }
+    }
+
+    private static bool HasBehaviours(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int KindOf(Func<SceneObject?, SceneObject> template)

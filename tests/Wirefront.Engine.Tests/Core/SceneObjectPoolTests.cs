@@ -32,8 +32,10 @@ public class SceneObjectPoolTests
         host.Step();
         Assert.Equal(["post", "wire"], UiScene.Drawn(host).Select(c => c.Name));
 
+        // like a destroyed object, it goes at the end of the frame
         host.Run(() => SceneObjectPool.Release(post));
         host.Run(() => SceneObjectPool.Release(post));
+        Assert.True(post.ActiveSelf);
         host.Step();
         Assert.False(post.ActiveSelf);
         Assert.False(post.IsDestroyed);

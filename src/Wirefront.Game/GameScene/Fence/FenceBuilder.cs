@@ -11,6 +11,10 @@ namespace Wirefront.Game.GameScene.Fence;
 /// </summary>
 public sealed class FenceBuilder
 {
+    // a sort key holds the row in its low bits and the column above them
+    private const int RowBits = 16;
+    private const int RowMask = (1 << RowBits) - 1;
+
     private readonly List<Area> redrawCells = new();
     private readonly List<FenceNeighbours> redrawNeighbours = new();
     private readonly Action<FencePiece, Vector2, Area> placePiece;
@@ -18,6 +22,7 @@ public sealed class FenceBuilder
     // the neighbours each cell's pieces were last drawn for, by column and row, for the grid drawn last
     private Area[][]? drawnMap;
     private FenceNeighbours[][] drawnFor = [];
+    private int[] redrawKeys = [];
 
     /// <param name="placePiece">Puts the piece on the point and gives it to the cell.</param>
     public FenceBuilder(Action<FencePiece, Vector2, Area> placePiece) => this.placePiece = placePiece;
@@ -32,7 +37,7 @@ public sealed class FenceBuilder
     /// </summary>
     public void Redraw(Area[][] gameMap, List<Area> cells)
     {
-        CellsToRedraw(gameMap, cells, redrawCells);
+        CellsToRedraw(gameMap, cells, redrawCells, ref redrawKeys);
         var drawn = DrawnFor(gameMap);
         redrawNeighbours.Clear();
         int changed = 0;
@@ -65,7 +70,18 @@ public sealed class FenceBuilder
     /// </summary>
     public static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into)
     {
+        int[] keys = [];
+        CellsToRedraw(gameMap, cells, into, ref keys);
+    }
+
+    /// <summary>
+    /// <see cref="CellsToRedraw(Area[][], List{Area}, List{Area})"/> with a buffer of sort keys kept by the caller:
+    /// the cells are sorted as numbers (column in the high bits, row in the low), which needs no comparer.
+    /// </summary>
+    private static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into, ref int[] keys)
+    {
         into.Clear();
+        int count = 0;
         foreach (var cell in cells)
         {
             int x = cell.MapPoint.X;
@@ -74,23 +90,26 @@ public sealed class FenceBuilder
             {
                 if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy) && gameMap[x + dx][y + dy].Has(AreaState.EnemyLand))
                 {
-                    into.Add(gameMap[x + dx][y + dy]);
+                    if (count == keys.Length)
+                    {
+                        Array.Resize(ref keys, Math.Max(64, keys.Length * 2));
+                    }
+
+                    keys[count++] = ((x + dx) << RowBits) | (y + dy);
                 }
             }
         }
 
-        // equal keys are the same cell: sorted, a cell listed twice sits next to itself and is kept once
-        into.Sort(ByColumnThenRow);
-        int kept = 0;
-        for (int i = 0; i < into.Count; i++)
+        // sorted, a cell listed twice sits next to itself and is kept once
+        var sorted = keys.AsSpan(0, count);
+        sorted.Sort();
+        for (int i = 0; i < sorted.Length; i++)
         {
-            if (kept == 0 || !ReferenceEquals(into[kept - 1], into[i]))
+            if (i == 0 || sorted[i] != sorted[i - 1])
             {
-                into[kept++] = into[i];
+                into.Add(gameMap[sorted[i] >> RowBits][sorted[i] & RowMask]);
             }
         }
-
-        into.RemoveRange(kept, into.Count - kept);
     }
 
     private void DrawCell(Area[][] gameMap, int x, int y, Area area, FenceNeighbours neighbours)
@@ -127,7 +146,4 @@ public sealed class FenceBuilder
         FenceCorner.WS => area.WSPoint,
         _ => area.WNPoint,
     };
-
-    private static readonly Comparison<Area> ByColumnThenRow = static (a, b) =>
-        a.MapPoint.X != b.MapPoint.X ? a.MapPoint.X.CompareTo(b.MapPoint.X) : a.MapPoint.Y.CompareTo(b.MapPoint.Y);
 }
