@@ -102,7 +102,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
                 sortingOrder = value;
                 if (!IsDestroyed)
                 {
-                    Engine.Rendering.MarkUnsorted();
+                    Engine.Rendering.OrderChanged(renderSlot);
                 }
             }
         }

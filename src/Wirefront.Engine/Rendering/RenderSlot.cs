@@ -18,6 +18,9 @@ public sealed class RenderSlot
 
     public bool Shown { get; internal set; }
 
+    /// <summary>Shown since the list was last put in order: it goes to its place at the next drawing.</summary>
+    internal bool Placing { get; set; }
+
     /// <summary>Still in the render system's list (a slot leaves it once its drawable is destroyed).</summary>
     internal bool Listed { get; set; }
 }

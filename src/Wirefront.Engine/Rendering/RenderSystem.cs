@@ -3,18 +3,26 @@ namespace Wirefront.Engine.Rendering;
 /// <summary>
 /// Collects what is drawn in the world and draws it under the main camera, then the user interface. A drawable that is
 /// hidden keeps its slot (skipped when drawing) until its component is destroyed; showing it again puts it last among
-/// its sorting order, as a new drawable would be.
+/// its sorting order, as a new drawable would be. The list stays sorted: the few drawables shown since the last frame
+/// are merged into it, and only a change of a sorting order (or many drawables shown at once) sorts it all again.
 /// </summary>
 public sealed class RenderSystem
 {
     private static readonly Comparison<RenderSlot> ByOrder = static (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
+    /// <summary>More drawables shown at once than this are sorted in with the whole list rather than merged.</summary>
+    private const int MergedAtMost = 128;
+
     private readonly GameEngine engine;
-    private readonly List<RenderSlot> slots = new(1024);
+
+    // shown since the list was last put in order, to be merged into it
+    private readonly List<RenderSlot> placing = new(MergedAtMost);
+    private List<RenderSlot> slots = new(1024);
+    private List<RenderSlot> merged = new(1024);
     private long sequence;
     private int shown;
-    private bool unsorted;
+    private bool sortAll;
     private bool hiddenInFrame;
 
     internal RenderSystem(GameEngine engine) => this.engine = engine;
@@ -38,7 +46,19 @@ public sealed class RenderSystem
         slot.Shown = true;
         slot.Sequence = sequence++;
         shown++;
-        unsorted = true;
+        if (!slot.Placing && !sortAll)
+        {
+            if (placing.Count == MergedAtMost)
+            {
+                MarkUnsorted();
+            }
+            else
+            {
+                slot.Placing = true;
+                placing.Add(slot);
+            }
+        }
+
         return slot;
     }
 
@@ -55,7 +75,25 @@ public sealed class RenderSystem
         hiddenInFrame = true;
     }
 
-    internal void MarkUnsorted() => unsorted = true;
+    /// <summary>A drawable's sorting order changed: a slot in its place must be sorted anew (one being placed is read when placed).</summary>
+    internal void OrderChanged(RenderSlot? slot)
+    {
+        if (slot is { Listed: true, Placing: false })
+        {
+            MarkUnsorted();
+        }
+    }
+
+    private void MarkUnsorted()
+    {
+        sortAll = true;
+        foreach (var slot in placing)
+        {
+            slot.Placing = false;
+        }
+
+        placing.Clear();
+    }
 
     /// <summary>The end of the frame: the slots of drawables destroyed in it go; hidden ones that may be shown again stay.</summary>
     internal void FinishFrame()
@@ -83,13 +121,62 @@ public sealed class RenderSystem
         slots.RemoveRange(kept, slots.Count - kept);
     }
 
+    /// <summary>The slots shown since the last frame go to their places in the sorted list: sorted among themselves, then merged.</summary>
+    private void MergePlacing()
+    {
+        foreach (var slot in placing)
+        {
+            slot.Order = slot.Drawable.SortingOrder;
+        }
+
+        placing.Sort(ByOrder);
+        merged.Clear();
+        int next = 0;
+        foreach (var slot in slots)
+        {
+            if (slot.Placing)
+            {
+                continue;
+            }
+
+            while (next < placing.Count && ByOrder(placing[next], slot) < 0)
+            {
+                AddPlaced(placing[next++]);
+            }
+
+            merged.Add(slot);
+        }
+
+        while (next < placing.Count)
+        {
+            AddPlaced(placing[next++]);
+        }
+
+        foreach (var slot in placing)
+        {
+            slot.Placing = false;
+        }
+
+        placing.Clear();
+        (slots, merged) = (merged, slots);
+
+        void AddPlaced(RenderSlot slot)
+        {
+            // a slot whose drawable was destroyed since has left the list
+            if (slot.Listed)
+            {
+                merged.Add(slot);
+            }
+        }
+    }
+
     internal void Draw(IGraphicsDevice graphics)
     {
         var camera = engine.MainCamera;
         graphics.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         if (camera is not null)
         {
-            if (unsorted)
+            if (sortAll)
             {
                 foreach (var slot in slots)
                 {
@@ -97,7 +184,11 @@ public sealed class RenderSystem
                 }
 
                 slots.Sort(ByOrder);
-                unsorted = false;
+                sortAll = false;
+            }
+            else if (placing.Count > 0)
+            {
+                MergePlacing();
             }
 
             for (var i = 0; i < slots.Count; i++)

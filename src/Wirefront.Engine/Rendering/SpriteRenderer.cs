@@ -35,7 +35,7 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
                 sortingOrder = value;
                 if (!IsDestroyed)
                 {
-                    Engine.Rendering.MarkUnsorted();
+                    Engine.Rendering.OrderChanged(slot);
                 }
             }
         }
