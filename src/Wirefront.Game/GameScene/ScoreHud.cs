@@ -207,17 +207,25 @@ public sealed class ScoreHud(HighScoreManager displays)
     /// <summary>The fuel counter's text, with its pulse.</summary>
     public void ShowFuel(int moves)
     {
-        SetText(displays.FuelText, moves.ToString(CultureInfo.InvariantCulture));
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        moves.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+        SetText(displays.FuelText, text[..written]);
         displays.GasLabelAnimator?.SetTrigger(playOnce);
     }
 
     /// <summary>The remaining time, in seconds with two decimals.</summary>
-    public void ShowRemainingTime(float remaining) => SetText(displays.TimeText, remaining.ToRoundString());
+    public void ShowRemainingTime(float remaining)
+    {
+        // every frame of a timed level: written into a buffer, and the same text again changes nothing
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        SetText(displays.TimeText, text[..remaining.WriteRound(text)]);
+    }
 
     /// <summary>The score display: text, bar, the stars the score has earned (each with its sound) and the pulse.</summary>
     public void ShowScore(float score, float maxScore, int stars)
     {
-        SetText(displays.ScoreText, score.ToRoundStringNoFloat());
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        SetText(displays.ScoreText, text[..score.WriteRoundNoFloat(text)]);
         if (displays.GameScoreProgressSlider is { } bar)
         {
             bar.Value = score / maxScore * 100f;
@@ -258,7 +266,8 @@ public sealed class ScoreHud(HighScoreManager displays)
 
         if (share > ShareTextFrom)
         {
-            SetText(displays.GameGoalProgressPercentage, share.ToRoundStringNoFloat().ToStringPercentage());
+            Span<char> text = stackalloc char[FloatExtension.MaxLength];
+            SetText(displays.GameGoalProgressPercentage, text[..text.Append(share.WriteRoundNoFloat(text), '%')]);
         }
 
         if (share > landGoal - GoalTextRoom)
