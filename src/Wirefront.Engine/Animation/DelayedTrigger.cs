@@ -11,17 +11,12 @@ public sealed class DelayedTrigger : Behaviour
     private int trigger;
     private float at;
 
-    /// <summary>Whether a trigger is waiting.</summary>
-    public bool IsWaiting => animator is not null;
-
     public void Schedule(Animator target, int triggerId, float seconds)
     {
         animator = target;
         trigger = triggerId;
         at = Time.Time + seconds;
     }
-
-    public void Cancel() => animator = null;
 
     protected internal override void OnDisable() => animator = null;
 

@@ -29,21 +29,6 @@ public sealed class SceneObjectPool
         this.parent = parent;
     }
 
-    /// <summary>Objects waiting to be taken, of every template.</summary>
-    public int FreeCount
-    {
-        get
-        {
-            int count = 0;
-            foreach (var kind in kinds)
-            {
-                count += kind.Free.Count;
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>Objects this pool has built.</summary>
     public int Built { get; private set; }
 
