@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Wirefront.Engine;
 using Wirefront.Engine.Headless;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.GameScene.Capture;
+using Wirefront.Game.GameScene.Units;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Scenes;
@@ -15,9 +17,11 @@ namespace Wirefront.Benchmarks.GameScene;
 /// soldier east of it, so the west half (some 3,700 cells) is flooded and taken and the fence along the path redrawn.
 /// Every iteration starts from the same grid and fence. One capture is one iteration, so the warm-up is long enough for
 /// the runtime to have optimised the capture's code, as it has after the first few captures of a session. Beside it:
-/// the capture of the land alone (no fence, no labels), and a tight fill of the same half as the floor of both.
+/// the capture of the land alone (no fence, no labels), and a tight fill of the same half as the floor of both. The
+/// fastest run of each is shown beside the mean: on a busy machine it is the steadiest figure.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 60)]
 public class LandCaptureBenchmark
 {
@@ -34,6 +38,7 @@ public class LandCaptureBenchmark
     private readonly int[] floodQueue = new int[Columns * Rows];
     private readonly int[] floodMarks = new int[Columns * Rows];
     private int floodMark;
+    private Action capture = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +48,9 @@ public class LandCaptureBenchmark
         host.LoadScene(first);
         host.Step();
         controller = host.FindBehaviour<GameSceneController>()!;
+
+        // made once: a lambda made at every call would be counted as the capture's garbage
+        capture = () => controller.PlayerCapturedLand(path, playerFinishedOnEmpty: false);
         startStates = controller.GameMap.SelectMany(column => column.Select(cell => cell.State)).ToArray();
     }
 
@@ -71,6 +79,18 @@ public class LandCaptureBenchmark
             }
         }
 
+        // the labels of the last capture have arrived (the level stands still behind its help window, so they would
+        // not fly): back in the HUD's pool, as at the end of their flight
+        foreach (var label in host.FindBehaviours<FlyingLabel>())
+        {
+            SceneObjectPool.Release(label.SceneObject);
+        }
+
+        foreach (var label in host.FindBehaviours<ScoreConversionBehavior>())
+        {
+            SceneObjectPool.Release(label.SceneObject);
+        }
+
         // the score starts afresh too, so the capture never reaches the goal and ends the attempt
         controller.highScoreManager!.SetGameRules(1000, 2000, 3000, controller.CellsToCapture);
 
@@ -83,7 +103,7 @@ public class LandCaptureBenchmark
 
         host.Step();
 
-        // the rebuilt fence leaves garbage behind; collect it here, not during the capture
+        // whatever the restoring left behind is collected here, not during the capture
         GC.Collect();
         GC.WaitForPendingFinalizers();
     });
@@ -92,7 +112,7 @@ public class LandCaptureBenchmark
     public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "PlayerCapturedLand, half of a full grid")]
-    public void CaptureHalfTheGrid() => host.Run(() => controller.PlayerCapturedLand(path, playerFinishedOnEmpty: false));
+    public void CaptureHalfTheGrid() => host.Run(capture);
 
     [Benchmark(Description = "LandCapture.Capture alone, the same half")]
     public int CaptureAlone()

@@ -142,6 +142,22 @@ public sealed class Animator : Component
         stateVersion++;
     }
 
+    /// <summary>
+    /// Starts over: every parameter back to its default and the controller's default state entered afresh, as on a new
+    /// animator (an object taken from a pool plays its animation from the start).
+    /// </summary>
+    public void Rebind()
+    {
+        if (playing is null || playing != controller)
+        {
+            return;
+        }
+
+        SetDefaults(0);
+        state = null;
+        stateVersion++;
+    }
+
     internal override void OnBecameActive() => Engine.Animation.Add(this);
 
     internal override void OnBecameInactive() => Engine.Animation.Remove(this);

@@ -163,6 +163,7 @@ public sealed class GameEngine
         Audio.Tick();
         Ui.Tick();
         Lifecycle.FinishFrame();
+        Rendering.FinishFrame();
     }
 
     /// <summary>Draws the frame through the platform's graphics device.</summary>

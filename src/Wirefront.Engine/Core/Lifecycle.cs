@@ -10,6 +10,7 @@ public sealed class Lifecycle
     private readonly List<Behaviour?> behaviours = new(1024);
     private readonly List<Behaviour> pendingActivation = new();
     private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<SceneObjectPool> pendingSwitchOff = new();
     private int buildDepth;
     private int removedCount;
 
@@ -118,6 +119,8 @@ public sealed class Lifecycle
 
     internal void QueueDestroy(SceneObject sceneObject) => pendingDestroy.Add(sceneObject);
 
+    internal void QueueSwitchOff(SceneObjectPool pool) => pendingSwitchOff.Add(pool);
+
     /// <summary>Start for behaviours that have not started, then Update for all enabled ones.</summary>
     internal void RunUpdates()
     {
@@ -161,7 +164,7 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>The end of the frame: queued objects go, and the list closes its gaps.</summary>
+    /// <summary>The end of the frame: queued objects go (destroyed, or switched off in their pool), and the list closes its gaps.</summary>
     internal void FinishFrame()
     {
         for (var i = 0; i < pendingDestroy.Count; i++)
@@ -170,6 +173,12 @@ public sealed class Lifecycle
         }
 
         pendingDestroy.Clear();
+        for (var i = 0; i < pendingSwitchOff.Count; i++)
+        {
+            pendingSwitchOff[i].SwitchOffLeaving();
+        }
+
+        pendingSwitchOff.Clear();
         if (removedCount > 0 && removedCount * 4 >= behaviours.Count)
         {
             behaviours.RemoveAll(static b => b is null);

@@ -45,6 +45,15 @@ public sealed class SceneObject
 
     internal bool DestroyPending { get; private set; }
 
+    /// <summary>The pool the object was built by, if any (<see cref="SceneObjectPool.Release"/> gives it back there).</summary>
+    internal SceneObjectPool? Pool { get; set; }
+
+    /// <summary>Which of its pool's templates it was built from.</summary>
+    internal int PoolKind { get; set; }
+
+    /// <summary>Waiting in its pool.</summary>
+    internal bool InPool { get; set; }
+
     /// <summary>The object's own flag, whatever its parents say.</summary>
     public bool ActiveSelf => activeSelf;
 

@@ -21,6 +21,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     private long emittedInCycle;
     private bool firstStepOfCycle;
     private int maxParticles = 500;
+    private RenderSlot? renderSlot;
 
     public Sprite? Sprite { get; set; }
 
@@ -101,7 +102,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
                 sortingOrder = value;
                 if (!IsDestroyed)
                 {
-                    Engine.Rendering.MarkUnsorted();
+                    Engine.Rendering.OrderChanged(renderSlot);
                 }
             }
         }
@@ -206,7 +207,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
 
     protected internal override void OnEnable()
     {
-        Engine.Rendering.Add(this);
+        renderSlot = Engine.Rendering.Show(this, renderSlot);
         if (PlayOnAwake)
         {
             Play();
@@ -215,7 +216,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
 
     protected internal override void OnDisable()
     {
-        Engine.Rendering.Remove(this);
+        Engine.Rendering.Hide(renderSlot);
         Stop(clear: true);
     }
 

@@ -6,6 +6,7 @@ namespace Wirefront.Engine.Rendering;
 public sealed class SpriteRenderer : Component, IWorldDrawable
 {
     private int sortingOrder;
+    private RenderSlot? slot;
 
     public Sprite? Sprite { get; set; }
 
@@ -34,7 +35,7 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
                 sortingOrder = value;
                 if (!IsDestroyed)
                 {
-                    Engine.Rendering.MarkUnsorted();
+                    Engine.Rendering.OrderChanged(slot);
                 }
             }
         }
@@ -70,7 +71,7 @@ public sealed class SpriteRenderer : Component, IWorldDrawable
         graphics.DrawTexture(sprite.Texture, source, destination, origin, -Transform.Rotation, Color);
     }
 
-    internal override void OnBecameActive() => Engine.Rendering.Add(this);
+    internal override void OnBecameActive() => slot = Engine.Rendering.Show(this, slot);
 
-    internal override void OnBecameInactive() => Engine.Rendering.Remove(this);
+    internal override void OnBecameInactive() => Engine.Rendering.Hide(slot);
 }

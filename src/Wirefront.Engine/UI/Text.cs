@@ -14,7 +14,12 @@ public sealed class Text : Graphic
     public const float LineHeight = 1.15f;
 
     private readonly TextLayout layout = new();
-    private string value = "";
+
+    // the characters shown; the string of them is made when it is asked for (a text set from characters has none)
+    private char[] chars = [];
+    private int length;
+    private string? value = "";
+    private int version;
     private int fittedSize = 40;
     private FitInputs fitted;
     private FontAsset? boldSource;
@@ -26,8 +31,28 @@ public sealed class Text : Graphic
 
     public string Value
     {
-        get => value;
-        set => this.value = value ?? "";
+        get => value ??= new string(chars, 0, length);
+        set
+        {
+            value ??= "";
+            Store(value);
+            this.value = value;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Characters => chars.AsSpan(0, length);
+
+    /// <summary>
+    /// Shows these characters. The text keeps its own copy, so a number written into a buffer on the stack every frame
+    /// costs no string; <see cref="Value"/> makes one only when it is read.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> characters)
+    {
+        if (Store(characters))
+        {
+            value = null;
+        }
     }
 
     /// <summary>The font; when unset, the engine's default font.</summary>
@@ -186,6 +211,25 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Copies the characters in when they differ from those shown; false when they are the same.</summary>
+    private bool Store(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters))
+        {
+            return false;
+        }
+
+        if (chars.Length < characters.Length)
+        {
+            chars = new char[Math.Max(characters.Length, chars.Length * 2)];
+        }
+
+        characters.CopyTo(chars);
+        length = characters.Length;
+        version++;
+        return true;
+    }
+
     private float BlockHeight(int lines) => BlockHeight(lines, fittedSize);
 
     private float BlockHeight(int lines, int size) => lines == 0 ? 0f : size + ((lines - 1) * size * LineSpacing * LineHeight);
@@ -221,7 +265,7 @@ public sealed class Text : Graphic
         var rect = RectTransform;
         var factor = rect.ScaleFactor;
         var area = rect.LayoutRect;
-        var inputs = new FitInputs(value, face, FontSize, MinFontSize, BestFit, factor, area.Width, area.Height, Wrap, LineSpacing, fakeBold);
+        var inputs = new FitInputs(version, face, FontSize, MinFontSize, BestFit, factor, area.Width, area.Height, Wrap, LineSpacing, fakeBold);
         if (!BestFit || FontSize <= MinFontSize)
         {
             fittedSize = FontSize;
@@ -256,14 +300,14 @@ public sealed class Text : Graphic
     {
         var pixelSize = size * factor;
         var extra = fakeBold ? MathF.Max(1f, MathF.Round(pixelSize / 30f)) / factor : 0f;
-        if (layout.IsStale(value, face, pixelSize, factor, width, Wrap, extra))
+        if (layout.IsStale(Characters, face, pixelSize, factor, width, Wrap, extra))
         {
-            layout.Build(graphics, value, face, pixelSize, factor, width, Wrap, extra);
+            layout.Build(graphics, Characters, face, pixelSize, factor, width, Wrap, extra);
         }
     }
 
     private readonly record struct FitInputs(
-        string Value, FontAsset? Face, int Size, int MinSize, bool BestFit, float Factor, float Width, float Height, bool Wrap, float LineSpacing, bool FakeBold);
+        int Version, FontAsset? Face, int Size, int MinSize, bool BestFit, float Factor, float Width, float Height, bool Wrap, float LineSpacing, bool FakeBold);
 
     private FontAsset BoldFaceOf(FontAsset face, out bool fakeBold)
     {

@@ -10,7 +10,10 @@ namespace Wirefront.Engine.UI;
 internal sealed class TextLayout
 {
     private readonly List<Line> lines = new();
-    private string text = "";
+
+    // a copy of the characters laid out
+    private char[] text = [];
+    private int textLength;
     private FontAsset? font;
     private float pixelSize = -1f;
     private float scaleFactor = -1f;
@@ -27,19 +30,25 @@ internal sealed class TextLayout
     public Line this[int index] => lines[index];
 
     /// <summary>Whether the inputs differ from those of the current lines.</summary>
-    public bool IsStale(string value, FontAsset face, float size, float factor, float width, bool wrapping, float extra) =>
+    public bool IsStale(ReadOnlySpan<char> value, FontAsset face, float size, float factor, float width, bool wrapping, float extra) =>
         !ReferenceEquals(font, face) || pixelSize != size || scaleFactor != factor || wrap != wrapping || extraWidth != extra
-        || (wrapping && maxWidth != width) || !string.Equals(text, value, StringComparison.Ordinal);
+        || (wrapping && maxWidth != width) || !value.SequenceEqual(text.AsSpan(0, textLength));
 
     /// <summary>
     /// Breaks <paramref name="value"/> into lines no wider than <paramref name="width"/> canvas units (when wrapping),
     /// measured at <paramref name="size"/> window pixels and brought back to canvas units by <paramref name="factor"/>.
     /// <paramref name="extra"/> widens every line (fake bold).
     /// </summary>
-    public void Build(IGraphicsDevice device, string value, FontAsset face, float size, float factor, float width, bool wrapping, float extra)
+    public void Build(IGraphicsDevice device, ReadOnlySpan<char> value, FontAsset face, float size, float factor, float width, bool wrapping, float extra)
     {
         graphics = device;
-        text = value;
+        if (text.Length < value.Length)
+        {
+            text = new char[Math.Max(value.Length, text.Length * 2)];
+        }
+
+        value.CopyTo(text);
+        textLength = value.Length;
         font = face;
         pixelSize = size;
         scaleFactor = factor;
@@ -56,7 +65,8 @@ internal sealed class TextLayout
         var start = 0;
         while (true)
         {
-            var end = value.IndexOf('\n', start);
+            var found = value[start..].IndexOf('\n');
+            var end = found < 0 ? -1 : start + found;
             var paragraphEnd = end < 0 ? value.Length : end;
             var trimmed = paragraphEnd > start && value[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
             if (wrapping)

@@ -74,7 +74,11 @@ public partial class GameSceneController
     /// <summary>Places the fence pieces of one enemy cell by the table for its neighbours.</summary>
     public void GetEnemyAreaObject(int x, int y, Area area) => fence.DrawCell(GameMap, x, y, area);
 
-    /// <summary>When the flag holds, puts an instance of the template on the point under the fence layer and gives it to the cell.</summary>
+    /// <summary>
+    /// When the flag holds, puts an instance of the template on the point under the fence layer and gives it to the
+    /// cell. Pieces are kept in a pool per template: a cell that is cleared gives its pieces back, and the next pieces
+    /// drawn take them again rather than building new ones.
+    /// </summary>
     public void AddObjectToArea(bool flag, Vector2 point, Area area, Func<SceneObject?, SceneObject>? template)
     {
         if (!flag)
@@ -82,7 +86,8 @@ public partial class GameSceneController
             return;
         }
 
-        var piece = Engine.Instantiate(Required(template, "fence piece template"), EnemyAreas);
+        fencePieces ??= new SceneObjectPool(Engine, EnemyAreas);
+        var piece = fencePieces.Take(Required(template, "fence piece template"));
         PlaceAt(piece, point);
         area.AddMapAreasObject(piece);
     }

@@ -37,6 +37,9 @@ public partial class GameSceneController : Behaviour
     private readonly List<(int X, int Y)> unitCells = new();
     private readonly List<Area> stolenNeighbours = new(8);
     private readonly FenceBuilder fence;
+
+    // the fence's pieces, kept under the fence layer for the next redraws
+    private SceneObjectPool? fencePieces;
     private readonly int playOnce = Animator.StringToHash("PlayOnce");
 
     private PlayerBehavior? playerBehavior;
@@ -210,14 +213,15 @@ public partial class GameSceneController : Behaviour
         }
 
         var captured = landCapture.Capture(GameMap, playerPath, playerFinishedOnEmpty, CollectionsMarshal.AsSpan(unitCells));
-        foreach (var point in captured.CanCells)
+        // by index: a foreach over the read-only lists would box their enumerators
+        for (int i = 0; i < captured.CanCells.Count; i++)
         {
-            PlayerFoundGas(point.X, point.Y);
+            PlayerFoundGas(captured.CanCells[i].X, captured.CanCells[i].Y);
         }
 
-        foreach (var point in captured.BarrackCells)
+        for (int i = 0; i < captured.BarrackCells.Count; i++)
         {
-            PlayerBarrackDestroyed(point.X, point.Y);
+            PlayerBarrackDestroyed(captured.BarrackCells[i].X, captured.BarrackCells[i].Y);
         }
 
         UpdateBorderObjects(playerPath);

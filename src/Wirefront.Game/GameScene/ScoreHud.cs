@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wirefront.Engine;
 using Wirefront.Engine.Animation;
 using Wirefront.Engine.UI;
@@ -44,6 +44,9 @@ public sealed class ScoreHud(HighScoreManager displays)
     /// <summary>Where the labels of the capture under way stand, in the order they were created.</summary>
     private readonly List<Vector2> captureLabels = new(4);
 
+    /// <summary>The labels of the map, kept under the HUD for the next captures once they have arrived.</summary>
+    private SceneObjectPool? labels;
+
     /// <summary>The fuel warning for the moves left: the yellow light at two, the red at one, the sound at two or fewer.</summary>
     public static (bool Yellow, bool Red, bool Sound) FuelWarningFor(int movesLeft) => movesLeft switch
     {
@@ -54,8 +57,15 @@ public sealed class ScoreHud(HighScoreManager displays)
     };
 
     /// <summary>A share of the land as the land label writes it: small shares with two decimals, others whole.</summary>
-    public static string LandShareText(float share) =>
-        share < 1f ? share.ToStringPercentage() : share.ToRoundStringNoFloat().ToStringPercentage();
+    public static string LandShareText(float share)
+    {
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        return new string(text[..WriteLandShare(share, text)]);
+    }
+
+    /// <summary><see cref="LandShareText"/> into a buffer; the number of characters written.</summary>
+    public static int WriteLandShare(float share, Span<char> into) =>
+        into.Append(share < 1f ? share.WriteRound(into) : share.WriteRoundNoFloat(into), '%');
 
     /// <summary>
     /// The position on a canvas (from its top-left corner) over a point of the map, through the camera as it now
@@ -197,17 +207,25 @@ public sealed class ScoreHud(HighScoreManager displays)
     /// <summary>The fuel counter's text, with its pulse.</summary>
     public void ShowFuel(int moves)
     {
-        SetText(displays.FuelText, moves.ToString(CultureInfo.InvariantCulture));
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        moves.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+        SetText(displays.FuelText, text[..written]);
         displays.GasLabelAnimator?.SetTrigger(playOnce);
     }
 
     /// <summary>The remaining time, in seconds with two decimals.</summary>
-    public void ShowRemainingTime(float remaining) => SetText(displays.TimeText, remaining.ToRoundString());
+    public void ShowRemainingTime(float remaining)
+    {
+        // every frame of a timed level: written into a buffer, and the same text again changes nothing
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        SetText(displays.TimeText, text[..remaining.WriteRound(text)]);
+    }
 
     /// <summary>The score display: text, bar, the stars the score has earned (each with its sound) and the pulse.</summary>
     public void ShowScore(float score, float maxScore, int stars)
     {
-        SetText(displays.ScoreText, score.ToRoundStringNoFloat());
+        Span<char> text = stackalloc char[FloatExtension.MaxLength];
+        SetText(displays.ScoreText, text[..score.WriteRoundNoFloat(text)]);
         if (displays.GameScoreProgressSlider is { } bar)
         {
             bar.Value = score / maxScore * 100f;
@@ -248,7 +266,8 @@ public sealed class ScoreHud(HighScoreManager displays)
 
         if (share > ShareTextFrom)
         {
-            SetText(displays.GameGoalProgressPercentage, share.ToRoundStringNoFloat().ToStringPercentage());
+            Span<char> text = stackalloc char[FloatExtension.MaxLength];
+            SetText(displays.GameGoalProgressPercentage, text[..text.Append(share.WriteRoundNoFloat(text), '%')]);
         }
 
         if (share > landGoal - GoalTextRoom)
@@ -267,7 +286,7 @@ public sealed class ScoreHud(HighScoreManager displays)
     public void StartCaptureLabels() => captureLabels.Clear();
 
     /// <summary>Where a label of a capture stands: at its point, or below the labels before it that it would cover.</summary>
-    public static Vector2 StaggeredPosition(Vector2 position, IReadOnlyList<Vector2> earlier)
+    public static Vector2 StaggeredPosition(Vector2 position, ReadOnlySpan<Vector2> earlier)
     {
         bool moved = true;
         while (moved)
@@ -292,7 +311,9 @@ public sealed class ScoreHud(HighScoreManager displays)
         var label = CreateLabel(displays.HighscoreOnMapTextTemplate, point);
         if (label?.GetComponent<ScoreBehavior>() is { } behaviour)
         {
-            SetText(behaviour.TextObject, "+" + score.ToRoundStringNoFloat());
+            Span<char> text = stackalloc char[FloatExtension.MaxLength];
+            text[0] = '+';
+            SetText(behaviour.TextObject, text[..(1 + score.WriteRoundNoFloat(text[1..]))]);
             behaviour.highScoreManager = displays;
         }
 
@@ -305,7 +326,9 @@ public sealed class ScoreHud(HighScoreManager displays)
         var label = CreateLabel(displays.HighscoreConversionOnMapTextTemplate, point);
         if (label?.GetComponent<ScoreConversionBehavior>() is { } behaviour)
         {
-            SetText(behaviour.TextObject, "x" + (score / plainWorth).ToRoundString());
+            Span<char> text = stackalloc char[FloatExtension.MaxLength];
+            text[0] = 'x';
+            SetText(behaviour.TextObject, text[..(1 + (score / plainWorth).WriteRound(text[1..]))]);
         }
 
         PlayOnce(label);
@@ -317,7 +340,9 @@ public sealed class ScoreHud(HighScoreManager displays)
         var label = CreateLabel(displays.GameGoalOnMapOnMapTextTemplate, point);
         if (label?.GetComponent<GameGoalBehavior>() is { } behaviour)
         {
-            SetText(behaviour.TextObject, "+" + LandShareText(share));
+            Span<char> text = stackalloc char[FloatExtension.MaxLength];
+            text[0] = '+';
+            SetText(behaviour.TextObject, text[..(1 + WriteLandShare(share, text[1..]))]);
             behaviour.highScoreManager = displays;
         }
 
@@ -332,7 +357,7 @@ public sealed class ScoreHud(HighScoreManager displays)
             return;
         }
 
-        var label = displays.Engine.Instantiate(displays.GasDecreaseTextTemplate, displays.SceneObject);
+        var label = TakeLabel(displays.GasDecreaseTextTemplate);
         label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         label.GetComponent<ScoreBehaviorForGasDecrease>()?.SetHighScoreManagerAndPlayer(displays, player);
 
@@ -348,17 +373,30 @@ public sealed class ScoreHud(HighScoreManager displays)
             return null;
         }
 
-        var label = displays.Engine.Instantiate(template, displays.SceneObject);
+        var label = TakeLabel(template);
         label.Transform.LocalPosition = Vector3.Zero;
         label.Transform.LocalRotation = 0f;
         label.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        var position = StaggeredPosition(HudPositionOf(point), captureLabels);
+        var position = StaggeredPosition(HudPositionOf(point), CollectionsMarshal.AsSpan(captureLabels));
         captureLabels.Add(position);
         if (label.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = position;
         }
 
+        return label;
+    }
+
+    /// <summary>
+    /// A label of the template, on top of the HUD and at the start of its animation: one that has arrived before, or
+    /// a new one.
+    /// </summary>
+    private SceneObject TakeLabel(Func<SceneObject?, SceneObject> template)
+    {
+        labels ??= new SceneObjectPool(displays.Engine, displays.SceneObject);
+        var label = labels.Take(template);
+        label.Transform.SetAsLastSibling();
+        label.GetComponent<Animator>()?.Rebind();
         return label;
     }
 
@@ -371,20 +409,11 @@ public sealed class ScoreHud(HighScoreManager displays)
         }
 
         int order = captureLabels.Count - 1;
-        if (order <= 0)
+        if (order > 0 && label.GetComponent<DelayedTrigger>() is { } delay)
         {
-            animator.SetTrigger(playOnce);
+            delay.Schedule(animator, playOnce, order * LabelStaggerSeconds);
         }
         else
-        {
-            displays.StartRoutine(GrowAfter(animator, order * LabelStaggerSeconds));
-        }
-    }
-
-    private IEnumerator GrowAfter(Animator animator, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        if (!animator.IsDestroyed)
         {
             animator.SetTrigger(playOnce);
         }
@@ -397,6 +426,8 @@ public sealed class ScoreHud(HighScoreManager displays)
             text.Value = value;
         }
     }
+
+    private static void SetText(Text? text, ReadOnlySpan<char> value) => text?.SetValue(value);
 
     private static bool IsHidden(Image? image) => image is not null && !image.SceneObject.ActiveSelf;
 

@@ -80,6 +80,9 @@ public static class HudTemplates
         background = UiParts.Picture("BackgroundImage", root, "UI/Hud/label", UiParts.Centre, UiParts.Centre, Vector2.Zero, ScoreHud.LabelSize);
         text = UiParts.Label("TextObject", root, UiParts.Centre, UiParts.Centre, new Vector2(0f, 2f), ScoreHud.LabelSize, 44, color, fontName: "DIN ALTERNATE BOLD");
         UiParts.OneShot(root, clip);
+
+        // the labels of one capture come out one after the other
+        root.AddComponent<DelayedTrigger>();
         return root;
     }
 }

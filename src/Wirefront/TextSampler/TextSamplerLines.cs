@@ -12,6 +12,7 @@ public sealed class TextSamplerLines : Behaviour, IWorldDrawable
     private static readonly Color TextColor = Color.FromHex("#F2EEE3");
 
     private readonly List<(string Language, string Text, FontAsset Font, FontAsset LabelFont)> lines = new();
+    private RenderSlot? renderSlot;
 
     public int SortingOrder => 0;
 
@@ -50,7 +51,7 @@ public sealed class TextSamplerLines : Behaviour, IWorldDrawable
         }
     }
 
-    protected override void OnEnable() => Engine.Rendering.Add(this);
+    protected override void OnEnable() => renderSlot = Engine.Rendering.Show(this, renderSlot);
 
-    protected override void OnDisable() => Engine.Rendering.Remove(this);
+    protected override void OnDisable() => Engine.Rendering.Hide(renderSlot);
 }

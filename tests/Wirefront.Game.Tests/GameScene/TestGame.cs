@@ -62,6 +62,10 @@ public sealed class TestGame : IDisposable
     /// <summary>The cells at these coordinates, in order, as the tank hands a path over.</summary>
     public List<Area> Path(params (int X, int Y)[] cells) => cells.Select(c => Cell(c.X, c.Y)).ToList();
 
+    /// <summary>The fence pieces on the map, as a player sees them: the active children of the fence layer (pooled ones wait inactive).</summary>
+    public List<SceneObject> FencePieces() =>
+        Controller.EnemyAreas!.Transform.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf).ToList();
+
     /// <summary>The grid now, north row first, in the drawing's symbols ('+' marks a path cell).</summary>
     public string[] Rows() => GridText.Rows(Map);
 

@@ -6,20 +6,115 @@ namespace Wirefront.Game.GameScene.Fence;
 /// <summary>
 /// Draws the barbed-wire fence of the enemy land: the pieces of one enemy cell by the fence tables, and the redraw of
 /// the enemy land around cells that changed. Placing a piece in the scene is the caller's, through the callback; the
-/// list of cells to redraw is kept from one redraw to the next.
+/// list of cells to redraw is kept from one redraw to the next. A cell's pieces depend only on which of its neighbours
+/// are enemy land, so a redraw leaves alone a cell that holds the pieces of the neighbours it still has.
 /// </summary>
 public sealed class FenceBuilder
 {
+    // a sort key holds the row in its low bits and the column above them
+    private const int RowBits = 16;
+    private const int RowMask = (1 << RowBits) - 1;
+
     private readonly List<Area> redrawCells = new();
+    private readonly List<FenceNeighbours> redrawNeighbours = new();
     private readonly Action<FencePiece, Vector2, Area> placePiece;
+
+    // the neighbours each cell's pieces were last drawn for, by column and row, for the grid drawn last
+    private Area[][]? drawnMap;
+    private FenceNeighbours[][] drawnFor = [];
+    private int[] redrawKeys = [];
 
     /// <param name="placePiece">Puts the piece on the point and gives it to the cell.</param>
     public FenceBuilder(Action<FencePiece, Vector2, Area> placePiece) => this.placePiece = placePiece;
 
     /// <summary>Places the pieces of the enemy cell (x, y), in the order of its table's rows.</summary>
-    public void DrawCell(Area[][] gameMap, int x, int y, Area area)
+    public void DrawCell(Area[][] gameMap, int x, int y, Area area) => DrawCell(gameMap, x, y, area, FenceRules.NeighboursOf(gameMap, x, y));
+
+    /// <summary>
+    /// Clears every enemy cell around the given cells, then draws each once, west to east and south to north; all
+    /// clearing comes first, so every cell is drawn from the grid as it is after the change. A cell whose pieces were
+    /// drawn for the neighbours it has now keeps them: clearing and drawing it again would place the same pieces.
+    /// </summary>
+    public void Redraw(Area[][] gameMap, List<Area> cells)
     {
-        var neighbours = FenceRules.NeighboursOf(gameMap, x, y);
+        CellsToRedraw(gameMap, cells, redrawCells, ref redrawKeys);
+        var drawn = DrawnFor(gameMap);
+        redrawNeighbours.Clear();
+        int changed = 0;
+        for (int i = 0; i < redrawCells.Count; i++)
+        {
+            var cell = redrawCells[i];
+            int x = cell.MapPoint.X;
+            int y = cell.MapPoint.Y;
+            var neighbours = FenceRules.NeighboursOf(gameMap, x, y);
+            if (cell.IsContainingAnyObjects() && drawn[x][y] == neighbours)
+            {
+                continue;
+            }
+
+            cell.ClearMapAreasObjects();
+            redrawCells[changed++] = cell;
+            redrawNeighbours.Add(neighbours);
+        }
+
+        redrawCells.RemoveRange(changed, redrawCells.Count - changed);
+        for (int i = 0; i < redrawCells.Count; i++)
+        {
+            var cell = redrawCells[i];
+            DrawCell(gameMap, cell.MapPoint.X, cell.MapPoint.Y, cell, redrawNeighbours[i]);
+        }
+    }
+    /// <summary>
+    /// The enemy cells among the eight neighbours of the given cells (column 0 and row 0 left out), each once, sorted
+    /// by column and then by row, into <paramref name="into"/> (cleared first).
+    /// </summary>
+    public static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into)
+    {
+        int[] keys = [];
+        CellsToRedraw(gameMap, cells, into, ref keys);
+    }
+
+    /// <summary>
+    /// <see cref="CellsToRedraw(Area[][], List{Area}, List{Area})"/> with a buffer of sort keys kept by the caller:
+    /// the cells are sorted as numbers (column in the high bits, row in the low), which needs no comparer.
+    /// </summary>
+    private static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into, ref int[] keys)
+    {
+        into.Clear();
+        int count = 0;
+        foreach (var cell in cells)
+        {
+            int x = cell.MapPoint.X;
+            int y = cell.MapPoint.Y;
+            foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
+            {
+                if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy) && gameMap[x + dx][y + dy].Has(AreaState.EnemyLand))
+                {
+                    if (count == keys.Length)
+                    {
+                        Array.Resize(ref keys, Math.Max(64, keys.Length * 2));
+                    }
+
+                    keys[count++] = ((x + dx) << RowBits) | (y + dy);
+                }
+            }
+        }
+
+        // sorted, a cell listed twice sits next to itself and is kept once
+        var sorted = keys.AsSpan(0, count);
+        sorted.Sort();
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            if (i == 0 || sorted[i] != sorted[i - 1])
+            {
+                into.Add(gameMap[sorted[i] >> RowBits][sorted[i] & RowMask]);
+            }
+        }
+    }
+
+    private void DrawCell(Area[][] gameMap, int x, int y, Area area, FenceNeighbours neighbours)
+    {
+        DrawnFor(gameMap)[x][y] = neighbours;
         foreach (var rule in FenceRules.TableFor(neighbours))
         {
             if (rule.Holds(neighbours))
@@ -29,56 +124,19 @@ public sealed class FenceBuilder
         }
     }
 
-    /// <summary>
-    /// Clears every enemy cell around the given cells, then draws each once, west to east and south to north; all
-    /// clearing comes first, so every cell is drawn from the grid as it is after the change.
-    /// </summary>
-    public void Redraw(Area[][] gameMap, List<Area> cells)
+    private FenceNeighbours[][] DrawnFor(Area[][] gameMap)
     {
-        CellsToRedraw(gameMap, cells, redrawCells);
-        foreach (var cell in redrawCells)
+        if (!ReferenceEquals(gameMap, drawnMap))
         {
-            cell.ClearMapAreasObjects();
-        }
-
-        foreach (var cell in redrawCells)
-        {
-            DrawCell(gameMap, cell.MapPoint.X, cell.MapPoint.Y, cell);
-        }
-    }
-
-    /// <summary>
-    /// The enemy cells among the eight neighbours of the given cells (column 0 and row 0 left out), each once, sorted
-    /// by column and then by row, into <paramref name="into"/> (cleared first).
-    /// </summary>
-    public static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into)
-    {
-        into.Clear();
-        foreach (var cell in cells)
-        {
-            int x = cell.MapPoint.X;
-            int y = cell.MapPoint.Y;
-            foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
+            drawnMap = gameMap;
+            drawnFor = new FenceNeighbours[gameMap.Length][];
+            for (int x = 0; x < gameMap.Length; x++)
             {
-                if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy) && gameMap[x + dx][y + dy].Has(AreaState.EnemyLand))
-                {
-                    into.Add(gameMap[x + dx][y + dy]);
-                }
+                drawnFor[x] = new FenceNeighbours[gameMap[x].Length];
             }
         }
 
-        // equal keys are the same cell: sorted, a cell listed twice sits next to itself and is kept once
-        into.Sort(ByColumnThenRow);
-        int kept = 0;
-        for (int i = 0; i < into.Count; i++)
-        {
-            if (kept == 0 || !ReferenceEquals(into[kept - 1], into[i]))
-            {
-                into[kept++] = into[i];
-            }
-        }
-
-        into.RemoveRange(kept, into.Count - kept);
+        return drawnFor;
     }
 
     private static Vector2 CornerOf(Area area, FenceCorner corner) => corner switch
@@ -88,7 +146,4 @@ public sealed class FenceBuilder
         FenceCorner.WS => area.WSPoint,
         _ => area.WNPoint,
     };
-
-    private static readonly Comparison<Area> ByColumnThenRow = static (a, b) =>
-        a.MapPoint.X != b.MapPoint.X ? a.MapPoint.X.CompareTo(b.MapPoint.X) : a.MapPoint.Y.CompareTo(b.MapPoint.Y);
 }

@@ -110,9 +110,10 @@ public static class FenceRules
     /// <summary>The table that applies to a cell with these neighbours.</summary>
     public static FenceRule[] TableFor(FenceNeighbours neighbours)
     {
-        bool w = neighbours.HasFlag(W);
-        bool e = neighbours.HasFlag(E);
-        int sides = (w ? 1 : 0) + (e ? 1 : 0) + (neighbours.HasFlag(S) ? 1 : 0) + (neighbours.HasFlag(N) ? 1 : 0);
+        // bit tests rather than HasFlag, which boxes until the runtime has optimised the caller
+        bool w = (neighbours & W) != 0;
+        bool e = (neighbours & E) != 0;
+        int sides = (w ? 1 : 0) + (e ? 1 : 0) + ((neighbours & S) != 0 ? 1 : 0) + ((neighbours & N) != 0 ? 1 : 0);
         return sides switch
         {
             0 => NoSide,

@@ -7,7 +7,8 @@ namespace Wirefront.Game.GameScene.Units;
 
 /// <summary>
 /// A label that flies from the map to its display on the HUD once its animation has grown it: smoothly toward the
-/// display, fading over the last stretch, and on arrival it updates the display and goes.
+/// display, fading over the last stretch, and on arrival it updates the display and goes (back to the HUD's pool of
+/// labels when it came from one: it starts over, unfaded and still, when it is taken again).
 /// </summary>
 public abstract class FlyingLabel : Behaviour
 {
@@ -30,6 +31,8 @@ public abstract class FlyingLabel : Behaviour
     private float velocityX;
     private float velocityY;
     private float velocityAlpha;
+    private float textAlpha = 1f;
+    private float backgroundAlpha = 1f;
 
     /// <summary>The display the label flies to: an anchored position from the canvas's top-left corner.</summary>
     protected abstract Vector2 TargetPosition { get; }
@@ -51,7 +54,30 @@ public abstract class FlyingLabel : Behaviour
     /// <summary>The display's update when the label reaches it.</summary>
     protected abstract void Arrive(HighScoreManager manager);
 
-    protected override void Awake() => _ = Rect;
+    protected override void Awake()
+    {
+        _ = Rect;
+        textAlpha = TextObject?.Alpha ?? 1f;
+        backgroundAlpha = BackgroundImage?.Alpha ?? 1f;
+    }
+
+    protected override void OnEnable()
+    {
+        moveAnimationDone = false;
+        movmentAnimation = false;
+        velocityX = 0f;
+        velocityY = 0f;
+        velocityAlpha = 0f;
+        if (TextObject is not null)
+        {
+            TextObject.Alpha = textAlpha;
+        }
+
+        if (BackgroundImage is not null)
+        {
+            BackgroundImage.Alpha = backgroundAlpha;
+        }
+    }
 
     protected override void Update()
     {
@@ -77,7 +103,7 @@ public abstract class FlyingLabel : Behaviour
                 Arrive(highScoreManager);
             }
 
-            SceneObject.Destroy(SceneObject);
+            SceneObjectPool.Release(SceneObject);
         }
         else if (distance < FadeDistance)
         {

@@ -10,6 +10,6 @@ public class ScoreConversionBehavior : Behaviour
 
     public Image? BackgroundImage;
 
-    /// <summary>Called by the label's animation at its end.</summary>
-    public void DestoryOnEnd() => SceneObject.Destroy(SceneObject);
+    /// <summary>Called by the label's animation at its end: the label goes (back to its pool when it came from one).</summary>
+    public void DestoryOnEnd() => SceneObjectPool.Release(SceneObject);
 }

@@ -165,7 +165,7 @@ public class LandCaptureTests
         Assert.Equal(["######", "######", "######", "#....#", "######"], game.Rows());
         Assert.True(FencePieces(game) < before);
         Assert.All(
-            game.Controller.EnemyAreas!.Transform.Children.Select(c => c.Position),
+            game.FencePieces().Select(o => o.Transform.Position),
             p => Assert.InRange(p.Y, game.Cell(1, 1).WSPoint.Y - 0.001f, game.Cell(1, 1).WNPoint.Y + 0.001f));
     }
 
@@ -203,5 +203,5 @@ public class LandCaptureTests
     internal static int CapturedCells(TestGame game) =>
         (int)MathF.Round(game.Score.GetPlayerCoveragePercentage() * game.Controller.CellsToCapture / 100f);
 
-    private static int FencePieces(TestGame game) => game.Controller.EnemyAreas!.Transform.ChildCount;
+    private static int FencePieces(TestGame game) => game.FencePieces().Count;
 }

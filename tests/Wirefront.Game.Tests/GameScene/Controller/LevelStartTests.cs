@@ -100,7 +100,7 @@ public class LevelStartTests
     {
         using var game = TestLevels.Draw(["#####", "#####", "##.##", "#P###", "#####"]).Start();
 
-        var pieces = game.Controller.EnemyAreas!.Transform.Children.Select(c => c.SceneObject).ToList();
+        var pieces = game.FencePieces();
 
         Assert.Equal(4, pieces.Count);
         Assert.All(pieces, p => Assert.Equal("BorderPost", p.Name));

@@ -22,9 +22,12 @@ public class FlyingLabelTests
             star2: 2e6f,
             star3: 3e6f);
 
+    /// <summary>The labels on the HUD now; those that have arrived wait inactive in the HUD's pool.</summary>
     private static List<T> Labels<T>(TestGame game)
         where T : Component =>
-        game.Host.FindBehaviours<T>(includeInactive: true).Where(l => !l.IsDestroyed).ToList();
+        game.Host.FindBehaviours<T>().ToList();
+
+    private static bool Gone(Component label) => !label.SceneObject.ActiveInHierarchy;
 
     private static void Capture(TestGame game, float squares, bool fuelLesson = false) =>
         game.Run(() => game.Score.IncreaseNumberOfConqueredSquares(squares, new Vector2(-2f, 1f), new Vector2(2f, -1f), Vector2.Zero, fuelLesson, game.Controller.Player!));
@@ -64,12 +67,21 @@ public class FlyingLabelTests
         Assert.True(label.Transform.LocalScale.X > 0.5f);
 
         game.StepSeconds(3f);
-        Assert.True(label.IsDestroyed);
+        Assert.True(Gone(label));
         Assert.Empty(Labels<GameGoalBehavior>(game));
         Assert.Empty(Labels<ScoreConversionBehavior>(game));
         Assert.Equal("1694", score.ScoreText.Value);
         Assert.Equal(score.GetScore(154f) / score.maxScore * 100f, score.GameScoreProgressSlider!.Value);
         Assert.Equal(15.4f, score.GameGoalProgressSlider!.Value, 3);
+
+        // the next capture's label is the one that arrived, from the start again: at its point, ungrown, unfaded
+        Capture(game, 4f);
+        var again = Assert.Single(Labels<ScoreBehavior>(game));
+        Assert.Same(label, again);
+        Assert.Equal(("+40", start, 0f, 1f, 1f), (again.TextObject!.Value, rect.AnchoredPosition, again.Transform.LocalScale.X, again.TextObject.Alpha, again.BackgroundImage!.Alpha));
+        game.StepSeconds(3f);
+        Assert.True(Gone(again));
+        Assert.Equal("1734", score.ScoreText.Value);
         game.AssertNoExceptions();
     }
 
@@ -101,7 +113,7 @@ public class FlyingLabelTests
         float[] grown(float seconds)
         {
             game.StepSeconds(seconds);
-            return labels.Select(l => l.IsDestroyed ? 1f : l.Transform.LocalScale.X).ToArray();
+            return labels.Select(l => Gone(l) ? 1f : l.Transform.LocalScale.X).ToArray();
         }
 
         var early = grown(ScoreHud.LabelStaggerSeconds * 0.6f);
@@ -111,7 +123,7 @@ public class FlyingLabelTests
         Assert.True(grown(ScoreHud.LabelStaggerSeconds)[2] > 0f);
 
         game.StepSeconds(3f);
-        Assert.All(labels, l => Assert.True(l.IsDestroyed));
+        Assert.All(labels, l => Assert.True(Gone(l)));
         Assert.Equal("1694", score.ScoreText!.Value);
         Assert.Equal(15.4f, score.GameGoalProgressSlider!.Value, 3);
         game.AssertNoExceptions();
@@ -129,7 +141,7 @@ public class FlyingLabelTests
         game.Run(() => game.Engine.Time.TimeScale = 0f);
         game.StepSeconds(2f);
 
-        Assert.False(label.IsDestroyed);
+        Assert.False(Gone(label));
         Assert.Equal(at, label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition);
     }
 
@@ -218,7 +230,7 @@ public class FlyingLabelTests
         Assert.Equal(game.Run(() => ScoreHud.CanvasPositionOf(new Vector2(tank.X, tank.Y), game.Score.GetComponent<Canvas>()!)), label.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition, new ApproximateVector(40f));
 
         game.StepSeconds(4f);
-        Assert.True(label.IsDestroyed);
+        Assert.True(Gone(label));
         Assert.Equal("3", score.FuelText.Value);
     }
 

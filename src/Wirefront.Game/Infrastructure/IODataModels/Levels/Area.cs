@@ -48,7 +48,10 @@ public class Area
 
     public bool IsContainingAnyObjects() => objects is { Count: > 0 };
 
-    /// <summary>Destroys the cell's fence pieces in the order they were added; the list itself stays.</summary>
+    /// <summary>
+    /// Takes the cell's fence pieces off the map in the order they were added: back to the pool they came from, or
+    /// destroyed when they come from none. The list itself stays.
+    /// </summary>
     public void ClearMapAreasObjects()
     {
         if (objects is null)
@@ -58,7 +61,7 @@ public class Area
 
         foreach (var sceneObject in objects)
         {
-            SceneObject.Destroy(sceneObject);
+            SceneObjectPool.Release(sceneObject);
         }
 
         objects.Clear();
