@@ -36,6 +36,9 @@ public class ButtonBehaviour : Behaviour, IPointerEnterHandler, IPointerExitHand
     public UIChoosDificultyLevel? selectDifficultyLeve;
     public NeedMoreStars? needMoreStarsWindow;
 
+    /// <summary>The button beside a won level's badge that watches its best run (the first two levels: the others offer it in the difficulty window).</summary>
+    public SceneObject? WatchBadge;
+
     /// <summary>Whether the build holds a level's file; a level it does not hold yet looks unreachable. By default the normal level file is looked up.</summary>
     public Func<int, bool>? LevelShips;
 
@@ -116,6 +119,7 @@ public class ButtonBehaviour : Behaviour, IPointerEnterHandler, IPointerExitHand
 
         EnemyEmpty?.SetActive(false);
         PlayerUkraine?.SetActive(true);
+        WatchBadge?.SetActive(Replays.BestRuns.Exists(Engine, buttonLevel, easy: false));
         if (c == Constants.NUMBER_OF_LEVELS + 1 && buttonLevel == Constants.NUMBER_OF_LEVELS)
         {
             MoveTheMapToButton();

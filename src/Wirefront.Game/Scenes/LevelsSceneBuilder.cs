@@ -5,6 +5,7 @@ using Wirefront.Engine.Animation;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
 using Wirefront.Game.LevelsScene;
+using Wirefront.Game.Replays;
 using Wirefront.Game.Providers;
 using Wirefront.Game.UI;
 using Wirefront.Game.UI.NeedMoreStars;
@@ -204,6 +205,16 @@ public static class LevelsSceneBuilder
         behaviour.audioSource = Sound(buttonObject, "Knock", KnockSound);
         behaviour.selectDifficultyLeve = difficulty;
         behaviour.needMoreStarsWindow = needMoreStars;
+
+        // the first two levels start at once, without the difficulty window that offers the others' best runs: a won
+        // one shows a small button of its own beside its badge
+        if (level < 3)
+        {
+            var watch = Button("WatchBestRun", site, "UI/Buttons/round_play", Centre, new Vector2(100f, -60f), () => BestRuns.Watch(site.Engine, level, easy: false, notice: null), new Vector2(84f, 84f));
+            watch.SceneObject.SetActive(false);
+            behaviour.WatchBadge = watch.SceneObject;
+        }
+
         return behaviour;
     }
 

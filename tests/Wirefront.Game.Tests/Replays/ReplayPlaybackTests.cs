@@ -86,6 +86,15 @@ public class ReplayPlaybackTests
         host.Run(() => host.FindBehaviour<ReplayHud>()!.Leave());
         StepUntilReady(host, () => host.Engine.Scenes.ActiveScene.Name == Constants.Scenes.LevelsScene);
         Assert.False(deck.IsWatching);
+
+        // the map starts level 1 at once, with no difficulty window: the won level's badge has a button of its own
+        host.Step();
+        var badges = host.Run(() => host.FindBehaviours<Wirefront.Game.LevelsScene.ButtonBehaviour>(includeInactive: true).ToDictionary(b => b.ButtonLevel, b => b.WatchBadge));
+        Assert.True(host.Run(() => badges[1]!.ActiveSelf));
+        Assert.False(host.Run(() => badges[2]!.ActiveSelf));
+        host.Run(() => badges[1]!.GetComponent<Engine.UI.Button>()!.OnClick.Invoke());
+        StepUntilReady(host, () => deck.Feeding);
+        Assert.True(deck.IsWatching);
     }
 
     /// <summary>
