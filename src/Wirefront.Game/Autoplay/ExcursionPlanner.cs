@@ -17,6 +17,8 @@ public sealed class ExcursionPlanner
     private const int FarGates = 14;
     private const int Evaluated = 140;
     private const int SafeEvaluated = 40;
+    private const int SafeEvaluatedWithMoves = 90;
+    private const int EvaluatedCuts = 120;
 
     // short trips are looked at too, however little they bring: with soldiers about they may be the only safe ones
     private const float QuickTrip = 2.5f;
@@ -62,6 +64,7 @@ public sealed class ExcursionPlanner
 
         DistancesOnOwnLand(view, start);
         candidates.Clear();
+        bool movesCount = view.MovesLeft is not null;
         foreach (var gate in ChooseGates(view))
         {
             float t0 = StartDelay(view, distance[Index(view, gate.X, gate.Y)]);
@@ -99,7 +102,8 @@ public sealed class ExcursionPlanner
                             var trip = Trace(view, gate, legs, t0, null, 0f);
                             if (trip is not null)
                             {
-                                candidates.Add((trip, Enclosed(trip) / (trip.Closes + 0.5f)));
+                                // with moves counted a move is dearer than a second: the most land a wire wins
+                                candidates.Add((trip, movesCount ? Enclosed(trip) - (0.01f * trip.Closes) : Enclosed(trip) / (trip.Closes + 0.5f)));
                             }
 
                             // a wire that closed before its turn is the same however far the turns lie
@@ -123,13 +127,20 @@ public sealed class ExcursionPlanner
         Excursion? best = null;
         int safe = 0;
         promising.Clear();
-        Best(candidates, quickOnly: false, Evaluated, promising);
+        Best(candidates, static t => true, Evaluated, promising);
         int rich = promising.Count;
-        Best(candidates, quickOnly: true, EvaluatedQuick, promising);
+        Best(candidates, static t => t.Closes < QuickTrip, EvaluatedQuick, promising);
+        if (movesCount)
+        {
+            // a wire that cuts straight across, or round a corner, can close off a whole empty pocket: its own box
+            // says nothing of that, so these are reckoned too
+            Best(candidates, static t => t.ClosedOn <= 1, EvaluatedCuts, promising);
+        }
+
         for (int p = 0; p < promising.Count; p++)
         {
-            // a quick trip among the rich ones is looked at once
-            if (p >= rich && promising.IndexOf(promising[p], 0, rich) >= 0)
+            // a trip already on the list is looked at once
+            if (p >= rich && promising.IndexOf(promising[p], 0, p) >= 0)
             {
                 continue;
             }
@@ -151,7 +162,7 @@ public sealed class ExcursionPlanner
                 best = trip;
             }
 
-            if (++safe >= SafeEvaluated)
+            if (++safe >= (movesCount ? SafeEvaluatedWithMoves : SafeEvaluated))
             {
                 break;
             }
@@ -162,15 +173,15 @@ public sealed class ExcursionPlanner
 
     /// <summary>
     /// Appends the indexes of the <paramref name="count"/> candidates with the highest estimates (of the quick ones
-    /// only, if asked), best first, the earlier first among equals; a pass with a short sorted list, not a sort of all.
+    /// that pass the test), best first, the earlier first among equals; a pass with a short sorted list, not a sort of all.
     /// </summary>
-    private static void Best(List<(Excursion Trip, float Estimate)> all, bool quickOnly, int count, List<int> into)
+    private static void Best(List<(Excursion Trip, float Estimate)> all, Func<Excursion, bool> which, int count, List<int> into)
     {
         int first = into.Count;
         for (int i = 0; i < all.Count; i++)
         {
             var (trip, estimate) = all[i];
-            if (quickOnly && trip.Closes >= QuickTrip)
+            if (!which(trip))
             {
                 continue;
             }
