@@ -220,8 +220,8 @@ public sealed class AutoPlayer
         {
             sinceCheck = 0;
             var forecasts = ExcursionPlanner.Forecast(view, 8f);
-            // a stretch back against the course is no way on: the tank never reverses
-            var rest = plan is null || Reverses(plan.Legs[leg], view.Course) ? null : planner.Continue(view, plan.Legs.Skip(leg).ToList(), forecasts);
+            // a stretch back against the course the tank will have is no way on: it never reverses
+            var rest = plan is null || Reverses(plan.Legs[leg], Coming(view)) ? null : planner.Continue(view, plan.Legs.Skip(leg).ToList(), forecasts);
             if (rest is null || rest.Slack < 0f)
             {
                 if (planner.Retreat(view, forecasts, Coming(view)) is { } home)
