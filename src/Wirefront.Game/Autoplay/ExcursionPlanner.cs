@@ -622,22 +622,24 @@ public sealed class ExcursionPlanner
         }
     }
 
-    /// <summary>The first step on own land from the tank's cell towards the gate; null when there or out of reach.</summary>
-    public (int X, int Y)? FirstStepTowards(AutoplayView view, (int X, int Y) gate)
+    /// <summary>The cells on own land from the tank's cell to the gate, both included; null when out of reach.</summary>
+    public List<(int X, int Y)>? WayTowards(AutoplayView view, (int X, int Y) gate)
     {
         DistancesOnOwnLand(view, view.TankCell);
         int i = Index(view, gate.X, gate.Y);
-        if (distance[i] <= 0)
+        if (distance[i] < 0)
         {
             return null;
         }
 
-        while (parent[i] >= 0 && distance[parent[i]] > 0)
+        var way = new List<(int X, int Y)>(distance[i] + 1);
+        for (; i >= 0; i = parent[i])
         {
-            i = parent[i];
+            way.Add((i / view.Rows, i % view.Rows));
         }
 
-        return (i / view.Rows, i % view.Rows);
+        way.Reverse();
+        return way;
     }
 
     /// <summary>The shortest way from the drawing tank to its land (or across its own wire), as stretches.</summary>
