@@ -13,10 +13,15 @@ public sealed class ExcursionPlanner
     private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     private const float BarrackWorth = 4f;
+
+    /// <summary>The least land a move is reckoned to win, when a fuel can's moves are weighed.</summary>
+    private const int GasMoveCells = 40;
     private const int NearGates = 18;
     private const int FarGates = 14;
     private const int Evaluated = 140;
     private const int SafeEvaluated = 40;
+    private const int SafeEvaluatedWithMoves = 90;
+    private const int EvaluatedCuts = 120;
 
     // short trips are looked at too, however little they bring: with soldiers about they may be the only safe ones
     private const float QuickTrip = 2.5f;
@@ -30,6 +35,8 @@ public sealed class ExcursionPlanner
     private int[] distance = [];
     private int[] parent = [];
     private readonly Queue<int> queue = new();
+    private readonly List<(Excursion Trip, float Estimate)> candidates = [];
+    private readonly List<int> promising = [];
 
     public ExcursionPlanner(AutoplayProfile profile, Random random)
     {
@@ -46,8 +53,9 @@ public sealed class ExcursionPlanner
     public float Boldness { get; set; }
 
     /// <summary>Forecasts of every soldier a little further ahead than any trip lasts.</summary>
+    /// <remarks>The soldiers come first, in the view's order, then the soldiers still to come out.</remarks>
     public static List<SoldierForecast> Forecast(AutoplayView view, float horizon = 12f) =>
-        view.Soldiers.Select(s => SoldierForecast.For(view, s, horizon)).ToList();
+        view.Soldiers.Select(s => SoldierForecast.For(view, s, horizon)).Concat(view.Sources.SelectMany(s => SoldierForecast.For(view, s, horizon))).ToList();
 
     /// <summary>The best safe trip from the tank's place on its land; null when none is safe now.</summary>
     public Excursion? Plan(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts)
@@ -59,7 +67,8 @@ public sealed class ExcursionPlanner
         }
 
         DistancesOnOwnLand(view, start);
-        var candidates = new List<(Excursion Trip, float Estimate)>();
+        candidates.Clear();
+        bool movesCount = view.MovesLeft is not null;
         foreach (var gate in ChooseGates(view))
         {
             float t0 = StartDelay(view, distance[Index(view, gate.X, gate.Y)]);
@@ -97,7 +106,8 @@ public sealed class ExcursionPlanner
                             var trip = Trace(view, gate, legs, t0, null, 0f);
                             if (trip is not null)
                             {
-                                candidates.Add((trip, Enclosed(trip) / (trip.Closes + 0.5f)));
+                                // with moves counted a move is dearer than a second: the most land a wire wins
+                                candidates.Add((trip, movesCount ? Enclosed(trip) - (0.01f * trip.Closes) : Enclosed(trip) / (trip.Closes + 0.5f)));
                             }
 
                             // a wire that closed before its turn is the same however far the turns lie
@@ -120,12 +130,26 @@ public sealed class ExcursionPlanner
         // the most promising first: each is checked for safety, and the safe ones reckoned exactly
         Excursion? best = null;
         int safe = 0;
-        var promising = candidates.OrderByDescending(c => c.Estimate).Take(Evaluated)
-            .Concat(candidates.Where(c => c.Trip.Closes < QuickTrip).OrderByDescending(c => c.Estimate).Take(EvaluatedQuick))
-            .Select(c => c.Trip)
-            .Distinct();
-        foreach (var trip in promising)
+        promising.Clear();
+        Best(candidates, static t => true, Evaluated, promising);
+        int rich = promising.Count;
+        Best(candidates, static t => t.Closes < QuickTrip, EvaluatedQuick, promising);
+        if (movesCount)
         {
+            // a wire that cuts straight across, or round a corner, can close off a whole empty pocket: its own box
+            // says nothing of that, so these are reckoned too
+            Best(candidates, static t => t.ClosedOn <= 1, EvaluatedCuts, promising);
+        }
+
+        for (int p = 0; p < promising.Count; p++)
+        {
+            // a trip already on the list is looked at once
+            if (p >= rich && promising.IndexOf(promising[p], 0, p) >= 0)
+            {
+                continue;
+            }
+
+            var trip = candidates[promising[p]].Trip;
             if (!Safe(view, trip, forecasts, []))
             {
                 continue;
@@ -142,13 +166,48 @@ public sealed class ExcursionPlanner
                 best = trip;
             }
 
-            if (++safe >= SafeEvaluated)
+            if (++safe >= (movesCount ? SafeEvaluatedWithMoves : SafeEvaluated))
             {
                 break;
             }
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Appends the indexes of the <paramref name="count"/> candidates with the highest estimates (of the quick ones
+    /// that pass the test), best first, the earlier first among equals; a pass with a short sorted list, not a sort of all.
+    /// </summary>
+    private static void Best(List<(Excursion Trip, float Estimate)> all, Func<Excursion, bool> which, int count, List<int> into)
+    {
+        int first = into.Count;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var (trip, estimate) = all[i];
+            if (!which(trip))
+            {
+                continue;
+            }
+
+            int end = into.Count;
+            if (end - first == count && estimate.CompareTo(all[into[end - 1]].Estimate) <= 0)
+            {
+                continue;
+            }
+
+            int at = end;
+            while (at > first && estimate.CompareTo(all[into[at - 1]].Estimate) > 0)
+            {
+                at--;
+            }
+
+            into.Insert(at, i);
+            if (into.Count - first > count)
+            {
+                into.RemoveAt(into.Count - 1);
+            }
+        }
     }
 
     /// <summary>The rest of a trip under way along its stretches, from the tank's cell; null when it cannot close.</summary>
@@ -164,14 +223,16 @@ public sealed class ExcursionPlanner
     }
 
     /// <summary>The way home with the most room to spare: straight on, either turn, or the shortest way round.</summary>
-    public Excursion? Retreat(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts)
+    /// <param name="coming">The course the tank will have once the keys already on their way reach it: a way back
+    /// against it could never be taken either.</param>
+    public Excursion? Retreat(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts, (int X, int Y) coming)
     {
         var course = view.Course;
         var here = view.TankCell;
         var options = new List<Excursion>();
         foreach (var (dx, dy) in Steps)
         {
-            if (dx == -course.X && dy == -course.Y)
+            if ((dx == -course.X && dy == -course.Y) || (dx == -coming.X && dy == -coming.Y))
             {
                 continue;
             }
@@ -182,7 +243,7 @@ public sealed class ExcursionPlanner
             }
         }
 
-        if (ShortestWayHome(view) is { } shortest && Trace(view, here, shortest, 0f, view.Wire, Progress(view)) is { } way)
+        if (ShortestWayHome(view, coming) is { } shortest && Trace(view, here, shortest, 0f, view.Wire, Progress(view)) is { } way)
         {
             options.Add(way);
         }
@@ -268,6 +329,7 @@ public sealed class ExcursionPlanner
         Prepare(view);
         int onWire = 0;
         bool takesBarrack = false;
+        bool takesGas = false;
         int block = ++stampValue;
         foreach (var c in wire.Concat(trip.Cells))
         {
@@ -275,6 +337,7 @@ public sealed class ExcursionPlanner
             {
                 onWire++;
                 takesBarrack |= (view.At(c.X, c.Y) & AreaState.Barrack) != 0;
+                takesGas |= (view.At(c.X, c.Y) & AreaState.Gas) != 0;
             }
 
             stamp[Index(view, c.X, c.Y)] = block;
@@ -302,7 +365,7 @@ public sealed class ExcursionPlanner
                 }
 
                 int flood = ++stampValue;
-                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier, out bool barrack);
+                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier, out var found);
                 if (withSoldier)
                 {
                     blockedFloods.Add(flood);
@@ -310,7 +373,8 @@ public sealed class ExcursionPlanner
                 else
                 {
                     captured += count;
-                    takesBarrack |= barrack;
+                    takesBarrack |= (found & AreaState.Barrack) != 0;
+                    takesGas |= (found & AreaState.Gas) != 0;
                 }
             }
         }
@@ -318,6 +382,12 @@ public sealed class ExcursionPlanner
         trip.Captured = captured;
         // a barrack sends out soldier after soldier: taking it is worth a trip of its own
         float gain = Score(captured) * (takesBarrack ? BarrackWorth : 1f);
+        if (takesGas && view.MovesLeft is { } moves && view.CellsToCapture > 0)
+        {
+            // a fuel can's three moves are worth three of the captures still to make
+            float needed = MathF.Max(0f, view.Goal - view.Coverage) / 100f * view.CellsToCapture;
+            gain += Constants.GameScene.GAS_GIVES_MOVES * Score((int)MathF.Max(GasMoveCells, needed / MathF.Max(1, moves)));
+        }
         if (view.CellsToCapture > 0 && view.Coverage + (100f * captured / view.CellsToCapture) >= view.Goal && view.Goal > 0)
         {
             gain *= 3f;
@@ -336,20 +406,43 @@ public sealed class ExcursionPlanner
     {
         float slack = float.PositiveInfinity;
         float end = trip.Closes + 0.05f;
+        var wireBox = CellBox.Empty;
+        foreach (var c in wire)
+        {
+            wireBox = wireBox.With(c);
+        }
+
+        var cells = trip.Cells;
         foreach (var f in forecasts)
         {
+            // the wire to come grows with the time ahead: its cells entered by then, and the box around them
+            int reached = 0;
+            var tripBox = CellBox.Empty;
             for (float tau = 0f; tau <= end; tau += SoldierForecast.SampleStep)
             {
                 var p = f.At(tau);
                 float margin = (profile.SafetyCells * (1f - (0.5f * Boldness))) + f.Doubt(tau, profile.Caution * (1f - (0.5f * Boldness))) + 0.6f;
-                foreach (var c in wire)
+
+                // no cell is nearer than its box: a box too far to matter spares the look at each cell
+                if (wire.Count > 0 && wireBox.Distance(p) - margin < slack)
                 {
-                    slack = MathF.Min(slack, Distance(p, c) - margin);
+                    foreach (var c in wire)
+                    {
+                        slack = MathF.Min(slack, Distance(p, c) - margin);
+                    }
                 }
 
-                for (int i = 0; i < trip.Cells.Count && trip.Entry[i] <= tau + 0.1f; i++)
+                while (reached < cells.Count && trip.Entry[reached] <= tau + 0.1f)
                 {
-                    slack = MathF.Min(slack, Distance(p, trip.Cells[i]) - margin);
+                    tripBox = tripBox.With(cells[reached++]);
+                }
+
+                if (reached > 0 && tripBox.Distance(p) - margin < slack)
+                {
+                    for (int i = 0; i < reached; i++)
+                    {
+                        slack = MathF.Min(slack, Distance(p, cells[i]) - margin);
+                    }
                 }
 
                 if (stopEarly && slack < 0f)
@@ -365,7 +458,7 @@ public sealed class ExcursionPlanner
     }
 
     /// <summary>
-    /// With moves counted, a trip must bring in a fair share of what the goal still asks for each move left; a player
+    /// With moves counted, a trip must bring in at least what the goal still asks for each move left; a player
     /// out of patience takes what it can.
     /// </summary>
     private float MinimumCatch(AutoplayView view)
@@ -376,7 +469,7 @@ public sealed class ExcursionPlanner
         }
 
         float needed = MathF.Max(0f, view.Goal - view.Coverage) / 100f * view.CellsToCapture;
-        return needed / moves * 0.6f * (1f - Boldness);
+        return needed / moves * (1f - Boldness);
     }
 
     /// <summary>A first guess at a trip's catch: its wire and the box the wire stands around.</summary>
@@ -399,6 +492,19 @@ public sealed class ExcursionPlanner
     private static float Distance(System.Numerics.Vector2 p, (int X, int Y) c) =>
         MathF.Max(MathF.Abs(c.X + 0.5f - p.X), MathF.Abs(c.Y + 0.5f - p.Y));
 
+    /// <summary>The box of cells around a run of the wire; its distance to a place is at most any of its cells'.</summary>
+    private readonly record struct CellBox(int MinX, int MaxX, int MinY, int MaxY)
+    {
+        public static CellBox Empty => new(int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
+
+        public CellBox With((int X, int Y) c) => new(Math.Min(MinX, c.X), Math.Max(MaxX, c.X), Math.Min(MinY, c.Y), Math.Max(MaxY, c.Y));
+
+        /// <summary>The distance by the same measure as a cell's, from the place to the nearest centre inside the box.</summary>
+        public float Distance(System.Numerics.Vector2 p) => MathF.Max(
+            MathF.Max(0f, MathF.Max(MinX + 0.5f - p.X, p.X - (MaxX + 0.5f))),
+            MathF.Max(0f, MathF.Max(MinY + 0.5f - p.Y, p.Y - (MaxY + 0.5f))));
+    }
+
     /// <summary>How far the tank is through its cell along its course, 0 to 1.</summary>
     private static float Progress(AutoplayView view)
     {
@@ -411,10 +517,10 @@ public sealed class ExcursionPlanner
     private float StartDelay(AutoplayView view, int cellsAway) =>
         (cellsAway / (view.LandSpeed * 0.8f)) + ((profile.ReactionFrames + 4) * 0.02f);
 
-    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier, out bool barrack)
+    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier, out AreaState found)
     {
         withSoldier = false;
-        barrack = false;
+        found = default;
         queue.Clear();
         queue.Enqueue(start);
         stamp[start] = flood;
@@ -423,7 +529,7 @@ public sealed class ExcursionPlanner
         {
             int i = queue.Dequeue();
             count++;
-            barrack |= (view.Cells[i] & AreaState.Barrack) != 0;
+            found |= view.Cells[i] & (AreaState.Barrack | AreaState.Gas);
             if (soldiers.Contains(i))
             {
                 withSoldier = true;
@@ -516,26 +622,28 @@ public sealed class ExcursionPlanner
         }
     }
 
-    /// <summary>The first step on own land from the tank's cell towards the gate; null when there or out of reach.</summary>
-    public (int X, int Y)? FirstStepTowards(AutoplayView view, (int X, int Y) gate)
+    /// <summary>The cells on own land from the tank's cell to the gate, both included; null when out of reach.</summary>
+    public List<(int X, int Y)>? WayTowards(AutoplayView view, (int X, int Y) gate)
     {
         DistancesOnOwnLand(view, view.TankCell);
         int i = Index(view, gate.X, gate.Y);
-        if (distance[i] <= 0)
+        if (distance[i] < 0)
         {
             return null;
         }
 
-        while (parent[i] >= 0 && distance[parent[i]] > 0)
+        var way = new List<(int X, int Y)>(distance[i] + 1);
+        for (; i >= 0; i = parent[i])
         {
-            i = parent[i];
+            way.Add((i / view.Rows, i % view.Rows));
         }
 
-        return (i / view.Rows, i % view.Rows);
+        way.Reverse();
+        return way;
     }
 
     /// <summary>The shortest way from the drawing tank to its land (or across its own wire), as stretches.</summary>
-    private List<Leg>? ShortestWayHome(AutoplayView view)
+    private List<Leg>? ShortestWayHome(AutoplayView view, (int X, int Y) coming)
     {
         Prepare(view);
         var wire = new HashSet<(int, int)>(view.Wire);
@@ -553,7 +661,7 @@ public sealed class ExcursionPlanner
             int x = i / view.Rows, y = i % view.Rows;
             foreach (var (dx, dy) in Steps)
             {
-                if (i == s && dx == -view.Course.X && dy == -view.Course.Y)
+                if (i == s && ((dx == -view.Course.X && dy == -view.Course.Y) || (dx == -coming.X && dy == -coming.Y)))
                 {
                     continue;
                 }
