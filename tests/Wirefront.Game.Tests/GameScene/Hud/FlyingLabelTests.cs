@@ -287,7 +287,7 @@ public class FlyingLabelTests
     [InlineData(300f, -100f, 300f)] // far enough apart already
     public void ALabelThatWouldCoverAnEarlierOneStandsBelowIt(float y, float earlierY, float expectedY)
     {
-        var earlier = new List<Vector2> { new(40f, earlierY), new(900f, earlierY) };
+        Vector2[] earlier = [new(40f, earlierY), new(900f, earlierY)];
 
         var position = ScoreHud.StaggeredPosition(new Vector2(50f, y), earlier);
 
