@@ -275,9 +275,12 @@ public sealed class ScoreHud(HighScoreManager displays)
             moved = false;
             foreach (var other in earlier)
             {
-                if (MathF.Abs(position.X - other.X) < LabelSpacing.X && MathF.Abs(position.Y - other.Y) < LabelSpacing.Y)
+                // only a step down counts: a label set exactly below another can still read as a hair too close
+                // after rounding, and must not be moved to the same place again and again
+                float below = other.Y - LabelSpacing.Y;
+                if (MathF.Abs(position.X - other.X) < LabelSpacing.X && MathF.Abs(position.Y - other.Y) < LabelSpacing.Y && below < position.Y)
                 {
-                    position.Y = other.Y - LabelSpacing.Y;
+                    position.Y = below;
                     moved = true;
                 }
             }

@@ -270,6 +270,20 @@ public class FlyingLabelTests
         Assert.True(highest <= 100f);
     }
 
+    [Theory]
+    [InlineData(-120f, -126.97886f, -206.97885f)] // below at a height where the rounding leaves a hair too little room
+    [InlineData(-100f, -100f, -180f)]
+    [InlineData(300f, -100f, 300f)] // far enough apart already
+    public void ALabelThatWouldCoverAnEarlierOneStandsBelowIt(float y, float earlierY, float expectedY)
+    {
+        var earlier = new List<Vector2> { new(40f, earlierY), new(900f, earlierY) };
+
+        var position = ScoreHud.StaggeredPosition(new Vector2(50f, y), earlier);
+
+        Assert.Equal(expectedY, position.Y, 3);
+        Assert.Equal(50f, position.X);
+    }
+
     /// <summary>Vectors equal within a distance.</summary>
     private sealed class ApproximateVector(float within) : IEqualityComparer<Vector2>
     {
