@@ -19,6 +19,10 @@ public static class ReportMarkdown
         text.AppendLine("level time of the wins; failures name why the other attempts ended (caught by a soldier, out of time, out of moves,");
         text.AppendLine(c, $"or stalled: no win within ten minutes). The grids are on the contact sheet, [{sheetName}]({sheetName}).");
         text.AppendLine();
+        text.Append(DifficultyCurve.Write(rows));
+        text.AppendLine();
+        text.AppendLine("## Every level");
+        text.AppendLine();
         text.AppendLine("| Level | Soldiers | Limits | Goal | Stars at | Beginner | Steady | Strong | Failures |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var row in rows)
