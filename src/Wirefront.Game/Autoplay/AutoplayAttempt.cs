@@ -23,6 +23,9 @@ public sealed record AutoplaySettings
     /// <summary>Seconds of level time after which an attempt that has not ended counts as stalled.</summary>
     public float MaxSeconds { get; init; } = 600f;
 
+    /// <summary>Seconds of level time with no wire closed after which an attempt gives up as stalled.</summary>
+    public float StallSeconds { get; init; } = AutoplayAttempt.DefaultStallSeconds;
+
     public int ScreenWidth { get; init; } = 1024;
 
     public int ScreenHeight { get; init; } = 768;
@@ -60,6 +63,9 @@ public sealed record AutoplayOutcome(
 /// </summary>
 public static class AutoplayAttempt
 {
+    /// <summary>Level time with no capture after which an attempt is seen to go nowhere and ends as stalled.</summary>
+    public const float DefaultStallSeconds = 90f;
+
     private const float FrameTime = 0.02f;
 
     public static AutoplayOutcome Run(AutoplaySettings settings)
@@ -92,10 +98,20 @@ public static class AutoplayAttempt
         // a help window holds the clock, so the frames have a budget of their own beside the level time
         int frames = 1;
         int budget = (int)(settings.MaxSeconds / FrameTime) + 2000;
+        // and an attempt that closes no wire for a long stretch of level time is given up: it would only wait on
+        int closed = 0;
+        float lastCapture = 0f;
         for (; frames < budget && controller.GetCurrentGameStatus() != GameStatus.Ended; frames++)
         {
             host.Step();
-            if (host.Run(() => host.Engine.Time.TimeSinceLevelLoad) > settings.MaxSeconds)
+            float now = host.Run(() => host.Engine.Time.TimeSinceLevelLoad);
+            if (player.PathsClosed != closed)
+            {
+                closed = player.PathsClosed;
+                lastCapture = now;
+            }
+
+            if (now > settings.MaxSeconds || now - lastCapture > settings.StallSeconds)
             {
                 break;
             }

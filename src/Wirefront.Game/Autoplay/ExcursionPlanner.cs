@@ -17,6 +17,8 @@ public sealed class ExcursionPlanner
     private const int FarGates = 14;
     private const int Evaluated = 140;
     private const int SafeEvaluated = 40;
+    private const int SafeEvaluatedWithMoves = 90;
+    private const int EvaluatedCuts = 120;
 
     // short trips are looked at too, however little they bring: with soldiers about they may be the only safe ones
     private const float QuickTrip = 2.5f;
@@ -30,6 +32,8 @@ public sealed class ExcursionPlanner
     private int[] distance = [];
     private int[] parent = [];
     private readonly Queue<int> queue = new();
+    private readonly List<(Excursion Trip, float Estimate)> candidates = [];
+    private readonly List<int> promising = [];
 
     public ExcursionPlanner(AutoplayProfile profile, Random random)
     {
@@ -59,7 +63,8 @@ public sealed class ExcursionPlanner
         }
 
         DistancesOnOwnLand(view, start);
-        var candidates = new List<(Excursion Trip, float Estimate)>();
+        candidates.Clear();
+        bool movesCount = view.MovesLeft is not null;
         foreach (var gate in ChooseGates(view))
         {
             float t0 = StartDelay(view, distance[Index(view, gate.X, gate.Y)]);
@@ -97,7 +102,8 @@ public sealed class ExcursionPlanner
                             var trip = Trace(view, gate, legs, t0, null, 0f);
                             if (trip is not null)
                             {
-                                candidates.Add((trip, Enclosed(trip) / (trip.Closes + 0.5f)));
+                                // with moves counted a move is dearer than a second: the most land a wire wins
+                                candidates.Add((trip, movesCount ? Enclosed(trip) - (0.01f * trip.Closes) : Enclosed(trip) / (trip.Closes + 0.5f)));
                             }
 
                             // a wire that closed before its turn is the same however far the turns lie
@@ -120,12 +126,26 @@ public sealed class ExcursionPlanner
         // the most promising first: each is checked for safety, and the safe ones reckoned exactly
         Excursion? best = null;
         int safe = 0;
-        var promising = candidates.OrderByDescending(c => c.Estimate).Take(Evaluated)
-            .Concat(candidates.Where(c => c.Trip.Closes < QuickTrip).OrderByDescending(c => c.Estimate).Take(EvaluatedQuick))
-            .Select(c => c.Trip)
-            .Distinct();
-        foreach (var trip in promising)
+        promising.Clear();
+        Best(candidates, static t => true, Evaluated, promising);
+        int rich = promising.Count;
+        Best(candidates, static t => t.Closes < QuickTrip, EvaluatedQuick, promising);
+        if (movesCount)
         {
+            // a wire that cuts straight across, or round a corner, can close off a whole empty pocket: its own box
+            // says nothing of that, so these are reckoned too
+            Best(candidates, static t => t.ClosedOn <= 1, EvaluatedCuts, promising);
+        }
+
+        for (int p = 0; p < promising.Count; p++)
+        {
+            // a trip already on the list is looked at once
+            if (p >= rich && promising.IndexOf(promising[p], 0, p) >= 0)
+            {
+                continue;
+            }
+
+            var trip = candidates[promising[p]].Trip;
             if (!Safe(view, trip, forecasts, []))
             {
                 continue;
@@ -142,13 +162,48 @@ public sealed class ExcursionPlanner
                 best = trip;
             }
 
-            if (++safe >= SafeEvaluated)
+            if (++safe >= (movesCount ? SafeEvaluatedWithMoves : SafeEvaluated))
             {
                 break;
             }
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Appends the indexes of the <paramref name="count"/> candidates with the highest estimates (of the quick ones
+    /// that pass the test), best first, the earlier first among equals; a pass with a short sorted list, not a sort of all.
+    /// </summary>
+    private static void Best(List<(Excursion Trip, float Estimate)> all, Func<Excursion, bool> which, int count, List<int> into)
+    {
+        int first = into.Count;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var (trip, estimate) = all[i];
+            if (!which(trip))
+            {
+                continue;
+            }
+
+            int end = into.Count;
+            if (end - first == count && estimate.CompareTo(all[into[end - 1]].Estimate) <= 0)
+            {
+                continue;
+            }
+
+            int at = end;
+            while (at > first && estimate.CompareTo(all[into[at - 1]].Estimate) > 0)
+            {
+                at--;
+            }
+
+            into.Insert(at, i);
+            if (into.Count - first > count)
+            {
+                into.RemoveAt(into.Count - 1);
+            }
+        }
     }
 
     /// <summary>The rest of a trip under way along its stretches, from the tank's cell; null when it cannot close.</summary>
@@ -336,20 +391,43 @@ public sealed class ExcursionPlanner
     {
         float slack = float.PositiveInfinity;
         float end = trip.Closes + 0.05f;
+        var wireBox = CellBox.Empty;
+        foreach (var c in wire)
+        {
+            wireBox = wireBox.With(c);
+        }
+
+        var cells = trip.Cells;
         foreach (var f in forecasts)
         {
+            // the wire to come grows with the time ahead: its cells entered by then, and the box around them
+            int reached = 0;
+            var tripBox = CellBox.Empty;
             for (float tau = 0f; tau <= end; tau += SoldierForecast.SampleStep)
             {
                 var p = f.At(tau);
                 float margin = (profile.SafetyCells * (1f - (0.5f * Boldness))) + f.Doubt(tau, profile.Caution * (1f - (0.5f * Boldness))) + 0.6f;
-                foreach (var c in wire)
+
+                // no cell is nearer than its box: a box too far to matter spares the look at each cell
+                if (wire.Count > 0 && wireBox.Distance(p) - margin < slack)
                 {
-                    slack = MathF.Min(slack, Distance(p, c) - margin);
+                    foreach (var c in wire)
+                    {
+                        slack = MathF.Min(slack, Distance(p, c) - margin);
+                    }
                 }
 
-                for (int i = 0; i < trip.Cells.Count && trip.Entry[i] <= tau + 0.1f; i++)
+                while (reached < cells.Count && trip.Entry[reached] <= tau + 0.1f)
                 {
-                    slack = MathF.Min(slack, Distance(p, trip.Cells[i]) - margin);
+                    tripBox = tripBox.With(cells[reached++]);
+                }
+
+                if (reached > 0 && tripBox.Distance(p) - margin < slack)
+                {
+                    for (int i = 0; i < reached; i++)
+                    {
+                        slack = MathF.Min(slack, Distance(p, cells[i]) - margin);
+                    }
                 }
 
                 if (stopEarly && slack < 0f)
@@ -398,6 +476,19 @@ public sealed class ExcursionPlanner
 
     private static float Distance(System.Numerics.Vector2 p, (int X, int Y) c) =>
         MathF.Max(MathF.Abs(c.X + 0.5f - p.X), MathF.Abs(c.Y + 0.5f - p.Y));
+
+    /// <summary>The box of cells around a run of the wire; its distance to a place is at most any of its cells'.</summary>
+    private readonly record struct CellBox(int MinX, int MaxX, int MinY, int MaxY)
+    {
+        public static CellBox Empty => new(int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
+
+        public CellBox With((int X, int Y) c) => new(Math.Min(MinX, c.X), Math.Max(MaxX, c.X), Math.Min(MinY, c.Y), Math.Max(MaxY, c.Y));
+
+        /// <summary>The distance by the same measure as a cell's, from the place to the nearest centre inside the box.</summary>
+        public float Distance(System.Numerics.Vector2 p) => MathF.Max(
+            MathF.Max(0f, MathF.Max(MinX + 0.5f - p.X, p.X - (MaxX + 0.5f))),
+            MathF.Max(0f, MathF.Max(MinY + 0.5f - p.Y, p.Y - (MaxY + 0.5f))));
+    }
 
     /// <summary>How far the tank is through its cell along its course, 0 to 1.</summary>
     private static float Progress(AutoplayView view)

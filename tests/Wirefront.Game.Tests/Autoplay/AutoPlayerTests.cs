@@ -130,6 +130,34 @@ public class AutoPlayerTests
         game.AssertNoExceptions();
     }
 
+    [Fact]
+    public void AnAttemptThatClosesNoWireForLongEndsAsStalled()
+    {
+        // the tank's land is an island in no-land: there is never a way out
+        var level = TestLevels.Draw(
+            [
+                "##########",
+                "#........#",
+                "##########",
+                "__________",
+                "__#P#_____",
+                "___#______",
+            ],
+            goalPercent: 70,
+            time: TimeLimit);
+
+        var outcome = AutoplayAttempt.Run(new AutoplaySettings
+        {
+            Level = level.LevelNumber,
+            LevelSource = () => level.CreateLevel(),
+            Skill = AutoplaySkill.Strong,
+            StallSeconds = 20f,
+        });
+
+        Assert.True(outcome.Failure == AutoplayFailure.Stalled, $"{outcome}");
+        Assert.InRange(outcome.Seconds, 20f, 21f);
+    }
+
     /// <summary>The player's own hands: the tank driven up off its land until its wire is three cells long.</summary>
     private static TestGame StartDrawingUp(TestLevel level)
     {

@@ -29,18 +29,15 @@ public static class LevelReport
         var gate = new object();
         progress.Write($"0/{work.Count * seeds} attempts");
 
-        // each level and skill plays its seeds in processes of their own; a few of them run side by side
-        Parallel.For(0, work.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, cores / Math.Min(seeds, cores)) }, i =>
+        // each level and skill plays its seeds in a process of its own, as many side by side as there are jobs; the
+        // large levels first, as they take longest, so that none is left running alone at the end
+        var order = Enumerable.Range(0, work.Count).OrderByDescending(i => new FileInfo(work[i].File).Length).ThenBy(i => i).ToList();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, cores) }, i =>
         {
             var (file, skill) = work[i];
             var target = PlayTarget.From(null, IsEasy(file), file);
-            results[i] = new PlaySummary(target.Name, skill, PlayRunner.Run(target, skill, seedList, Math.Min(seeds, cores), (n, _) =>
+            results[i] = new PlaySummary(target.Name, skill, PlayRunner.RunApart(target, skill, seedList, () =>
             {
-                if (n == 0)
-                {
-                    return;
-                }
-
                 lock (gate)
                 {
                     done++;

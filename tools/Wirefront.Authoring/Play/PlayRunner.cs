@@ -43,6 +43,22 @@ public static class PlayRunner
         return results.Select((r, i) => r ?? throw new SimulationError($"the attempt with seed {seeds[i]} gave no result")).ToList();
     }
 
+    /// <summary>
+    /// Plays the seeds one after the other in one process of this tool of its own, so that several such runs (of other
+    /// levels) can go side by side; <paramref name="progress"/> is told of each attempt as it ends.
+    /// </summary>
+    public static IReadOnlyList<AutoplayOutcome> RunApart(PlayTarget target, AutoplaySkill skill, IReadOnlyList<int> seeds, Action progress)
+    {
+        var results = new List<AutoplayOutcome>(seeds.Count);
+        foreach (var (_, outcome) in RunWorker(target, skill, seeds, 0, seeds.Count))
+        {
+            results.Add(outcome);
+            progress();
+        }
+
+        return results;
+    }
+
     private static List<(int Start, int Count)> Chunks(int total, int parts)
     {
         var chunks = new List<(int, int)>();

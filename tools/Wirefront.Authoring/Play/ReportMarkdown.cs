@@ -17,7 +17,8 @@ public static class ReportMarkdown
         text.AppendLine(c, $"Written by `wirefront-authoring levels report`: every shipped level, at each skill, over seeds 1 to {seeds}, on a");
         text.AppendLine("1024 × 768 screen. Each skill cell gives the attempts won, the median score, the median stars and the median");
         text.AppendLine("level time of the wins; failures name why the other attempts ended (caught by a soldier, out of time, out of moves,");
-        text.AppendLine(c, $"or stalled: no win within ten minutes). The grids are on the contact sheet, [{sheetName}]({sheetName}).");
+        text.AppendLine(c, $"or stalled: no wire closed for {AutoplayAttempt.DefaultStallSeconds:0} s of level time, or no end within ten minutes). The grids are");
+        text.AppendLine(c, $"on the contact sheet, [{sheetName}]({sheetName}).");
         text.AppendLine();
         text.Append(DifficultyCurve.Write(rows));
         text.AppendLine();
