@@ -109,7 +109,7 @@ public static class CalibrateCommand
             .ToList();
         var steady = Scores(played[0]);
         var strong = Scores(played[1]);
-        var stars = StarCalibration.Derive(steady, strong, GoalCells(design.Level), design.Easy)
+        var stars = StarCalibration.Derive(steady, strong, GoalCells(design.Level), design.Easy, design.Easy ? NormalThresholds(path, design.Level.LevelNumber) : null)
             ?? throw new SimulationError($"neither the steady nor the strong player won {name} under its limits (steady: {steady.Failures}; strong: {strong.Failures}): nothing to set the stars from");
 
         var c = CultureInfo.InvariantCulture;
@@ -129,6 +129,19 @@ public static class CalibrateCommand
         File.WriteAllText(path, DesignNotes.Rewrite(text, stars, measured));
         Build(path, resources, error);
         return figures;
+    }
+
+    /// <summary>The thresholds of an easy variant's normal level, as its design now has them (calibrated first).</summary>
+    private static StarThresholds? NormalThresholds(string easyPath, int level)
+    {
+        var normal = Path.Combine(Path.GetDirectoryName(easyPath)!, string.Create(CultureInfo.InvariantCulture, $"level{level:00}.txt"));
+        if (!File.Exists(normal))
+        {
+            return null;
+        }
+
+        var design = DesignReader.Read(File.ReadAllText(normal)).Level;
+        return new StarThresholds(design.StarLimitFirst, design.StarLimitSecond, design.StarLimitThird, []);
     }
 
     private static void Build(string path, string resources, TextWriter error)

@@ -53,7 +53,8 @@ public static class StarCalibration
     private const float Step = 500f;
 
     /// <summary>Null when neither skill won: there is nothing to set the thresholds from.</summary>
-    public static StarThresholds? Derive(SkillScores steady, SkillScores strong, float goalCells, bool easy)
+    /// <param name="normal">For an easy variant, its normal level's thresholds: no easy star may cost more.</param>
+    public static StarThresholds? Derive(SkillScores steady, SkillScores strong, float goalCells, bool easy, StarThresholds? normal = null)
     {
         var wins = steady.Wins.Concat(strong.Wins).ToList();
         if (wins.Count == 0)
@@ -64,6 +65,12 @@ public static class StarCalibration
         var c = CultureInfo.InvariantCulture;
         var reasons = new List<string>();
         float top = easy ? Easy(steady, strong, reasons) : Third(strong, steady, goalCells, reasons);
+        if (easy && normal is not null && top > normal.Star2)
+        {
+            top = normal.Star2;
+            reasons.Add(string.Create(c, $"held at the normal level's second ({top:0}), so no easy star costs more"));
+        }
+
         float second;
         if (easy)
         {
@@ -99,6 +106,12 @@ public static class StarCalibration
         {
             first = firstCap;
             reasons.Add(string.Create(c, $"lowered to {first:0} to stand apart from the second"));
+        }
+
+        if (easy && normal is not null && first > normal.Star1)
+        {
+            first = normal.Star1;
+            reasons.Add(string.Create(c, $"held at the normal level's first ({first:0})"));
         }
 
         first = Math.Max(Step, MathF.Floor(first / Step) * Step);

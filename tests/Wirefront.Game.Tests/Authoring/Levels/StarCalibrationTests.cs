@@ -53,6 +53,17 @@ public class StarCalibrationTests
     }
 
     [Fact]
+    public void NoEasyStarCostsMoreThanTheNormalLevels()
+    {
+        var normal = new StarThresholds(20000, 35000, 60000, []);
+
+        var stars = StarCalibration.Derive(new SkillScores(6, [30000, 40000, 50000], ""), new SkillScores(6, [50000], ""), 5000, easy: true, normal);
+
+        Assert.Equal((20000f, 35000f), (stars!.Star1, stars.Star2));
+        Assert.True(stars.Star3 > stars.Star2);
+    }
+
+    [Fact]
     public void NoWinLeavesNothingToCalibrateFrom() =>
         Assert.Null(StarCalibration.Derive(new SkillScores(6, [], "caught 6"), new SkillScores(6, [], "moves 6"), 5000, false));
 
