@@ -220,10 +220,11 @@ public sealed class AutoPlayer
         {
             sinceCheck = 0;
             var forecasts = ExcursionPlanner.Forecast(view, 8f);
-            var rest = plan is null ? null : planner.Continue(view, plan.Legs.Skip(leg).ToList(), forecasts);
+            // a stretch back against the course the tank will have is no way on: it never reverses
+            var rest = plan is null || Reverses(plan.Legs[leg], Coming(view)) ? null : planner.Continue(view, plan.Legs.Skip(leg).ToList(), forecasts);
             if (rest is null || rest.Slack < 0f)
             {
-                if (planner.Retreat(view, forecasts) is { } home)
+                if (planner.Retreat(view, forecasts, Coming(view)) is { } home)
                 {
                     Retreats++;
                     plan = home;
@@ -265,6 +266,22 @@ public sealed class AutoPlayer
         return KeyOf(now.Dx, now.Dy);
     }
 
+    /// <summary>The drawing tank's course once the keys already on their way have reached it (a turn takes, a reversal not).</summary>
+    private (int X, int Y) Coming(AutoplayView view)
+    {
+        var course = view.Course;
+        foreach (var key in hands)
+        {
+            var way = WayOf(key);
+            if (way != (0, 0) && (way.X == 0) != (course.X == 0))
+            {
+                course = way;
+            }
+        }
+
+        return course;
+    }
+
     /// <summary>Patience runs out after some seconds with no safe trip, and as the last seconds of a time limit run.</summary>
     private float Boldness(AutoplayView view)
     {
@@ -287,6 +304,17 @@ public sealed class AutoPlayer
         var legs = plan is null ? "none" : string.Join(" ", plan.Legs.Skip(leg).Select(l => $"{KeyOf(l.Dx, l.Dy)}{(l.Stop is { } s ? "@" + s.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty)}"));
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame {frame} t={view.Time:F1} tank {view.TankCell} {(view.Drawing ? "drawing" : "on land")} key {key} plan: {(plan?.Gate is { } g ? $"gate {g} " : string.Empty)}{legs} captures {plan?.Captured ?? 0} slack {plan?.Slack ?? 0:F1}; soldiers {string.Join(" ", view.Soldiers.Select(o => $"({o.Position.X:F0},{o.Position.Y:F0})"))}");
     }
+
+    private static bool Reverses(Leg leg, (int X, int Y) course) => leg.Dx == -course.X && leg.Dy == -course.Y;
+
+    private static (int X, int Y) WayOf(Key key) => key switch
+    {
+        Key.Right => (1, 0),
+        Key.Left => (-1, 0),
+        Key.Up => (0, 1),
+        Key.Down => (0, -1),
+        _ => (0, 0),
+    };
 
     private static Key KeyOf(int dx, int dy) => (dx, dy) switch
     {

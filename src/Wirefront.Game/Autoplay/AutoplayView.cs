@@ -15,6 +15,12 @@ public readonly record struct SoldierSighting(Vector2 Position, Vector2 Velocity
     public float Speed => MathF.Max(MathF.Abs(Velocity.X), MathF.Abs(Velocity.Y));
 }
 
+/// <summary>A place that lets soldiers out (a barrack, a group), as the player sees it: where, when next, how fast they run.</summary>
+/// <param name="Position">Its place in cell units.</param>
+/// <param name="ReleaseIn">Seconds until the next soldier comes out.</param>
+/// <param name="Speed">Cells a second along each axis of the diagonal a released soldier runs on.</param>
+public readonly record struct SoldierSource(Vector2 Position, float ReleaseIn, float Speed);
+
 /// <summary>
 /// One frame of the game as the player sees it: the grid's land, the tank and its wire, the soldiers, and the HUD's
 /// numbers. Copied out of the scene, never written back.
@@ -46,6 +52,9 @@ public sealed class AutoplayView
     public IReadOnlyList<(int X, int Y)> Wire { get; private init; } = [];
 
     public IReadOnlyList<SoldierSighting> Soldiers { get; private init; } = [];
+
+    /// <summary>Barracks and groups with soldiers still to let out.</summary>
+    public IReadOnlyList<SoldierSource> Sources { get; private init; } = [];
 
     /// <summary>Seconds since the level began.</summary>
     public float Time { get; private init; }
@@ -98,11 +107,21 @@ public sealed class AutoplayView
         int columns = map.Length;
         int rows = map[0].Length;
         var cells = new AreaState[columns * rows];
+        float clock = controller.Engine.Time.Time;
+        var sources = new List<SoldierSource>();
         for (int x = 0; x < columns; x++)
         {
             for (int y = 0; y < rows; y++)
             {
-                cells[(x * rows) + y] = map[x][y].State;
+                var area = map[x][y];
+                cells[(x * rows) + y] = area.State;
+
+                // a barrack covers a cross of cells: it is seen once, at its own cell
+                if (area.BarrackObject?.GetComponent<BarrackBehavior>() is { IsDestroyed: false, AlreadyDestroyed: false } barrack
+                    && barrack.i == x && barrack.j == y && barrack.Release.SecondsToNext(clock) is { } next)
+                {
+                    sources.Add(new SoldierSource(new Vector2(x + 0.5f, y + 0.5f), next, BarrackBehavior.SOLDIER_SPEED / SQUARE));
+                }
             }
         }
 
@@ -116,6 +135,10 @@ public sealed class AutoplayView
             {
                 var p = soldier.Transform.Position;
                 soldiers.Add(new SoldierSighting(ToCells(p.X, p.Y), soldier.direction * soldier.soliderSpeed / SQUARE, soldier.soldierType));
+                if ((soldier.soldierType & EnemyType.GroupOfSoldiers) != 0 && soldier.Release.SecondsToNext(clock) is { } next)
+                {
+                    sources.Add(new SoldierSource(ToCells(p.X, p.Y), next, (soldier.soliderSpeed + 0.1f) / SQUARE));
+                }
             }
         }
 
@@ -128,6 +151,7 @@ public sealed class AutoplayView
             Course = ((int)course.X, (int)course.Y),
             Wire = tank.PlayerPath.Select(a => (a.MapPoint.X, a.MapPoint.Y)).ToList(),
             Soldiers = soldiers,
+            Sources = sources,
             Time = time,
             SecondsLeft = level is { GameDuration: not -1f } ? level.GameDuration - time : null,
             MovesLeft = score is not null && score.IsMovesEnabled ? score.GetGameMoves() : null,

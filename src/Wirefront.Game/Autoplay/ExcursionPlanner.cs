@@ -50,8 +50,9 @@ public sealed class ExcursionPlanner
     public float Boldness { get; set; }
 
     /// <summary>Forecasts of every soldier a little further ahead than any trip lasts.</summary>
+    /// <remarks>The soldiers come first, in the view's order, then the soldiers still to come out.</remarks>
     public static List<SoldierForecast> Forecast(AutoplayView view, float horizon = 12f) =>
-        view.Soldiers.Select(s => SoldierForecast.For(view, s, horizon)).ToList();
+        view.Soldiers.Select(s => SoldierForecast.For(view, s, horizon)).Concat(view.Sources.SelectMany(s => SoldierForecast.For(view, s, horizon))).ToList();
 
     /// <summary>The best safe trip from the tank's place on its land; null when none is safe now.</summary>
     public Excursion? Plan(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts)
@@ -219,14 +220,16 @@ public sealed class ExcursionPlanner
     }
 
     /// <summary>The way home with the most room to spare: straight on, either turn, or the shortest way round.</summary>
-    public Excursion? Retreat(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts)
+    /// <param name="coming">The course the tank will have once the keys already on their way reach it: a way back
+    /// against it could never be taken either.</param>
+    public Excursion? Retreat(AutoplayView view, IReadOnlyList<SoldierForecast> forecasts, (int X, int Y) coming)
     {
         var course = view.Course;
         var here = view.TankCell;
         var options = new List<Excursion>();
         foreach (var (dx, dy) in Steps)
         {
-            if (dx == -course.X && dy == -course.Y)
+            if ((dx == -course.X && dy == -course.Y) || (dx == -coming.X && dy == -coming.Y))
             {
                 continue;
             }
@@ -237,7 +240,7 @@ public sealed class ExcursionPlanner
             }
         }
 
-        if (ShortestWayHome(view) is { } shortest && Trace(view, here, shortest, 0f, view.Wire, Progress(view)) is { } way)
+        if (ShortestWayHome(view, coming) is { } shortest && Trace(view, here, shortest, 0f, view.Wire, Progress(view)) is { } way)
         {
             options.Add(way);
         }
@@ -626,7 +629,7 @@ public sealed class ExcursionPlanner
     }
 
     /// <summary>The shortest way from the drawing tank to its land (or across its own wire), as stretches.</summary>
-    private List<Leg>? ShortestWayHome(AutoplayView view)
+    private List<Leg>? ShortestWayHome(AutoplayView view, (int X, int Y) coming)
     {
         Prepare(view);
         var wire = new HashSet<(int, int)>(view.Wire);
@@ -644,7 +647,7 @@ public sealed class ExcursionPlanner
             int x = i / view.Rows, y = i % view.Rows;
             foreach (var (dx, dy) in Steps)
             {
-                if (i == s && dx == -view.Course.X && dy == -view.Course.Y)
+                if (i == s && ((dx == -view.Course.X && dy == -view.Course.Y) || (dx == -coming.X && dy == -coming.Y)))
                 {
                     continue;
                 }

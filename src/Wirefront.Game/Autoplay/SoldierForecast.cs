@@ -14,6 +14,7 @@ public sealed class SoldierForecast
     public const float SampleStep = 0.1f;
 
     private const float SimulationStep = 0.02f;
+    private static readonly (int X, int Y)[] Diagonals = [(1, 1), (1, -1), (-1, 1), (-1, -1)];
     private readonly Vector2[] places;
 
     private SoldierForecast(Vector2[] places, float reach)
@@ -37,10 +38,31 @@ public sealed class SoldierForecast
         return places[Math.Clamp(i, 0, places.Length - 1)];
     }
 
-    /// <summary>Cells by which the soldier may be off its forecast after this many seconds.</summary>
-    public float Doubt(float seconds, float caution) => caution * Reach * Speed * MathF.Max(0f, seconds);
+    /// <summary>Seconds before the soldier is there at all: a soldier still to come out of a barrack or a group.</summary>
+    public float Delay { get; private init; }
 
-    public static SoldierForecast For(AutoplayView view, SoldierSighting soldier, float horizon)
+    /// <summary>
+    /// Cells by which the soldier may be off its forecast after this many seconds; before a soldier to come is out,
+    /// no distance is too close.
+    /// </summary>
+    public float Doubt(float seconds, float caution) => seconds < Delay
+        ? float.NegativeInfinity
+        : caution * Reach * Speed * MathF.Max(0f, seconds - Delay);
+
+    /// <summary>
+    /// The next soldier out of a barrack or a group, one forecast for each diagonal it may take: it stands at the
+    /// source until it comes out, then runs and bounces as a plain soldier does.
+    /// </summary>
+    public static IEnumerable<SoldierForecast> For(AutoplayView view, SoldierSource source, float horizon)
+    {
+        foreach (var (dx, dy) in Diagonals)
+        {
+            var sighting = new SoldierSighting(source.Position, new Vector2(dx, dy) * source.Speed, EnemyType.Soldier);
+            yield return For(view, sighting, horizon, source.ReleaseIn);
+        }
+    }
+
+    public static SoldierForecast For(AutoplayView view, SoldierSighting soldier, float horizon, float delay = 0f)
     {
         int samples = (int)MathF.Ceiling(horizon / SampleStep) + 1;
         var places = new Vector2[samples];
@@ -50,7 +72,7 @@ public sealed class SoldierForecast
         int stepsPerSample = (int)MathF.Round(SampleStep / SimulationStep);
         for (int i = 1; i < samples; i++)
         {
-            for (int s = 0; s < stepsPerSample; s++)
+            for (int s = 0; s < stepsPerSample && i * SampleStep > delay; s++)
             {
                 (p, v) = Advance(view, p, v);
             }
@@ -59,7 +81,7 @@ public sealed class SoldierForecast
         }
 
         float wave = (soldier.Kind & EnemyType.SpeedVariable) != 0 ? Constants.GameScene.SOLDIER_SIN_SPEED_MODIFIER / Constants.GameScene.SQUARE : 0f;
-        return new SoldierForecast(places, ReachOf(soldier.Kind)) { Speed = MathF.Max(soldier.Speed, 0.5f) + wave };
+        return new SoldierForecast(places, ReachOf(soldier.Kind)) { Speed = MathF.Max(soldier.Speed, 0.5f) + wave, Delay = delay };
     }
 
     /// <summary>One short step of a soldier that bounces off walls, turning the component that ran into one.</summary>

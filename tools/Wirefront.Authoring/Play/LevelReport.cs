@@ -27,6 +27,7 @@ public static class LevelReport
         int done = 0;
         var watch = Stopwatch.StartNew();
         var gate = new object();
+        var times = new List<double>();
         progress.Write($"0/{work.Count * seeds} attempts");
 
         // each level and skill plays its seeds in a process of its own, as many side by side as there are jobs; the
@@ -36,16 +37,19 @@ public static class LevelReport
         {
             var (file, skill) = work[i];
             var target = PlayTarget.From(null, IsEasy(file), file);
-            results[i] = new PlaySummary(target.Name, skill, PlayRunner.RunApart(target, skill, seedList, () =>
+            results[i] = new PlaySummary(target.Name, skill, PlayRunner.RunApart(target, skill, seedList, seconds =>
             {
                 lock (gate)
                 {
                     done++;
+                    times.Add(seconds);
                     progress.Write($"\r{done}/{work.Count * seeds} attempts, {watch.Elapsed.TotalSeconds:F0} s");
                 }
             }));
         });
         progress.WriteLine();
+        times.Sort();
+        progress.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"one attempt took {times[times.Count / 2]:F1} s (median) to {times[^1]:F1} s of wall-clock time, with {Math.Max(1, cores)} at once"));
         return files.Select((file, f) => new LevelReportRow(
             file,
             LevelsProvider.LoadMap(File.ReadAllText(file)),

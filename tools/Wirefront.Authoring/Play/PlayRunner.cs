@@ -47,13 +47,17 @@ public static class PlayRunner
     /// Plays the seeds one after the other in one process of this tool of its own, so that several such runs (of other
     /// levels) can go side by side; <paramref name="progress"/> is told of each attempt as it ends.
     /// </summary>
-    public static IReadOnlyList<AutoplayOutcome> RunApart(PlayTarget target, AutoplaySkill skill, IReadOnlyList<int> seeds, Action progress)
+    /// <remarks><paramref name="progress"/> is also given the wall-clock seconds since the attempt before (or since the
+    /// process started, for the first).</remarks>
+    public static IReadOnlyList<AutoplayOutcome> RunApart(PlayTarget target, AutoplaySkill skill, IReadOnlyList<int> seeds, Action<double> progress)
     {
         var results = new List<AutoplayOutcome>(seeds.Count);
+        var watch = Stopwatch.StartNew();
         foreach (var (_, outcome) in RunWorker(target, skill, seeds, 0, seeds.Count))
         {
             results.Add(outcome);
-            progress();
+            progress(watch.Elapsed.TotalSeconds);
+            watch.Restart();
         }
 
         return results;

@@ -22,6 +22,10 @@ internal sealed class SoldierReleaseSchedule(int numberToRelease)
 
     public bool IsDue(float now) => remainingSoldiers < numberToRelease && now > lastSoliderCreated + ReleaseInterval;
 
+    /// <summary>Seconds until the next release is due (0 when it is); null when all are out.</summary>
+    public float? SecondsToNext(float now) =>
+        remainingSoldiers < numberToRelease ? MathF.Max(0f, lastSoliderCreated + ReleaseInterval - now) : null;
+
     public void Record(float now)
     {
         lastSoliderCreated = now;
