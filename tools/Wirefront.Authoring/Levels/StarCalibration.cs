@@ -3,22 +3,10 @@ using Wirefront.Game.GameScene;
 
 namespace Wirefront.Authoring.Levels;
 
-/// <summary>The scores a skill reached on a level: one entry per attempt, null for an attempt that was lost.</summary>
+/// <summary>What a skill made of a level: its attempts, the scores of the ones it won, and why the others failed.</summary>
 public sealed record SkillScores(int Attempts, IReadOnlyList<float> Wins, string Failures)
 {
-    public float Median => MedianOf(Wins);
-
-    public static float MedianOf(IReadOnlyList<float> values)
-    {
-        var sorted = values.Order().ToList();
-        if (sorted.Count == 0)
-        {
-            return 0f;
-        }
-
-        int mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2f;
-    }
+    public float Median => Wirefront.Authoring.Play.PlaySummary.Median(Wins);
 }
 
 /// <summary>Star thresholds derived from play, with the figures and the reasons that set each of them.</summary>
