@@ -30,7 +30,7 @@ public sealed class AutoPlayer
     private bool wasDrawing;
     private bool enterHeld;
     private GameWindowsManager? tutorials;
-    private (int X, int Y) landStep;
+    private int tapFrames;
     private System.Numerics.Vector2 lastTank;
     private int goingOut;
     private int idleFrames;
@@ -185,25 +185,89 @@ public sealed class AutoPlayer
             return KeyOf(out0.Dx, out0.Dy);
         }
 
-        bool moving = (view.Tank - lastTank).LengthSquared() > 0.0001f;
+        var motion = view.Tank - lastTank;
         lastTank = view.Tank;
-        if (view.TankCell == target || (moving && Ahead(view) == target))
+        bool moving = motion.LengthSquared() > 0.0001f;
+        bool keysOnTheWay = hands.Any(k => k != Key.None);
+        if (planner.WayTowards(view, target) is not { } way)
         {
+            plan = null;
+            return Key.None;
+        }
+
+        if (way.Count == 1)
+        {
+            // at the gate: go out once the tank stands, so that the wire starts from the planned cell
+            if (moving || keysOnTheWay)
+            {
+                return Key.None;
+            }
+
             // out of the gate: hold the way out long enough for the hands to get there
             goingOut = profile.ReactionFrames + 6;
-            landStep = (0, 0);
             return KeyOf(out0.Dx, out0.Dy);
         }
 
-        if (planner.FirstStepTowards(view, target) is { } step)
+        return DriveOnLand(view, way, motion, moving, keysOnTheWay, out0);
+    }
+
+    /// <summary>
+    /// Drives along a way on own land as a careful player does: at full speed down each straight run, letting go of the
+    /// key in time for the tank to come to rest on the cell of the next turn (a tank left to roll stops on a cell
+    /// centre), and turning from there; a tank that stopped a cell short is nudged on with a short press. So a turn
+    /// never comes a cell too late, where it could lead off the land.
+    /// </summary>
+    private Key DriveOnLand(AutoplayView view, List<(int X, int Y)> way, System.Numerics.Vector2 motion, bool moving, bool keysOnTheWay, Leg out0)
+    {
+        var d = (X: way[1].X - way[0].X, Y: way[1].Y - way[0].Y);
+        int k = 1;
+        while (k + 1 < way.Count && way[k + 1].X - way[k].X == d.X && way[k + 1].Y - way[k].Y == d.Y)
         {
-            var cell = view.TankCell;
-            landStep = (Math.Sign(step.X - cell.X), Math.Sign(step.Y - cell.Y));
-            return KeyOf(landStep.X, landStep.Y);
+            k++;
         }
 
-        plan = null;
-        return Key.None;
+        // a run straight on through the gate and out needs no stop
+        var turn = way[k];
+        if (k == way.Count - 1 && out0.Dx == d.X && out0.Dy == d.Y)
+        {
+            return KeyOf(d.X, d.Y);
+        }
+
+        bool alongRun = moving && MathF.Sign(motion.X) == d.X && MathF.Sign(motion.Y) == d.Y;
+        if (moving && !alongRun)
+        {
+            // rolling some other way: let it come to rest first
+            return Key.None;
+        }
+
+        float toTurn = ((turn.X + 0.5f - view.Tank.X) * d.X) + ((turn.Y + 0.5f - view.Tank.Y) * d.Y);
+        float release = (profile.ReactionFrames * view.LandSpeed * 0.02f) + 0.45f;
+        if (tapFrames > 0)
+        {
+            tapFrames--;
+            return KeyOf(d.X, d.Y);
+        }
+
+        if (toTurn > release)
+        {
+            return KeyOf(d.X, d.Y);
+        }
+
+        if (moving || keysOnTheWay)
+        {
+            return Key.None;
+        }
+
+        if (toTurn > 0.5f || k + 1 >= way.Count)
+        {
+            // a cell or so short: a press of two frames rolls it on to the next centre
+            tapFrames = 1;
+            return KeyOf(d.X, d.Y);
+        }
+
+        // on the turn's cell and at rest: the next run starts from here
+        var next = way[k + 1];
+        return KeyOf(next.X - turn.X, next.Y - turn.Y);
     }
 
     private Excursion? StillSafe(AutoplayView view, (int X, int Y) gate, IReadOnlyList<SoldierForecast> forecasts)
@@ -288,15 +352,6 @@ public sealed class AutoPlayer
         float waited = idleFrames * 0.02f / PatienceSeconds;
         float late = view.SecondsLeft is { } left ? 1f - (left / 30f) : 0f;
         return Math.Clamp(MathF.Max(waited, late), 0f, 1f);
-    }
-
-    /// <summary>The cell the tank driving on its land will be in after the reaction time the player allows for.</summary>
-    private (int X, int Y) Ahead(AutoplayView view)
-    {
-        // the first frames of a run go at half the cruising speed: reckon with a little less than the full speed
-        float reach = view.LandSpeed * 0.7f * profile.LookaheadFrames * 0.02f;
-        var p = view.Tank + new System.Numerics.Vector2(landStep.X * reach, landStep.Y * reach);
-        return (Math.Clamp((int)p.X, 0, view.Columns - 1), Math.Clamp((int)p.Y, 0, view.Rows - 1));
     }
 
     private string Describe(AutoplayView view, Key key, int frame)

@@ -13,6 +13,9 @@ public sealed class ExcursionPlanner
     private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     private const float BarrackWorth = 4f;
+
+    /// <summary>The least land a move is reckoned to win, when a fuel can's moves are weighed.</summary>
+    private const int GasMoveCells = 40;
     private const int NearGates = 18;
     private const int FarGates = 14;
     private const int Evaluated = 140;
@@ -326,6 +329,7 @@ public sealed class ExcursionPlanner
         Prepare(view);
         int onWire = 0;
         bool takesBarrack = false;
+        bool takesGas = false;
         int block = ++stampValue;
         foreach (var c in wire.Concat(trip.Cells))
         {
@@ -333,6 +337,7 @@ public sealed class ExcursionPlanner
             {
                 onWire++;
                 takesBarrack |= (view.At(c.X, c.Y) & AreaState.Barrack) != 0;
+                takesGas |= (view.At(c.X, c.Y) & AreaState.Gas) != 0;
             }
 
             stamp[Index(view, c.X, c.Y)] = block;
@@ -360,7 +365,7 @@ public sealed class ExcursionPlanner
                 }
 
                 int flood = ++stampValue;
-                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier, out bool barrack);
+                int count = Flood(view, Index(view, nx, ny), flood, floodBase, block, blocked, blockedFloods, out bool withSoldier, out var found);
                 if (withSoldier)
                 {
                     blockedFloods.Add(flood);
@@ -368,7 +373,8 @@ public sealed class ExcursionPlanner
                 else
                 {
                     captured += count;
-                    takesBarrack |= barrack;
+                    takesBarrack |= (found & AreaState.Barrack) != 0;
+                    takesGas |= (found & AreaState.Gas) != 0;
                 }
             }
         }
@@ -376,6 +382,12 @@ public sealed class ExcursionPlanner
         trip.Captured = captured;
         // a barrack sends out soldier after soldier: taking it is worth a trip of its own
         float gain = Score(captured) * (takesBarrack ? BarrackWorth : 1f);
+        if (takesGas && view.MovesLeft is { } moves && view.CellsToCapture > 0)
+        {
+            // a fuel can's three moves are worth three of the captures still to make
+            float needed = MathF.Max(0f, view.Goal - view.Coverage) / 100f * view.CellsToCapture;
+            gain += Constants.GameScene.GAS_GIVES_MOVES * Score((int)MathF.Max(GasMoveCells, needed / MathF.Max(1, moves)));
+        }
         if (view.CellsToCapture > 0 && view.Coverage + (100f * captured / view.CellsToCapture) >= view.Goal && view.Goal > 0)
         {
             gain *= 3f;
@@ -446,7 +458,7 @@ public sealed class ExcursionPlanner
     }
 
     /// <summary>
-    /// With moves counted, a trip must bring in a fair share of what the goal still asks for each move left; a player
+    /// With moves counted, a trip must bring in at least what the goal still asks for each move left; a player
     /// out of patience takes what it can.
     /// </summary>
     private float MinimumCatch(AutoplayView view)
@@ -457,7 +469,7 @@ public sealed class ExcursionPlanner
         }
 
         float needed = MathF.Max(0f, view.Goal - view.Coverage) / 100f * view.CellsToCapture;
-        return needed / moves * 0.6f * (1f - Boldness);
+        return needed / moves * (1f - Boldness);
     }
 
     /// <summary>A first guess at a trip's catch: its wire and the box the wire stands around.</summary>
@@ -505,10 +517,10 @@ public sealed class ExcursionPlanner
     private float StartDelay(AutoplayView view, int cellsAway) =>
         (cellsAway / (view.LandSpeed * 0.8f)) + ((profile.ReactionFrames + 4) * 0.02f);
 
-    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier, out bool barrack)
+    private int Flood(AutoplayView view, int start, int flood, int floodBase, int block, HashSet<int> soldiers, HashSet<int> blockedFloods, out bool withSoldier, out AreaState found)
     {
         withSoldier = false;
-        barrack = false;
+        found = default;
         queue.Clear();
         queue.Enqueue(start);
         stamp[start] = flood;
@@ -517,7 +529,7 @@ public sealed class ExcursionPlanner
         {
             int i = queue.Dequeue();
             count++;
-            barrack |= (view.Cells[i] & AreaState.Barrack) != 0;
+            found |= view.Cells[i] & (AreaState.Barrack | AreaState.Gas);
             if (soldiers.Contains(i))
             {
                 withSoldier = true;
@@ -610,22 +622,24 @@ public sealed class ExcursionPlanner
         }
     }
 
-    /// <summary>The first step on own land from the tank's cell towards the gate; null when there or out of reach.</summary>
-    public (int X, int Y)? FirstStepTowards(AutoplayView view, (int X, int Y) gate)
+    /// <summary>The cells on own land from the tank's cell to the gate, both included; null when out of reach.</summary>
+    public List<(int X, int Y)>? WayTowards(AutoplayView view, (int X, int Y) gate)
     {
         DistancesOnOwnLand(view, view.TankCell);
         int i = Index(view, gate.X, gate.Y);
-        if (distance[i] <= 0)
+        if (distance[i] < 0)
         {
             return null;
         }
 
-        while (parent[i] >= 0 && distance[parent[i]] > 0)
+        var way = new List<(int X, int Y)>(distance[i] + 1);
+        for (; i >= 0; i = parent[i])
         {
-            i = parent[i];
+            way.Add((i / view.Rows, i % view.Rows));
         }
 
-        return (i / view.Rows, i % view.Rows);
+        way.Reverse();
+        return way;
     }
 
     /// <summary>The shortest way from the drawing tank to its land (or across its own wire), as stretches.</summary>
