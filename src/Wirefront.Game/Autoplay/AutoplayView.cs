@@ -91,6 +91,9 @@ public sealed class AutoplayView
 
     public bool IsEnemy(int x, int y) => Inside(x, y) && (At(x, y) & AreaState.EnemyLand) != 0 && (At(x, y) & AreaState.Empty) == 0;
 
+    /// <summary>Enemy land as a wall follower tests its side: anything with the enemy-land flag, inside the grid.</summary>
+    public bool IsEnemyLand(int x, int y) => Inside(x, y) && (At(x, y) & AreaState.EnemyLand) != 0;
+
     /// <summary>What a soldier turns back at: the player's land, no land, the edge.</summary>
     public bool IsWall(int x, int y) => !Inside(x, y) || (At(x, y) & (AreaState.PlayerLand | AreaState.Empty)) != 0;
 

@@ -70,11 +70,14 @@ public sealed class SoldierForecast
         var v = soldier.Velocity;
         places[0] = p;
         int stepsPerSample = (int)MathF.Round(SampleStep / SimulationStep);
+        // a follower's way is its wall rules, which the player can trace as well as it can
+        bool? follower = (soldier.Kind & EnemyType.LeftFollower) != 0 ? false : (soldier.Kind & EnemyType.RightFollower) != 0 ? true : null;
+        var from = Cell(p - (v * SimulationStep));
         for (int i = 1; i < samples; i++)
         {
             for (int s = 0; s < stepsPerSample && i * SampleStep > delay; s++)
             {
-                (p, v) = Advance(view, p, v);
+                (p, v) = follower is { } right ? Follow(view, p, v, ref from, right) : Advance(view, p, v);
             }
 
             places[i] = p;
@@ -118,13 +121,41 @@ public sealed class SoldierForecast
         return (p, v);
     }
 
+    /// <summary>One short step of a wall follower (turning right when <paramref name="right"/>), as the soldier takes it.</summary>
+    private static (Vector2 Position, Vector2 Velocity) Follow(AutoplayView view, Vector2 p, Vector2 v, ref (int X, int Y) from, bool right)
+    {
+        float speed = MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y));
+        var next = p + (v * SimulationStep);
+        var (x, y) = Cell(next);
+        if (!view.Inside(x, y))
+        {
+            return (p, v);
+        }
+
+        var way = speed > 0f ? v / speed : v;
+        if (view.IsWall(x, y))
+        {
+            way = Wirefront.Game.GameScene.Units.SoldierSteering.TurnAtWall(way, x, y, from.X, from.Y, turnRight: !right);
+            next = p;
+        }
+        else
+        {
+            way = Wirefront.Game.GameScene.Units.SoldierSteering.TurnIntoOpening(view.IsEnemyLand, way, x, y, from.X, from.Y, right);
+        }
+
+        from = (x, y);
+        return (next, way * speed);
+    }
+
+    private static (int X, int Y) Cell(Vector2 p) => ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
+
     private static float ReachOf(EnemyType kind)
     {
-        // a follower keeps to the walls and may turn at any corner; a random kind may turn back after its pause; a group
+        // a follower is traced by its rules, but the land it follows changes with every capture; a random kind may turn back after its pause; a group
         // runs straight but lets others out where it stands; the speed wave adds up to two units a second either way
         if ((kind & (EnemyType.RightFollower | EnemyType.LeftFollower)) != 0)
         {
-            return 0.45f;
+            return 0.3f;
         }
 
         if ((kind & (EnemyType.RandomTurner | EnemyType.RandomTurnAround | EnemyType.SpeedVariable | EnemyType.GroupOfSoldiers)) != 0)

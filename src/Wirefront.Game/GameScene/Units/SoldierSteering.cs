@@ -109,12 +109,16 @@ internal static class SoldierSteering
     /// A follower that has just entered an open cell turns to its side (right or left) when the cell on that side is
     /// enemy land: along a wall it so goes round every corner, in open land it circles two by two cells.
     /// </summary>
-    public static Vector2 TurnIntoOpening(Area[][] map, Vector2 direction, int x, int y, int px, int py, bool turnRight)
+    public static Vector2 TurnIntoOpening(Area[][] map, Vector2 direction, int x, int y, int px, int py, bool turnRight) =>
+        TurnIntoOpening((cx, cy) => IsEnemyLandInside(map, cx, cy), direction, x, y, px, py, turnRight);
+
+    /// <summary>The same turn on a grid seen through <paramref name="isEnemyLand"/> (false outside it).</summary>
+    public static Vector2 TurnIntoOpening(Func<int, int, bool> isEnemyLand, Vector2 direction, int x, int y, int px, int py, bool turnRight)
     {
         foreach (var heading in Headings)
         {
             var turn = turnRight ? heading.Right : heading.Left;
-            if (heading.Entered(x, y, px, py) && IsEnemyLandInside(map, x + (int)turn.X, y + (int)turn.Y))
+            if (heading.Entered(x, y, px, py) && isEnemyLand(x + (int)turn.X, y + (int)turn.Y))
             {
                 return turn;
             }

@@ -95,6 +95,32 @@ public class SoldierMovementTests
         game.AssertNoExceptions();
     }
 
+    [Fact]
+    public void InOpenLandARightFollowerCirclesTheFourCellsRoundOneCorner()
+    {
+        // it turns right on entering each cell whose right-hand neighbour is enemy land, so it never gets far
+        using var game = UnitTestGames.OneUnit(
+            [
+                "#########",
+                "#.......#",
+                "#.......#",
+                "#.......#",
+                "#..a....#",
+                "#.......#",
+                "#.......#",
+                "#.......#",
+                "#########",
+            ],
+            EnemyType.RightFollower,
+            Speed).Start();
+
+        var visited = game.CellsVisited(game.Soldier(), 400);
+
+        Assert.Equal([(3, 4), (4, 4), (4, 3), (3, 3), (3, 4), (4, 4), (4, 3), (3, 3)], visited.Take(8));
+        Assert.All(visited, c => Assert.Contains(c, new[] { (3, 4), (4, 4), (4, 3), (3, 3) }));
+        game.AssertNoExceptions();
+    }
+
     [Theory]
     [InlineData(EnemyType.Soldier, 0f, 0f, 1f, -1f)]
     [InlineData(EnemyType.Jeep, 0f, 0f, 1f, -1f)]
