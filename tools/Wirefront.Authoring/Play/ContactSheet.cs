@@ -47,7 +47,7 @@ public static class ContactSheet
             float y = top + tileHeight + LineHeight;
             foreach (var line in Caption(level, easy))
             {
-                canvas.DrawText(line, left, y, SKTextAlign.Left, font, ink);
+                canvas.DrawText(Fit(line, font, tileWidth), left, y, SKTextAlign.Left, font, ink);
                 y += LineHeight;
             }
         }
@@ -56,6 +56,23 @@ public static class ContactSheet
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, data.ToArray());
+    }
+
+    /// <summary>The line as it stands if it fits the tile's width, else cut short with an ellipsis (a long list of units would run into the next tile).</summary>
+    private static string Fit(string line, SKFont font, float width)
+    {
+        if (font.MeasureText(line) <= width)
+        {
+            return line;
+        }
+
+        int keep = line.Length;
+        while (keep > 0 && font.MeasureText(line[..keep] + "…") > width)
+        {
+            keep--;
+        }
+
+        return line[..keep].TrimEnd(' ', ',') + "…";
     }
 
     private static IEnumerable<string> Caption(Level level, bool easy)
