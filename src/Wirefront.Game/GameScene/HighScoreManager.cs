@@ -66,8 +66,11 @@ public class HighScoreManager : Behaviour
     internal float star2;
     internal float star3;
 
-    /// <summary>The score of the whole level taken in one capture; the scale of the score bar.</summary>
+    /// <summary>The score of the whole level taken in one capture.</summary>
     internal float maxScore;
+
+    /// <summary>The score the score bar's top stands for (see <see cref="ScoreRules.ScoreBarTop"/>).</summary>
+    internal float scoreBarTop;
 
     internal float currentScore;
 
@@ -143,7 +146,8 @@ public class HighScoreManager : Behaviour
         this.star2 = star2;
         this.star3 = star3;
         maxScore = GetScore(areasToConquer);
-        hud.PlaceStarMarkers(star1, star2, star3, maxScore, Easy);
+        scoreBarTop = ScoreRules.ScoreBarTop(star2, star3, Easy, maxScore);
+        hud.PlaceStarMarkers(star1, star2, star3, scoreBarTop, Easy);
         UpdateUIGasStatus();
     }
 
@@ -244,7 +248,7 @@ public class HighScoreManager : Behaviour
     public void UpdateUI() => hud.ShowFuel(limits.ShownMoves);
 
     /// <summary>The score display: text, bar, the stars the score has earned (each with its sound) and the pulse.</summary>
-    public void AnimateAddScores(float score) => hud.ShowScore(score, maxScore, GetNumberOfStarsWithoutBonus(score));
+    public void AnimateAddScores(float score) => hud.ShowScore(score, scoreBarTop, GetNumberOfStarsWithoutBonus(score));
 
     /// <summary>A score label has arrived: the display shows the score (the one being counted up, once there is one).</summary>
     public void AnimateScoresIncrease() =>

@@ -21,7 +21,7 @@ public sealed class ScoreHud(HighScoreManager displays)
     /// <summary>Bottom of the score bar's inside, in canvas units from where the star markers are measured.</summary>
     private const float PercentageSliderMin = 0f;
 
-    /// <summary>Height of the score bar's inside: a star marker sits this far up at a threshold of the whole level's score.</summary>
+    /// <summary>Height of the score bar's inside: a star marker sits this far up at a threshold equal to the bar's top.</summary>
     private const float PercentageSliderMax = 280f;
 
     /// <summary>Share of the land (percent) from which the captured share is written on the land bar.</summary>
@@ -160,11 +160,11 @@ public sealed class ScoreHud(HighScoreManager displays)
     /// Star markers on the score bar at their thresholds, the earned stars hidden. The easy variant earns two stars at
     /// most: its third marker would promise what it cannot give.
     /// </summary>
-    public void PlaceStarMarkers(float star1, float star2, float star3, float maxScore, bool easy)
+    public void PlaceStarMarkers(float star1, float star2, float star3, float barTop, bool easy)
     {
-        float height1 = (star1 / maxScore * PercentageSliderMax) + PercentageSliderMin;
-        float height2 = (star2 / maxScore * PercentageSliderMax) + PercentageSliderMin;
-        float height3 = (star3 / maxScore * PercentageSliderMax) + PercentageSliderMin;
+        float height1 = (ScoreRules.ScoreBarPercent(star1, barTop) / 100f * PercentageSliderMax) + PercentageSliderMin;
+        float height2 = (ScoreRules.ScoreBarPercent(star2, barTop) / 100f * PercentageSliderMax) + PercentageSliderMin;
+        float height3 = (ScoreRules.ScoreBarPercent(star3, barTop) / 100f * PercentageSliderMax) + PercentageSliderMin;
         HighScoreManager.SetTopPosition(displays.Stars1, height1);
         HighScoreManager.SetTopPosition(displays.Stars2, height2);
         HighScoreManager.SetTopPosition(displays.Stars3, height3);
@@ -186,7 +186,7 @@ public sealed class ScoreHud(HighScoreManager displays)
 
         if (displays.GameScore3StarsSlider is { } highest)
         {
-            highest.Value = (easy ? star2 : star3) / maxScore * 100f;
+            highest.Value = ScoreRules.ScoreBarPercent(easy ? star2 : star3, barTop);
         }
     }
 
@@ -222,13 +222,13 @@ public sealed class ScoreHud(HighScoreManager displays)
     }
 
     /// <summary>The score display: text, bar, the stars the score has earned (each with its sound) and the pulse.</summary>
-    public void ShowScore(float score, float maxScore, int stars)
+    public void ShowScore(float score, float barTop, int stars)
     {
         Span<char> text = stackalloc char[FloatExtension.MaxLength];
         SetText(displays.ScoreText, text[..score.WriteRoundNoFloat(text)]);
         if (displays.GameScoreProgressSlider is { } bar)
         {
-            bar.Value = score / maxScore * 100f;
+            bar.Value = ScoreRules.ScoreBarPercent(score, barTop);
         }
 
         if (stars >= 1 && IsHidden(displays.Star1aFull))

@@ -72,6 +72,25 @@ public static class ScoreRules
         return score;
     }
 
+    /// <summary>The score bar's top stands this far above the highest star the variant can earn.</summary>
+    private const float ScoreBarHeadroom = 1.25f;
+
+    /// <summary>
+    /// The score the score bar's top stands for. The level's whole land in one capture is far beyond any real play
+    /// and would crowd the three markers at the bottom of the bar; the highest threshold the variant can earn (the
+    /// third, or the second in easy play) is what the level asks at most, so the bar reaches a quarter above it and
+    /// the markers stand where the level's own thresholds put them. A level without thresholds keeps the whole
+    /// level's score as its scale.
+    /// </summary>
+    public static float ScoreBarTop(float star2, float star3, bool easy, float wholeLevelScore)
+    {
+        float highest = easy ? star2 : star3;
+        return highest > 0f ? highest * ScoreBarHeadroom : wholeLevelScore;
+    }
+
+    /// <summary>A score as the score bar shows it, in percent of the bar's top: full and no further once past it.</summary>
+    public static float ScoreBarPercent(float score, float top) => top > 0f ? Math.Clamp(score / top * 100f, 0f, 100f) : 0f;
+
     /// <summary>A number of cells as a share of the level's enemy land, in percent; a level with none to capture has none captured.</summary>
     public static float Share(float cells, float cellsToCapture) => cellsToCapture == 0f ? 0f : cells / cellsToCapture * 100f;
 }

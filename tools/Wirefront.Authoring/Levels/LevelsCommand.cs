@@ -17,6 +17,7 @@ public static class LevelsCommand
         command.Subcommands.Add(Validate());
         command.Subcommands.Add(Show());
         command.Subcommands.Add(Play.ReportCommand.Create());
+        command.Subcommands.Add(CalibrateCommand.Create());
         return command;
     }
 

@@ -26,7 +26,8 @@ public sealed record PlaySummary(string Level, AutoplaySkill Skill, IReadOnlyLis
 
     private IEnumerable<AutoplayOutcome> Counted => Wins > 0 ? Attempts.Where(a => a.Won) : Attempts;
 
-    private static float Median(IEnumerable<float> values)
+    /// <summary>The middle value, or the mean of the two middle ones; 0 of none.</summary>
+    public static float Median(IEnumerable<float> values)
     {
         var sorted = values.Order().ToList();
         if (sorted.Count == 0)

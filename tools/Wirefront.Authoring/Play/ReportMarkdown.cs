@@ -20,6 +20,10 @@ public static class ReportMarkdown
         text.AppendLine(c, $"or stalled: no wire closed for {AutoplayAttempt.DefaultStallSeconds:0} s of level time, or no end within ten minutes). The grids are");
         text.AppendLine(c, $"on the contact sheet, [{sheetName}]({sheetName}).");
         text.AppendLine();
+        text.Append(DifficultyCurve.Write(rows));
+        text.AppendLine();
+        text.AppendLine("## Every level");
+        text.AppendLine();
         text.AppendLine("| Level | Soldiers | Limits | Goal | Stars at | Beginner | Steady | Strong | Failures |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var row in rows)

@@ -71,7 +71,8 @@ public class FlyingLabelTests
         Assert.Empty(Labels<GameGoalBehavior>(game));
         Assert.Empty(Labels<ScoreConversionBehavior>(game));
         Assert.Equal("1694", score.ScoreText.Value);
-        Assert.Equal(score.GetScore(154f) / score.maxScore * 100f, score.GameScoreProgressSlider!.Value);
+        // the bar's top is a quarter above the third threshold (3e6)
+        Assert.Equal(score.GetScore(154f) / 3.75e6f * 100f, score.GameScoreProgressSlider!.Value, 3);
         Assert.Equal(15.4f, score.GameGoalProgressSlider!.Value, 3);
 
         // the next capture's label is the one that arrived, from the start again: at its point, ungrown, unfaded

@@ -78,32 +78,55 @@ public class HudDisplayTests
         using var game = Level(star1: 20f, star2: 40f, star3: 60f).Start(easy: easy);
         var score = game.Score;
 
-        // eight enemy cells taken in one go: the scale of the bar
-        float max = score.GetScore(8);
-        float Y(float star) => star / max * 280f;
-        Assert.Equal(Y(20f), score.Stars1!.AnchoredPosition.Y);
-        Assert.Equal(Y(40f), score.Stars2!.AnchoredPosition.Y);
-        Assert.Equal(Y(60f), score.Stars3!.AnchoredPosition.Y);
-        Assert.Equal(Y(20f), score.Triangle1!.AnchoredPosition.Y);
-        Assert.Equal(Y(40f), score.Triangle2!.AnchoredPosition.Y);
-        Assert.Equal(Y(60f), score.Triangle3!.AnchoredPosition.Y);
+        // the bar reaches a quarter above the highest star the variant can earn: 75, or 50 in easy play, where
+        // the hidden third marker stays at the top
+        float top = easy ? 50f : 75f;
+        float Y(float star) => MathF.Min(star / top, 1f) * 280f;
+        Assert.Equal(Y(20f), score.Stars1!.AnchoredPosition.Y, 3);
+        Assert.Equal(Y(40f), score.Stars2!.AnchoredPosition.Y, 3);
+        Assert.Equal(Y(60f), score.Stars3!.AnchoredPosition.Y, 3);
+        Assert.Equal(Y(20f), score.Triangle1!.AnchoredPosition.Y, 3);
+        Assert.Equal(Y(40f), score.Triangle2!.AnchoredPosition.Y, 3);
+        Assert.Equal(Y(60f), score.Triangle3!.AnchoredPosition.Y, 3);
         Assert.Equal(!easy, score.Stars3.SceneObject.ActiveSelf);
         Assert.Equal(!easy, score.Triangle3.SceneObject.ActiveSelf);
-        Assert.Equal((easy ? 40f : 60f) / max * 100f, score.GameScore3StarsSlider!.Value, 4);
+        Assert.Equal(80f, score.GameScore3StarsSlider!.Value, 3);
         Assert.All(
             new[] { score.Star1aFull, score.Star2aFull, score.Star2bFull, score.Star3aFull, score.Star3bFull, score.Star3cFull },
             full => Assert.False(full!.SceneObject.ActiveSelf));
     }
 
-    [Fact]
-    public void AThresholdAQuarterOfTheWholeLevelSitsAQuarterUpTheBar()
+    [Theory]
+    // thresholds spread over the bar: the third at four fifths of its height
+    [InlineData(1000f, 2000f, 4000f, 56f, 112f, 224f)]
+    // no thresholds: the scale is the whole level (100 cells) in one capture, and every marker sits at the bottom
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    public void TheBarsTopIsAQuarterAboveTheThirdThreshold(float star1, float star2, float star3, float y1, float y2, float y3)
     {
         using var game = Level().Start();
         var score = game.Score;
 
-        game.Run(() => score.SetGameRules(score.GetScore(100) / 4f, 1e6f, 2e6f, 100));
+        game.Run(() => score.SetGameRules(star1, star2, star3, 100));
 
-        Assert.Equal(70f, score.Stars1!.AnchoredPosition.Y, 3);
+        Assert.Equal(y1, score.Stars1!.AnchoredPosition.Y, 3);
+        Assert.Equal(y2, score.Stars2!.AnchoredPosition.Y, 3);
+        Assert.Equal(y3, score.Stars3!.AnchoredPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(2500f, 50f)]
+    [InlineData(5000f, 100f)]
+    [InlineData(9000f, 100f)]
+    public void TheScoreBarFillsToItsTopAndStaysFullPastIt(float points, float percent)
+    {
+        using var game = Level().Start();
+        var score = game.Score;
+        game.Run(() => score.SetGameRules(1000f, 2000f, 4000f, 100));
+
+        game.Run(() => score.AnimateAddScores(points));
+
+        Assert.Equal(percent, score.GameScoreProgressSlider!.Value, 3);
+        Assert.Equal(points > 4000f, score.Star3aFull!.SceneObject.ActiveSelf);
     }
 
     [Theory]
