@@ -135,16 +135,9 @@ internal sealed class GameRun
         }
 
         var engine = host.Engine;
-        try
-        {
-            engine.Resources.Verify();
-        }
-        catch (ResourcePackException)
-        {
-            host.Dispose();
-            throw;
-        }
 
+        // a published game reads its whole pack once, beside the rest of the start, so a damaged file stops it here
+        var verified = Task.Run(engine.Resources.Verify);
         engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
 
         // analytics and the leaderboards of this machine, kept in the data folder (each left out when it cannot write there)
@@ -215,6 +208,17 @@ internal sealed class GameRun
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
+        try
+        {
+            verified.GetAwaiter().GetResult();
+        }
+        catch (ResourcePackException)
+        {
+            host.Dispose();
+            DisposeAll(services);
+            throw;
+        }
+
         return new GameRun(host, start, services, windowGiven);
     }
 
