@@ -82,42 +82,62 @@ public sealed class ResourcePack : IDisposable
         }
 
         var bytes = new byte[entry.Length];
+        var crc = new Crc32();
+        Check(name, entry, crc, bytes);
+        return bytes;
+    }
+
+    /// <summary>Reads every file once through one small buffer, checking each: the first damaged one throws.</summary>
+    /// <exception cref="ResourcePackException">A file is damaged.</exception>
+    public void Verify()
+    {
+        var buffer = new byte[1 << 16];
+        var crc = new Crc32();
+        foreach (var (name, entry) in entries)
+        {
+            crc.Reset();
+            Check(name, entry, crc, buffer);
+        }
+    }
+
+    public void Dispose() => archive.Dispose();
+
+    // reads a file in pieces of the buffer's size, the last piece left in it; a whole file when the buffer is its size
+    private void Check(string name, ZipArchiveEntry entry, Crc32 crc, byte[] buffer)
+    {
+        long length = 0;
         lock (gate)
         {
             try
             {
                 using var stream = entry.Open();
-                stream.ReadExactly(bytes);
-                if (stream.ReadByte() >= 0)
+                int read;
+                while ((read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false)) > 0)
                 {
-                    throw new InvalidDataException("it is longer than its index entry says");
+                    crc.Append(buffer.AsSpan(0, read));
+                    length += read;
+                    if (length > entry.Length)
+                    {
+                        break;
+                    }
                 }
             }
-            catch (Exception ex) when (ex is InvalidDataException or IOException or EndOfStreamException)
+            catch (Exception ex) when (ex is InvalidDataException or IOException)
             {
                 throw Damaged(Path, $"\"{name}\" cannot be read: {ex.Message}");
             }
         }
 
-        if (Crc32.HashToUInt32(bytes) != entry.Crc32)
+        if (length != entry.Length)
+        {
+            throw Damaged(Path, $"\"{name}\" holds {length} bytes where the index says {entry.Length}");
+        }
+
+        if (crc.GetCurrentHashAsUInt32() != entry.Crc32)
         {
             throw Damaged(Path, $"\"{name}\" does not match its checksum");
         }
-
-        return bytes;
     }
-
-    /// <summary>Reads every file once, checking each: the first damaged one throws.</summary>
-    /// <exception cref="ResourcePackException">A file is damaged.</exception>
-    public void Verify()
-    {
-        foreach (var name in entries.Keys)
-        {
-            Read(name);
-        }
-    }
-
-    public void Dispose() => archive.Dispose();
 
     private static ResourcePackException Damaged(string path, string reason) =>
         new($"the game's resource pack {path} is damaged ({reason}): install the game again");
