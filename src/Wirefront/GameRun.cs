@@ -81,6 +81,20 @@ internal sealed class GameRun
 
     private static GameRun Prepare(CommandLine commandLine, string[] args, Action<GameEngine> started)
     {
+        try
+        {
+            return PrepareFrom(commandLine, args, started);
+        }
+        catch (ResourcePackException ex)
+        {
+            // a damaged pack is told at once, with the file and the reason, rather than found in play
+            Console.Error.WriteLine($"wirefront: {ex.Message}");
+            return new GameRun(1);
+        }
+    }
+
+    private static GameRun PrepareFrom(CommandLine commandLine, string[] args, Action<GameEngine> started)
+    {
         var result = commandLine.Root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -121,6 +135,9 @@ internal sealed class GameRun
         }
 
         var engine = host.Engine;
+
+        // a published game reads its whole pack once, beside the rest of the start, so a damaged file stops it here
+        var verified = Task.Run(engine.Resources.Verify);
         engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
 
         // analytics and the leaderboards of this machine, kept in the data folder (each left out when it cannot write there)
@@ -191,6 +208,17 @@ internal sealed class GameRun
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
+        try
+        {
+            verified.GetAwaiter().GetResult();
+        }
+        catch (ResourcePackException)
+        {
+            host.Dispose();
+            DisposeAll(services);
+            throw;
+        }
+
         return new GameRun(host, start, services, windowGiven);
     }
 

@@ -43,9 +43,9 @@ public sealed class AudioSystem
             return cached;
         }
 
-        var file = engine.Resources.FilePath(key);
-        var bytes = file is null ? null : engine.Resources.LoadBytes(key);
-        var clip = bytes is null ? null : CreateClip(bytes, Path.GetExtension(file!), key);
+        var extension = engine.Resources.Extension(key);
+        var bytes = extension is null ? null : engine.Resources.LoadBytes(key);
+        var clip = bytes is null ? null : CreateClip(bytes, extension!, key);
         clips[key] = clip;
         return clip;
     }

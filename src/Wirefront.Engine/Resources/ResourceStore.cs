@@ -5,7 +5,9 @@ namespace Wirefront.Engine;
 
 /// <summary>
 /// Files under the Resources folder, addressed by their path without extension ("Maps/map7", "Backgrounds/Level3").
-/// A missing resource is null, never an exception.
+/// A missing resource is null, never an exception. A published game has no folder but a pack of the same files beside
+/// it (<see cref="ResourcePack"/>, "Resources.pak" next to "Resources"); the store reads the folder when there is one,
+/// else the pack.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -14,42 +16,60 @@ public sealed class ResourceStore
 
     private static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
 
+    // resource path -> the file's path under the root, with its extension
     private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
+    private readonly ResourcePack? pack;
     private volatile PreloadedResources? served;
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private readonly Func<IGraphicsDevice> graphics;
 
+    /// <exception cref="ResourcePackException">There is no folder and the pack beside it cannot be used.</exception>
     public ResourceStore(string root, Func<IGraphicsDevice> graphics)
     {
         Root = Path.GetFullPath(root);
         this.graphics = graphics;
-        if (!Directory.Exists(Root))
+        IEnumerable<string> names;
+        if (Directory.Exists(Root))
+        {
+            names = Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'));
+        }
+        else if (File.Exists(PackPath(Root)))
+        {
+            pack = ResourcePack.Open(PackPath(Root));
+            names = pack.Names;
+        }
+        else
         {
             return;
         }
 
-        var candidates = new Dictionary<string, (string File, int Rank)>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        var candidates = new Dictionary<string, (string Name, int Rank)>(StringComparer.Ordinal);
+        foreach (var name in names)
         {
-            var relative = Path.GetRelativePath(Root, file).Replace('\\', '/');
-            var extension = Path.GetExtension(relative);
-            var key = extension.Length == 0 ? relative : relative[..^extension.Length];
+            var extension = Path.GetExtension(name);
+            var key = extension.Length == 0 ? name : name[..^extension.Length];
             var rank = Array.IndexOf(PreferredExtensions, extension.ToLowerInvariant());
             rank = rank < 0 ? int.MaxValue : rank;
             if (!candidates.TryGetValue(key, out var existing) || rank < existing.Rank)
             {
-                candidates[key] = (file, rank);
+                candidates[key] = (name, rank);
             }
         }
 
         foreach (var (key, value) in candidates)
         {
-            files[key] = value.File;
+            files[key] = value.Name;
         }
     }
 
     public string Root { get; }
+
+    /// <summary>Whether the resources come from a pack rather than a folder.</summary>
+    public bool FromPack => pack is not null;
+
+    /// <summary>The pack that stands in for the resource folder <paramref name="root"/> when it is missing.</summary>
+    public static string PackPath(string root) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar))!, ResourcePack.FileName);
 
     /// <summary>Where a build keeps its resources: the folder "Resources" next to the executable.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -64,8 +84,12 @@ public sealed class ResourceStore
 
     public bool Exists(string path) => files.ContainsKey(Normalize(path));
 
-    /// <summary>The file behind a resource path, or null.</summary>
-    public string? FilePath(string path) => files.TryGetValue(Normalize(path), out var file) ? file : null;
+    /// <summary>The extension of the file behind a resource path (".qoa"), or null when there is none.</summary>
+    public string? Extension(string path) => files.TryGetValue(Normalize(path), out var file) ? Path.GetExtension(file) : null;
+
+    /// <summary>Reads every resource of a pack once, so a damaged one is found now rather than in play; a folder is left as it is.</summary>
+    /// <exception cref="ResourcePackException">A file of the pack is damaged.</exception>
+    public void Verify() => pack?.Verify();
 
     /// <summary>Resource paths under a folder ("Maps"), sorted.</summary>
     public IReadOnlyList<string> List(string folder)
@@ -88,7 +112,7 @@ public sealed class ResourceStore
         }
 
         ReadFromDisk?.Invoke(key);
-        return ReadFile(file);
+        return Read(file);
     }
 
     /// <summary>The text of a resource (UTF-8, a byte order mark is dropped), or null.</summary>
@@ -183,7 +207,7 @@ public sealed class ResourceStore
     private PreloadedResources Preload(List<string> targets, HashSet<string> known, IGraphicsDevice device, Action<float>? progress, CancellationToken cancel)
     {
         var batch = new PreloadedResources(device);
-        var sizes = targets.Select(k => new FileInfo(files[k]).Length).ToList();
+        var sizes = targets.Select(k => Length(files[k])).ToList();
         var total = Math.Max(1L, sizes.Sum());
         var gate = new object();
         long done = 0;
@@ -191,7 +215,7 @@ public sealed class ResourceStore
         Parallel.For(0, targets.Count, options, i =>
         {
             var file = files[targets[i]];
-            if (ReadFile(file) is { } bytes)
+            if (Read(file) is { } bytes)
             {
                 var extension = Path.GetExtension(file);
                 var picture = !known.Contains(targets[i]) && PictureExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase)
@@ -227,11 +251,27 @@ public sealed class ResourceStore
 
     private static string Normalize(string path) => path.Replace('\\', '/').TrimStart('/');
 
-    private static byte[]? ReadFile(string file)
+    private long Length(string file)
     {
+        if (pack is not null)
+        {
+            return Math.Max(0, pack.Length(file));
+        }
+
+        var info = new FileInfo(Path.Combine(Root, file));
+        return info.Exists ? info.Length : 0;
+    }
+
+    private byte[]? Read(string file)
+    {
+        if (pack is not null)
+        {
+            return pack.Read(file);
+        }
+
         try
         {
-            return File.ReadAllBytes(file);
+            return File.ReadAllBytes(Path.Combine(Root, file));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
