@@ -179,9 +179,11 @@ public static class GameWindowsBuilder
         LocalizedText.Set(best, "WF_EndLevel_Best");
 
         const float buttonRow = -340f;
-        window.LeftLevelButtonText = CaptionOf(WindowButton(panel, "LeftLevelButton", "UI/Buttons/button", new Vector2(-400f, buttonRow), "PMENU_Retry", window.LeftButtonClick));
+        window.LeftLevelButton = WindowButton(panel, "LeftLevelButton", "UI/Buttons/button", new Vector2(-400f, buttonRow), "PMENU_Retry", window.LeftButtonClick);
+        window.LeftLevelButtonText = CaptionOf(window.LeftLevelButton);
         WindowButton(panel, "LeaderboardButton", "UI/Buttons/button_alt", new Vector2(0f, buttonRow), "WF_EndLevel_Leaderboard", window.Leaderboard);
         var right = WindowButton(panel, "RightLevelButton", "UI/Buttons/button", new Vector2(400f, buttonRow), "WELM_NextLevel_Lost", window.RightButtonClick);
+        window.RightLevelButton = right;
         window.RightLevelButtonText = CaptionOf(right);
 
         // the best run of the level, when one is kept, from the corner left of the level's number

@@ -41,6 +41,11 @@ public class EndLevelWindow : Behaviour, IUniqueName
     public Text? LevelValue;
     public Text? WindowTitle;
     public Text? RightLevelButtonText;
+
+    /// <summary>The buttons the keys and the pad start on: going on after a win, trying again after anything else.</summary>
+    public Button? LeftLevelButton;
+
+    public Button? RightLevelButton;
     public Text? LeftLevelButtonText;
     public Canvas? uiSwitchToEasyDifficultyLevelWindow;
 
@@ -114,6 +119,7 @@ public class EndLevelWindow : Behaviour, IUniqueName
         UpdateStarsUI(numberOfStars);
 
         SetText(WindowTitle, TitleFor(gameResult, reasonOfEndGame, WindowTitle));
+        canvas?.FirstFocus = gameResult == GameResult.Won ? RightLevelButton : LeftLevelButton;
         LocalizedText.Set(LeftLevelButtonText, "PMENU_Retry");
         LocalizedText.Set(RightLevelButtonText, gameResult == GameResult.Won ? "WELM_NextLevel_Won" : "WELM_NextLevel_Lost");
 

@@ -94,6 +94,18 @@ public class WindowKeysAndPadTests
         Assert.Equal((Constants.Scenes.LoadingScene, Constants.Scenes.LevelsScene), (game.Engine.Scenes.ActiveScene.Name, LoadingSceneController.targetScene));
     }
 
+    [Theory]
+    [InlineData("capture", -1f, 5, "RightLevelButton")]
+    [InlineData("caught", -1f, -1, "LeftLevelButton")]
+    [InlineData("time", 1f, -1, "LeftLevelButton")]
+    public void TheEndWindowStartsOnGoingOnAfterAWinAndOnTryingAgainOtherwise(string ending, float time, int moves, string focused)
+    {
+        using var game = WindowsGame.Level(time: time, moves: moves).Start();
+        game.EndBy(ending);
+        game.Step();
+        Assert.Equal(focused, game.Focused());
+    }
+
     [Fact]
     public void WhilePlayingNoButtonHasTheFocusSoTheArrowsAreTheTanks()
     {
