@@ -41,13 +41,13 @@ public class ShippedLevelsPlayTests
 
     private static int Wins(int level, bool easy)
     {
+        // each attempt as long as the levels report gives it: the finale's strong wins take six minutes and more
         var outcomes = Seeds.Select(seed => AutoplayAttempt.Run(new AutoplaySettings
         {
             Level = level,
             Easy = easy,
             Seed = seed,
             Skill = AutoplaySkill.Strong,
-            MaxSeconds = 300f,
         })).ToList();
         Assert.All(outcomes, o => Assert.Equal(0, o.Errors));
         return outcomes.Count(o => o.Won);
