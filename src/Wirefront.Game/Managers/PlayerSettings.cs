@@ -255,10 +255,10 @@ public sealed class PlayerSettings
     }
 
     /// <summary>A choice written by its name; a number is refused, since any number would parse as a member.</summary>
-    private static T NamedMember<T>(JsonNode node, string what)
+    private static T NamedMember<T>(JsonNode? node, string what)
         where T : struct, Enum
     {
-        var text = node.GetValue<string>();
+        var text = node?.GetValue<string>() ?? string.Empty;
         return Enum.GetNames<T>().Contains(text, StringComparer.Ordinal) ? Enum.Parse<T>(text) : throw new FormatException($"it names an unknown {what} \"{text}\"");
     }
 
@@ -280,14 +280,7 @@ public sealed class PlayerSettings
 
         foreach (var item in array)
         {
-            var text = item?.GetValue<string>() ?? string.Empty;
-            // names only: a number would parse as any member, or as none
-            if (text.Length == 0 || char.IsDigit(text[0]) || text[0] == '-' || !Enum.TryParse<T>(text, ignoreCase: false, out var value) || !Enum.IsDefined(value))
-            {
-                throw new FormatException($"it names an unknown {typeof(T).Name} \"{text}\"");
-            }
-
-            list.Add(value);
+            list.Add(NamedMember<T>(item, typeof(T).Name));
         }
 
         return list;

@@ -100,15 +100,12 @@ public static class StorySceneBuilder
         var intro = page.AddComponent<Intro1>();
         var answers = Rect("Answers", panels[1], Bottom, Bottom, new Vector2(0f, 40f), new Vector2(600f, 110f)).SceneObject;
         PanelButton(answers, "YesButton", "UI/Buttons/button_alt", new Vector2(-150f, 0f), "WF_Intro1_Panel2_Yes", intro.Panel2YesButton);
-        intro.NoChoice = ButtonOf(PanelButton(answers, "NoButton", "UI/Buttons/button", new Vector2(150f, 0f), "WF_Intro1_Panel2_No", intro.Panel2NoButton));
-        intro.GoToLevelButton = PanelButton(panels[2], "StartButton", "UI/Buttons/button", new Vector2(0f, 40f), "WF_Intro1_Panel3_Start", intro.Panel3StartTheGame, wide: true);
-        intro.StartChoice = ButtonOf(intro.GoToLevelButton);
-        intro.RestartChoice = ButtonOf(PanelButton(panels[3], "RestartButton", "UI/Buttons/button", new Vector2(-150f, 40f), "WF_Intro1_PanelEndOfGame_Restart", intro.RestartTheGame));
-        intro.RestartGameNoButtonValue = PanelButton(panels[3], "DontRestartButton", "UI/Buttons/button_alt", new Vector2(150f, 40f), "WF_Intro1_PanelEndOfGame_No", intro.DontRestartTheGame);
+        intro.NoChoice = PanelButton(answers, "NoButton", "UI/Buttons/button", new Vector2(150f, 0f), "WF_Intro1_Panel2_No", intro.Panel2NoButton).Button;
+        (intro.StartChoice, intro.GoToLevelButton) = PanelButton(panels[2], "StartButton", "UI/Buttons/button", new Vector2(0f, 40f), "WF_Intro1_Panel3_Start", intro.Panel3StartTheGame, wide: true);
+        intro.RestartChoice = PanelButton(panels[3], "RestartButton", "UI/Buttons/button", new Vector2(-150f, 40f), "WF_Intro1_PanelEndOfGame_Restart", intro.RestartTheGame).Button;
+        intro.RestartGameNoButtonValue = PanelButton(panels[3], "DontRestartButton", "UI/Buttons/button_alt", new Vector2(150f, 40f), "WF_Intro1_PanelEndOfGame_No", intro.DontRestartTheGame).Caption;
         return intro;
     }
-
-    private static Button ButtonOf(Text caption) => caption.SceneObject.Transform.Parent!.SceneObject.GetComponent<Button>()!;
 
     private static Intro2 BuildIntro2(SceneObject page)
     {
@@ -249,13 +246,13 @@ public static class StorySceneBuilder
         return (button, caption);
     }
 
-    /// <summary>A button on a panel's paper, at its foot; its caption is returned.</summary>
-    private static Text PanelButton(SceneObject parent, string name, string art, Vector2 position, string key, Action onClick, bool wide = false)
+    /// <summary>A button on a panel's paper, at its foot, and its caption.</summary>
+    private static (Button Button, Text Caption) PanelButton(SceneObject parent, string name, string art, Vector2 position, string key, Action onClick, bool wide = false)
     {
         var size = wide ? new Vector2(440f, 150f) : new Vector2(290f, 110f);
         var button = Button(name, parent, art, Bottom, position + new Vector2(0f, size.Y / 2f), onClick, size);
         var caption = Label("Caption", button.SceneObject, Centre, Centre, new Vector2(-4f, 5f), size - new Vector2(wide ? 110f : 60f, wide ? 70f : 36f), wide ? 42 : 34, Cream, fontName: "DIN ALTERNATE BOLD", wrap: true);
         LocalizedText.Set(caption, key);
-        return caption;
+        return (button, caption);
     }
 }
