@@ -12,6 +12,9 @@ public sealed class SceneManager
     private string? pendingScene;
     private SceneLoadOperation? pendingOperation;
 
+    // a scene's resources being read for a switch that has not been asked for yet
+    private SceneLoadOperation? readAhead;
+
     internal SceneManager(GameEngine engine)
     {
         this.engine = engine;
@@ -33,6 +36,23 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => definitions.ContainsKey(name);
 
+    /// <summary>
+    /// Starts reading a scene's resources on background threads, for a switch likely to come (a splash knows where it
+    /// goes next): the switch to that scene, direct or in the background, takes what was read, waiting for the rest.
+    /// The read is kept across other switches until it is used, or another scene is read ahead in its place. A name
+    /// no scene is registered under reads nothing: the switch to it, if one comes, says so.
+    /// </summary>
+    public void ReadAhead(string name)
+    {
+        if (!definitions.TryGetValue(name, out var definition) || readAhead?.SceneName == name || pendingOperation?.SceneName == name)
+        {
+            return;
+        }
+
+        Release(readAhead);
+        readAhead = Read(definition);
+    }
+
     /// <summary>Switches to the scene at the start of the next frame.</summary>
     public void LoadScene(string name)
     {
@@ -49,8 +69,7 @@ public sealed class SceneManager
     {
         var definition = Require(name);
         Abandon();
-        var operation = new SceneLoadOperation(name);
-        operation.Task = engine.Resources.PreloadAsync(definition.Resources(), operation.Report);
+        var operation = TakeReadAhead(name) ?? Read(definition);
         pendingOperation = operation;
         pendingScene = null;
         return operation;
@@ -89,7 +108,7 @@ public sealed class SceneManager
         }
 
         Abandon();
-        Switch(definition, null);
+        Switch(definition, ReadAheadFor(name));
     }
 
     internal void ApplyPendingSwitch()
@@ -109,7 +128,7 @@ public sealed class SceneManager
         if (pendingScene is { } name)
         {
             pendingScene = null;
-            Switch(definitions[name], null);
+            Switch(definitions[name], ReadAheadFor(name));
         }
     }
 
@@ -133,13 +152,34 @@ public sealed class SceneManager
     /// <summary>A background load overtaken by another switch: what it reads is freed once it has finished.</summary>
     private void Abandon()
     {
-        if (pendingOperation?.Task is { } task)
-        {
-            task.ContinueWith(static t => t.Result.Release(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        }
-
+        Release(pendingOperation);
         pendingOperation = null;
     }
+
+    private static void Release(SceneLoadOperation? operation) =>
+        operation?.Task?.ContinueWith(static t => t.Result.Release(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+
+    private SceneLoadOperation Read(SceneDefinition definition)
+    {
+        var operation = new SceneLoadOperation(definition.Name);
+        operation.Task = engine.Resources.PreloadAsync(definition.Resources(), operation.Report);
+        return operation;
+    }
+
+    private SceneLoadOperation? TakeReadAhead(string name)
+    {
+        if (readAhead?.SceneName != name)
+        {
+            return null;
+        }
+
+        var taken = readAhead;
+        readAhead = null;
+        return taken;
+    }
+
+    /// <summary>What was read ahead for a direct switch to this scene, once the reading has finished; null when nothing was.</summary>
+    private PreloadedResources? ReadAheadFor(string name) => TakeReadAhead(name) is { } operation ? Finish(operation.Task!) : null;
 
     private void Switch(SceneDefinition definition, PreloadedResources? resources)
     {

@@ -38,11 +38,13 @@ public class LoadingSceneController : Behaviour
         FailedTarget = null;
     }
 
-    /// <summary>Stores the target and switches to the loading scene.</summary>
+    /// <summary>Stores the target, starts reading it, and switches to the loading scene.</summary>
     public static void NavigateTo(string targetScene)
     {
         LoadingSceneController.targetScene = targetScene;
-        GameEngine.Current.Scenes.LoadScene(Constants.Scenes.LoadingScene);
+        var scenes = GameEngine.Current.Scenes;
+        scenes.ReadAhead(targetScene);
+        scenes.LoadScene(Constants.Scenes.LoadingScene);
     }
 
     /// <summary>The index of the tip to show for a random pick: the barracks tip is kept from the first five levels.</summary>

@@ -110,6 +110,57 @@ public sealed class SceneReadAheadTests : IDisposable
         Assert.Empty(readFromDisk);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReadAheadOutlastsOtherSwitchesAndServesTheSwitchToItsScene(bool inTheBackground)
+    {
+        var scenes = host.Engine.Scenes;
+        host.Run(() => scenes.ReadAhead("Reader"));
+        host.LoadScene("Plain");
+        host.Step();
+
+        if (inTheBackground)
+        {
+            var operation = host.Run(() => scenes.LoadSceneAsync("Reader"));
+            Assert.True(host.StepUntil(() => operation.IsDone || PauseAMillisecond(), maxFrames: 20_000));
+        }
+        else
+        {
+            host.LoadScene("Reader");
+        }
+
+        host.Step();
+        Assert.Equal(("ahead", (40, 30)), (host.FindBehaviour<Reader>()!.Notes, host.FindBehaviour<Reader>()!.Picture));
+        Assert.Empty(readFromDisk);
+    }
+
+    [Fact]
+    public void AReadAheadGivesWayToTheNextOneAndAnUnknownNameReadsNothing()
+    {
+        var scenes = host.Engine.Scenes;
+        host.Run(() =>
+        {
+            scenes.ReadAhead("Reader");
+            scenes.ReadAhead("Unused");
+        });
+        host.LoadScene("Reader");
+        host.Step();
+        Assert.Equal(["pic", "notes"], readFromDisk.Order(StringComparer.Ordinal).Reverse());
+
+        readFromDisk.Clear();
+        host.LoadScene("Plain");
+        host.Run(() =>
+        {
+            scenes.ReadAhead("Reader");
+            scenes.ReadAhead("NoSuchScene");
+        });
+        host.LoadScene("Reader");
+        host.Step();
+        Assert.Equal("ahead", host.FindBehaviour<Reader>()!.Notes);
+        Assert.Empty(readFromDisk);
+    }
+
     [Fact]
     public void ALoadOvertakenByADirectSwitchServesNothing()
     {

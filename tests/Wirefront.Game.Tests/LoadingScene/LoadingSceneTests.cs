@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Wirefront.Engine.UI;
 using Wirefront.Game.LoadingScene;
@@ -35,14 +36,15 @@ public sealed partial class LoadingSceneTests : IDisposable
         Assert.Equal(label, LoadingSceneController.ProgressLabel(progress));
 
     [Fact]
-    public void TheLoadingSceneShowsNoughtPerCentAndATipThenBringsUpItsTarget()
+    public void TheLoadingSceneShowsHowFarTheReadingHasComeAndATipThenBringsUpItsTarget()
     {
         flow.Start(Constants.Scenes.CompanySplashScreen);
         flow.Host.Run(() => LoadingSceneController.NavigateTo(Constants.Scenes.GameScene));
         flow.Host.Step();
         Assert.Equal(Constants.Scenes.LoadingScene, flow.Scene);
+        // the target's reading began as the loading scene was asked for: it may be well on already
         var progress = flow.Find("ProgressText").GetComponent<Text>()!;
-        Assert.Equal("0%", progress.Value);
+        Assert.Matches(WholePerCent(), progress.Value);
         var tips = flow.Host.Run(() => LoadingSceneBuilder.Tips.Select(k => LocalizationProvider.GetString(k)).ToList());
         Assert.Contains(flow.Find("TipsText").GetComponent<Text>()!.Value, tips);
 
@@ -61,6 +63,8 @@ public sealed partial class LoadingSceneTests : IDisposable
             maxFrames: 200_000));
         Assert.Equal(Constants.Scenes.GameScene, flow.Scene);
         Assert.All(labels, l => Assert.Matches(WholePerCent(), l));
+        var shares = labels.Select(l => int.Parse(l.TrimEnd('%'), CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(shares.Order(), shares);
         Assert.Empty(flow.Host.Exceptions);
     }
 

@@ -19,6 +19,9 @@ public class CompanySplashScreen : Behaviour
     protected override void Start()
     {
         Engine.Time.TimeScale = 1f;
+
+        // the title's pictures are decoded while this plays, so the switch to it does not stall the last frame
+        Engine.Scenes.ReadAhead(Constants.Scenes.GameSplashScreen);
         animator?.SetTrigger(PlayOnce);
         StartRoutine(NavigateAtTheLatest());
     }

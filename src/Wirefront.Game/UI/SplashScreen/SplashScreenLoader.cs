@@ -61,6 +61,13 @@ public class SplashScreenLoader : Behaviour
 
         // a start straight into another scene may have read (and recovered) the save already
         GameProgress.LoadOrRecover();
+
+        // where the title goes next is read while it shows
+        if (FirstDestination is { } next)
+        {
+            Engine.Scenes.ReadAhead(next);
+        }
+
         Recovery = GameProgress.TakeUntoldRecovery();
         if (Recovery.Recovered)
         {
@@ -74,24 +81,30 @@ public class SplashScreenLoader : Behaviour
         GoToFirstDestination();
     }
 
-    /// <summary>A player with no record yet starts with the story; everyone else goes to the campaign map.</summary>
+    /// <summary>
+    /// A player with no record yet starts with the story; everyone else goes to the campaign map, unless the map could
+    /// not be loaded just now: then the player stays on the title, where the quit button is, rather than being sent
+    /// round the same failing road again (null).
+    /// </summary>
+    private static string? FirstDestination =>
+        GameProgress.Instance.CompletedLevels.Count == 0 ? Constants.Scenes.StoryScene
+        : LoadingSceneController.FailedTarget == Constants.Scenes.LevelsScene ? null
+        : Constants.Scenes.LevelsScene;
+
     private void GoToFirstDestination()
     {
-        if (GameProgress.Instance.CompletedLevels.Count == 0)
+        switch (FirstDestination)
         {
-            Engine.Scenes.LoadScene(Constants.Scenes.StoryScene);
-            return;
+            case Constants.Scenes.StoryScene:
+                Engine.Scenes.LoadScene(Constants.Scenes.StoryScene);
+                break;
+            case null:
+                Engine.Log.Error("the campaign map cannot be loaded; the title splash stays");
+                break;
+            case var map:
+                LoadingSceneController.NavigateTo(map);
+                break;
         }
-
-        // the map could not be loaded just now: the player stays on the title, where the quit button is, rather than
-        // being sent round the same failing road again
-        if (LoadingSceneController.FailedTarget == Constants.Scenes.LevelsScene)
-        {
-            Engine.Log.Error("the campaign map cannot be loaded; the title splash stays");
-            return;
-        }
-
-        LoadingSceneController.NavigateTo(Constants.Scenes.LevelsScene);
     }
 
     private IEnumerator TellThePlayer(SaveRecoveryResult recovery)
