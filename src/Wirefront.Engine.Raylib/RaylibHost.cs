@@ -168,13 +168,13 @@ public sealed class RaylibHost : IDisposable
         var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
         // while a new binding is being taken, its press is that and nothing else
         var free = !bindings.Listening;
-        if ((free && (input.PressedThisPoll(bindings, InputAction.Fullscreen) || PadPressed(bindings, InputAction.Fullscreen)))
+        if ((free && (input.PressedThisPoll(bindings, InputAction.Fullscreen) || input.PadPressedThisPoll(bindings, InputAction.Fullscreen)))
             || (alt && (input.PressedThisPoll(KeyboardKey.Enter) || input.PressedThisPoll(KeyboardKey.KpEnter))))
         {
             RaylibWindow.ToggleFullscreen();
         }
 
-        var asked = free && (input.PressedThisPoll(bindings, InputAction.Screenshot) || PadPressed(bindings, InputAction.Screenshot))
+        var asked = free && (input.PressedThisPoll(bindings, InputAction.Screenshot) || input.PadPressedThisPoll(bindings, InputAction.Screenshot))
             && !Rl.IsKeyDown(KeyboardKey.LeftControl);
         if (!screenshotsOn || !asked)
         {
@@ -188,20 +188,6 @@ public sealed class RaylibHost : IDisposable
         }
 
         return true;
-    }
-
-    // the keys come from the poll's queue above; a key's press seen again in the frame's state would count twice
-    private bool PadPressed(InputBindings bindings, InputAction action)
-    {
-        for (var slot = 0; slot < InputBindings.Slots; slot++)
-        {
-            if (bindings.ButtonAt(action, slot) is var button and not Input.GamepadButton.None && Engine.Input.GetButtonDown(button))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Screenshots are optional: a folder that cannot be written turns them off, said once, and the game goes on.</summary>

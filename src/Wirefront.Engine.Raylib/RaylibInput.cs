@@ -67,6 +67,10 @@ internal sealed class RaylibInput
     private readonly bool[] reported = new bool[InputSnapshot.KeyCount];
     private readonly bool[] heldBack = new bool[InputSnapshot.KeyCount];
 
+    // the pads' own buttons at the last poll, and which of them went down at it (a replay's buttons never come here)
+    private readonly bool[] padDown = new bool[InputSnapshot.ButtonCount];
+    private readonly bool[] padPressed = new bool[InputSnapshot.ButtonCount];
+
     /// <summary>Whether the key went down since the previous poll, even if it is already up again.</summary>
     public bool PressedThisPoll(KeyboardKey key) => pressedThisPoll.Contains(key);
 
@@ -76,6 +80,23 @@ internal sealed class RaylibInput
         for (var slot = 0; slot < InputBindings.Slots; slot++)
         {
             if (ByKey.TryGetValue(bindings.KeyAt(action, slot), out var key) && pressedThisPoll.Contains(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a pad button bound to the action went down at the last poll, on a pad plugged in: the window's own
+    /// actions (fullscreen, screenshot) answer the player's hands, not the frame's input, which a replay may have fed.
+    /// </summary>
+    public bool PadPressedThisPoll(InputBindings bindings, InputAction action)
+    {
+        for (var slot = 0; slot < InputBindings.Slots; slot++)
+        {
+            if (bindings.ButtonAt(action, slot) is var button and not PadButton.None && padPressed[(int)button])
             {
                 return true;
             }
@@ -165,5 +186,10 @@ internal sealed class RaylibInput
         }
 
         snapshot.LeftStick = stick;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            padPressed[i] = buttons[i] && !padDown[i];
+            padDown[i] = buttons[i];
+        }
     }
 }
