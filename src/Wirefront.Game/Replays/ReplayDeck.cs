@@ -36,6 +36,9 @@ public sealed class ReplayDeck : IFrameTap
     private bool attemptWatched;
     private bool keptEasy;
 
+    // the player's own bindings while a run plays with the ones it was recorded with
+    private InputBindings? keptBindings;
+
     private ReplayDeck(GameEngine engine)
     {
         this.engine = engine;
@@ -141,6 +144,13 @@ public sealed class ReplayDeck : IFrameTap
         Paused = false;
         Controls = null;
         GameSceneController.IsLevelDifficultySetToEasy = keptEasy;
+
+        // what the run rebound, as it began or in its pause menu, was its own
+        if (keptBindings is not null)
+        {
+            engine.Input.Bindings.CopyFrom(keptBindings);
+            keptBindings = null;
+        }
     }
 
     /// <summary>The next speed of 1×, 2× and 4× (after 4×, 1× again), or the one before with <paramref name="faster"/> false.</summary>
@@ -161,6 +171,7 @@ public sealed class ReplayDeck : IFrameTap
             engine.Input.Restore(start.PreviousInput, start.Input);
             engine.Time.RedoFrame(start.UnscaledDelta, start.ScaledDelta);
             engine.Time.TimeScale = start.TimeScale;
+            PlayWithBindingsOf(start);
             reader = new FrameTape.Reader(run.Frames);
             framesFed = 0;
             attemptWatched = true;
@@ -191,6 +202,7 @@ public sealed class ReplayDeck : IFrameTap
             UnscaledDelta = engine.Time.UnscaledDeltaTime,
             ScaledDelta = engine.Time.DeltaTime,
             TimeScale = engine.Time.TimeScale,
+            Bindings = Copy(engine.Input.Bindings),
         };
         tape.Clear();
         pauseBeforeNextFrame = false;
@@ -315,6 +327,21 @@ public sealed class ReplayDeck : IFrameTap
             paused = false;
             return false;
         }
+    }
+
+    /// <summary>The recorded keys steer as they did: the run's bindings while it plays (a run that kept none: the player's).</summary>
+    private void PlayWithBindingsOf(ReplayStart start)
+    {
+        var live = engine.Input.Bindings;
+        keptBindings ??= Copy(live);
+        live.CopyFrom(start.Bindings ?? keptBindings);
+    }
+
+    private static InputBindings Copy(InputBindings bindings)
+    {
+        var copy = new InputBindings();
+        copy.CopyFrom(bindings);
+        return copy;
     }
 
     private static ReplayOutcome OutcomeOf(EndLevelRecord record, int moves, int frames) =>

@@ -8,12 +8,16 @@ using Wirefront.Game.GameScene;
 namespace Wirefront.Game.Replays;
 
 /// <summary>
-/// The replay file: "WFRP", a version, the header (how the attempt began and ended), the frames compressed with
-/// Deflate, and the first 16 bytes of the SHA-256 of all that before it. Numbers are little-endian.
+/// The replay file: "WFRP", a version, the header (how the attempt began and ended, and from version 2 the bindings it
+/// was played with), the frames compressed with Deflate, and the first 16 bytes of the SHA-256 of all that before it.
+/// Numbers are little-endian. Version 1 files are still read.
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first version that holds the bindings.</summary>
+    private const int BindingsSince = 2;
     public const string Extension = ".wfr";
 
     private const int ChecksumLength = 16;
@@ -50,6 +54,7 @@ public static class ReplayFile
             w.Write(s.UnscaledDelta);
             w.Write(s.ScaledDelta);
             w.Write(s.TimeScale);
+            WriteBindings(w, s.Bindings ?? new InputBindings());
             var packed = Pack(run.Frames);
             w.Write(packed.Length);
             w.Write(packed);
@@ -72,9 +77,9 @@ public static class ReplayFile
         }
 
         int version = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(Magic.Length));
-        if (version != Version)
+        if (version is < 1 or > Version)
         {
-            throw new ReplayFormatException($"it is a replay of version {version}, and this game reads version {Version}");
+            throw new ReplayFormatException($"it is a replay of version {version}, and this game reads versions 1 to {Version}");
         }
 
         if (file.Length < Magic.Length + 2 + ChecksumLength)
@@ -123,6 +128,7 @@ public static class ReplayFile
                 UnscaledDelta = r.ReadSingle(),
                 ScaledDelta = r.ReadSingle(),
                 TimeScale = r.ReadSingle(),
+                Bindings = version >= BindingsSince ? ReadBindings(r) : null,
             };
             int packedLength = r.ReadInt32();
             var packed = r.ReadBytes(Math.Max(0, packedLength));
@@ -184,6 +190,54 @@ public static class ReplayFile
         using var frames = new MemoryStream();
         deflate.CopyTo(frames);
         return frames.ToArray();
+    }
+
+    /// <summary>The number of actions and of slots, then each action's keys and its buttons, slot by slot.</summary>
+    private static void WriteBindings(BinaryWriter w, InputBindings bindings)
+    {
+        w.Write((byte)InputBindings.Actions.Length);
+        w.Write((byte)InputBindings.Slots);
+        foreach (var action in InputBindings.Actions)
+        {
+            for (var slot = 0; slot < InputBindings.Slots; slot++)
+            {
+                w.Write((ushort)bindings.KeyAt(action, slot));
+                w.Write((ushort)bindings.ButtonAt(action, slot));
+            }
+        }
+    }
+
+    /// <summary>Actions the recording game did not have keep their first bindings; ones this game does not know are refused.</summary>
+    private static InputBindings ReadBindings(BinaryReader r)
+    {
+        int actions = r.ReadByte();
+        int slots = r.ReadByte();
+        if (actions > InputBindings.Actions.Length || slots != InputBindings.Slots)
+        {
+            throw new ReplayFormatException("it was recorded with controls this game does not know");
+        }
+
+        var bindings = new InputBindings();
+        var keys = new Key[slots];
+        var buttons = new GamepadButton[slots];
+        for (var action = 0; action < actions; action++)
+        {
+            for (var slot = 0; slot < slots; slot++)
+            {
+                var key = (Key)r.ReadUInt16();
+                var button = (GamepadButton)r.ReadUInt16();
+                if (!Enum.IsDefined(key) || !Enum.IsDefined(button))
+                {
+                    throw new ReplayFormatException("it was recorded with keys or buttons this game does not know");
+                }
+
+                (keys[slot], buttons[slot]) = (key, button);
+            }
+
+            bindings.Set(InputBindings.Actions[action], keys, buttons);
+        }
+
+        return bindings;
     }
 
     private static void WriteSnapshot(BinaryWriter w, InputSnapshot s)

@@ -33,6 +33,12 @@ public sealed record ReplayStart
 
     public float TimeScale { get; init; } = 1f;
 
+    /// <summary>
+    /// The keys and pad buttons of each action as the attempt began: the frames hold keys, so a run is watched with the
+    /// bindings it was played with. Null in a run recorded before they were kept: watched with the player's own.
+    /// </summary>
+    public InputBindings? Bindings { get; init; }
+
     public string Variant => Easy ? "easy" : "normal";
 }
 

@@ -93,13 +93,26 @@ public class ReplayFileTests
             UnscaledDelta = 0.016f,
             ScaledDelta = 0f,
             TimeScale = 0f,
+            Bindings = new InputBindings(),
         };
+        start.Bindings.Set(InputAction.Up, [Key.I, Key.None], [GamepadButton.Y]);
         var read = ReplayFile.Read(ReplayFile.Write(new ReplayRun(start, Won, [1, 2, 3])));
         Assert.Equal(Won, read.Outcome);
         Assert.Equal([1, 2, 3], read.Frames);
         Assert.Equal((12, true, -123456, 1280, 800, 8, 0.016f, 0f, 0f), (read.Start.Level, read.Start.Easy, read.Start.Seed, read.Start.ScreenWidth, read.Start.ScreenHeight, read.Start.TriesBefore, read.Start.UnscaledDelta, read.Start.ScaledDelta, read.Start.TimeScale));
         Assert.True(read.Start.PreviousInput.KeysDown[(int)Key.Enter]);
         Assert.Equal(new Vector2(3f, 4f), read.Start.PreviousInput.PointerPosition);
+        Assert.All(InputBindings.Actions, action => Assert.All(Enumerable.Range(0, InputBindings.Slots), slot =>
+            Assert.Equal((start.Bindings.KeyAt(action, slot), start.Bindings.ButtonAt(action, slot)), (read.Start.Bindings!.KeyAt(action, slot), read.Start.Bindings.ButtonAt(action, slot)))));
+    }
+
+    [Fact]
+    public void ARunOfTheFirstVersionReadsWithoutBindings()
+    {
+        var first = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Replays", "Runs"), "*.wfr")[0];
+        var bytes = File.ReadAllBytes(first);
+        Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(bytes.AsSpan(4)));
+        Assert.Null(ReplayFile.Read(bytes).Start.Bindings);
     }
 
     public static TheoryData<string, string> Damages => new()
@@ -109,7 +122,7 @@ public class ReplayFileTests
         { "one byte of the frames changed", "checksum" },
         { "checksum changed", "checksum" },
         { "another kind of file", "not a replay" },
-        { "a later version", "version 2" },
+        { "a later version", "version 3" },
         { "only the magic", "not a replay" },
     };
 
@@ -169,7 +182,7 @@ public class ReplayFileTests
     private static byte[] LaterVersion(byte[] bytes)
     {
         var copy = (byte[])bytes.Clone();
-        BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(4), 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(4), ReplayFile.Version + 1);
         return copy;
     }
 }

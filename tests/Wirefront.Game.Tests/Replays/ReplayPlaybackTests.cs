@@ -129,6 +129,34 @@ public class ReplayPlaybackTests
         Assert.True(verdict.Matches, $"recorded {run.Outcome}; reached {verdict.Reached}");
     }
 
+    /// <summary>
+    /// The player moved the directions off the arrow keys after a run steered with them was kept: the run plays with the
+    /// bindings it was recorded with, and afterwards the player's own are back.
+    /// </summary>
+    [Fact]
+    public void ARunPlaysWithTheBindingsItWasRecordedWithAndThePlayersComeBack()
+    {
+        var run = HeadlessReplay.Record(1, easy: false, AutoplaySkill.Strong, seed: 1)!;
+        Assert.Equal(Key.Up, run.Start.Bindings!.KeyAt(InputAction.Up, 0));
+
+        using var host = new HeadlessHost(new HeadlessOptions { FrameTime = 0.02f });
+        host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = 1 }));
+        var bindings = host.Engine.Input.Bindings;
+        bindings.Set(InputAction.Up, [Key.I, Key.None], []);
+        bindings.Set(InputAction.Down, [Key.K, Key.None], []);
+        bindings.Set(InputAction.Left, [Key.J, Key.None], []);
+        bindings.Set(InputAction.Right, [Key.L, Key.None], []);
+        var deck = ReplayDeck.Of(host.Engine)!;
+        host.Run(() => deck.Watch(run));
+        host.Run(() => host.Engine.Scenes.LoadScene(Constants.Scenes.GameScene));
+        StepUntilReady(host, () => deck.Feeding);
+        Assert.True(host.StepUntil(() => deck.Verdict is not null, run.Outcome.Frames + 600));
+        Assert.True(deck.Verdict!.Matches, $"recorded {run.Outcome}; reached {deck.Verdict.Reached}");
+
+        host.Run(deck.StopWatching);
+        Assert.Equal((Key.I, Key.L), (bindings.KeyAt(InputAction.Up, 0), bindings.KeyAt(InputAction.Right, 0)));
+    }
+
     [Fact]
     public void FramesThatBreakOffEndTheRunAsNotEndedWithoutStoppingTheGame()
     {
