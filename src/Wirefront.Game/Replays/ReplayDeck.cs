@@ -2,6 +2,7 @@ using System.Numerics;
 using Wirefront.Engine;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
+using Wirefront.Game.Managers;
 
 namespace Wirefront.Game.Replays;
 
@@ -36,8 +37,10 @@ public sealed class ReplayDeck : IFrameTap
     private bool attemptWatched;
     private bool keptEasy;
 
-    // the player's own bindings while a run plays with the ones it was recorded with
+    // the player's own bindings and choices while a run plays (with the bindings it was recorded with, and changing
+    // in its pause menu what it changed there)
     private InputBindings? keptBindings;
+    private PlayersChoices? keptChoices;
 
     private ReplayDeck(GameEngine engine)
     {
@@ -145,12 +148,15 @@ public sealed class ReplayDeck : IFrameTap
         Controls = null;
         GameSceneController.IsLevelDifficultySetToEasy = keptEasy;
 
-        // what the run rebound, as it began or in its pause menu, was its own
+        // what the run rebound or chose, as it began or in its pause menu, was its own
         if (keptBindings is not null)
         {
             engine.Input.Bindings.CopyFrom(keptBindings);
             keptBindings = null;
         }
+
+        keptChoices?.PutBack(engine);
+        keptChoices = null;
     }
 
     /// <summary>The next speed of 1×, 2× and 4× (after 4×, 1× again), or the one before with <paramref name="faster"/> false.</summary>
@@ -172,6 +178,7 @@ public sealed class ReplayDeck : IFrameTap
             engine.Time.RedoFrame(start.UnscaledDelta, start.ScaledDelta);
             engine.Time.TimeScale = start.TimeScale;
             PlayWithBindingsOf(start);
+            keptChoices ??= PlayersChoices.Of(engine);
             reader = new FrameTape.Reader(run.Frames);
             framesFed = 0;
             attemptWatched = true;
@@ -335,6 +342,29 @@ public sealed class ReplayDeck : IFrameTap
         var live = engine.Input.Bindings;
         keptBindings ??= Copy(live);
         live.CopyFrom(start.Bindings ?? keptBindings);
+    }
+
+    /// <summary>What the settings window of a run's pause menu may change: the sound, the volumes, the preview and the look.</summary>
+    private sealed record PlayersChoices(float Listener, bool MusicOff, float Music, float Effects, PlayerSettings? Settings, CapturePreviewSetting Preview, ColourLook Colours)
+    {
+        public static PlayersChoices Of(GameEngine engine)
+        {
+            var progress = GameProgress.Instance;
+            var settings = PlayerSettings.Current;
+            return new(engine.Audio.ListenerVolume, progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume, settings, settings?.CapturePreview ?? default, settings?.Colours ?? default);
+        }
+
+        /// <summary>Back as they were; the next scene's mixer takes the volumes from the progress as it starts.</summary>
+        public void PutBack(GameEngine engine)
+        {
+            engine.Audio.ListenerVolume = Listener;
+            var progress = GameProgress.Instance;
+            (progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume) = (MusicOff, Music, Effects);
+            if (Settings is not null)
+            {
+                (Settings.CapturePreview, Settings.Colours) = (Preview, Colours);
+            }
+        }
     }
 
     private static InputBindings Copy(InputBindings bindings)

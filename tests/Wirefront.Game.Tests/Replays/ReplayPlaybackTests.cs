@@ -131,7 +131,8 @@ public class ReplayPlaybackTests
 
     /// <summary>
     /// The player moved the directions off the arrow keys after a run steered with them was kept: the run plays with the
-    /// bindings it was recorded with, and afterwards the player's own are back.
+    /// bindings it was recorded with, and afterwards the player's own are back, as are the sound, the volumes and the
+    /// look the run's pause menu may have changed.
     /// </summary>
     [Fact]
     public void ARunPlaysWithTheBindingsItWasRecordedWithAndThePlayersComeBack()
@@ -153,8 +154,21 @@ public class ReplayPlaybackTests
         Assert.True(host.StepUntil(() => deck.Verdict is not null, run.Outcome.Frames + 600));
         Assert.True(deck.Verdict!.Matches, $"recorded {run.Outcome}; reached {deck.Verdict.Reached}");
 
+        // as the run's own settings window would
+        var progress = GameProgress.Instance;
+        var settings = PlayerSettings.Current!;
+        var before = (host.Engine.Audio.ListenerVolume, progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume, settings.Colours);
+        host.Run(() =>
+        {
+            host.Engine.Audio.ListenerVolume = 0f;
+            (progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume) = (true, -40f, -30f);
+            settings.Colours = settings.Colours == ColourLook.Standard ? ColourLook.ColourBlind : ColourLook.Standard;
+            bindings.RestoreDefaults();
+        });
+
         host.Run(deck.StopWatching);
         Assert.Equal((Key.I, Key.L), (bindings.KeyAt(InputAction.Up, 0), bindings.KeyAt(InputAction.Right, 0)));
+        Assert.Equal(before, (host.Engine.Audio.ListenerVolume, progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume, settings.Colours));
     }
 
     [Fact]
