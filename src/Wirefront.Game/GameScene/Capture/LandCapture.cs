@@ -76,19 +76,28 @@ public sealed class LandCapture
             return 0;
         }
 
-        foreach (var cell in floodedPoints.Cells)
+        foreach (var run in floodedPoints.Runs)
         {
-            if (cell.Has(AreaState.Gas))
+            var column = gameMap[run.X];
+            for (int y = run.From; y <= run.To; y++)
             {
-                canCells.Add(cell.MapPoint);
-            }
+                var cell = column[y];
+                var state = cell.State;
+                if ((state & (AreaState.Gas | AreaState.Barrack)) != 0)
+                {
+                    if ((state & AreaState.Gas) != 0)
+                    {
+                        canCells.Add(cell.MapPoint);
+                    }
 
-            if (cell.Has(AreaState.Barrack))
-            {
-                barrackCells.Add(cell.MapPoint);
-            }
+                    if ((state & AreaState.Barrack) != 0)
+                    {
+                        barrackCells.Add(cell.MapPoint);
+                    }
+                }
 
-            TakeCell(cell);
+                TakeCell(cell);
+            }
         }
 
         return floodedPoints.Count;
