@@ -58,7 +58,8 @@ public sealed class LandCapture
             foreach (var (dx, dy) in Sides)
             {
                 if (FloodFill.CheckForLand(gameMap, from.X, from.Y, dx, dy, AreaState.EnemyLand)
-                    && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy))
+                    && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy)
+                    && !floodedPoints.JoinsAnEarlierFill(gameMap, from.X + dx, from.Y + dy, AreaState.EnemyLand))
                 {
                     squares += TakePocket(gameMap, gameMap[from.X + dx][from.Y + dy].MapPoint, unitCells);
                 }
@@ -76,6 +77,7 @@ public sealed class LandCapture
             return 0;
         }
 
+        bool preview = previewTaken is not null;
         foreach (var run in floodedPoints.Runs)
         {
             var column = gameMap[run.X];
@@ -96,7 +98,15 @@ public sealed class LandCapture
                     }
                 }
 
-                TakeCell(cell);
+                if (preview)
+                {
+                    TakeCell(cell);
+                }
+                else
+                {
+                    cell.State = AreaState.PlayerLand;
+                    cell.ClearMapAreasObjects();
+                }
             }
         }
 

@@ -48,9 +48,10 @@ public static class FloodFill
 
         if (stopOnEnemy && toward is { } target)
         {
-            // a unit within reach is met after about its distance in cells; a few times that and the pocket is large
+            // on open land a unit within reach is met after its distance in cells; one behind a corner or two takes a few
+            // more, and beyond that the run fill is the cheaper way to go on
             int distance = Math.Abs(target.X - startPoint.X) + Math.Abs(target.Y - startPoint.Y);
-            switch (HeadFor(gameMap, startPoint, region, areaTypeToFlood, target, (2 * distance) + 64))
+            switch (HeadFor(gameMap, startPoint, region, areaTypeToFlood, target, distance + 32))
             {
                 case Heading.MetAUnit:
                     return true;

@@ -49,6 +49,26 @@ public sealed class FloodRegion
     /// <summary>Whether a fill of the running capture reached the cell.</summary>
     public bool ReachedThisCapture(int x, int y) => marks[(x * Rows) + y] >= captureStart;
 
+    /// <summary>
+    /// Whether the cell (x, y), of the kind, lies next to a cell of the kind that a fill of the running capture reached:
+    /// then it is in that fill's pocket, which was not taken (its cells would no longer be of the kind), so it is marked
+    /// reached too, and a fill from it need not run.
+    /// </summary>
+    public bool JoinsAnEarlierFill(Area[][] gameMap, int x, int y, AreaState areaType)
+    {
+        int index = (x * Rows) + y;
+        if ((x > 0 && ReachedOfKind(gameMap, x - 1, y, index - Rows, areaType))
+            || (x + 1 < Columns && ReachedOfKind(gameMap, x + 1, y, index + Rows, areaType))
+            || (y > 0 && ReachedOfKind(gameMap, x, y - 1, index - 1, areaType))
+            || (y + 1 < Rows && ReachedOfKind(gameMap, x, y + 1, index + 1, areaType)))
+        {
+            marks[index] = mark;
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Forgets the last fill and makes room for a grid of this size.</summary>
     internal void Begin(Area[][] gameMap)
     {
@@ -234,6 +254,9 @@ public sealed class FloodRegion
         stack[top + 4] = to;
         top += 5;
     }
+
+    private bool ReachedOfKind(Area[][] gameMap, int x, int y, int index, AreaState areaType) =>
+        marks[index] >= captureStart && (gameMap[x][y].State & areaType) == areaType;
 
     private void AddRun(int x, int from, int to)
     {
