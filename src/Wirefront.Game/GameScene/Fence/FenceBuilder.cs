@@ -115,12 +115,9 @@ public sealed class FenceBuilder
     private void DrawCell(Area[][] gameMap, int x, int y, Area area, FenceNeighbours neighbours)
     {
         DrawnFor(gameMap)[x][y] = neighbours;
-        foreach (var rule in FenceRules.TableFor(neighbours))
+        foreach (var (piece, corner) in FenceRules.PiecesFor(neighbours))
         {
-            if (rule.Holds(neighbours))
-            {
-                placePiece(rule.Piece, CornerOf(area, rule.Corner), area);
-            }
+            placePiece(piece, CornerOf(area, corner), area);
         }
     }
 

@@ -80,7 +80,6 @@ public static class FloodFill
     /// </summary>
     private static Heading HeadFor(Area[][] gameMap, MapPoint start, FloodRegion region, AreaState areaType, (int X, int Y) target, int budget)
     {
-        int columns = region.Columns;
         int rows = region.Rows;
         region.Push((start.X * rows) + start.Y);
         while (!region.IsEmpty)
