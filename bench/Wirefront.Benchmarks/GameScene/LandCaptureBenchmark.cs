@@ -15,14 +15,16 @@ namespace Wirefront.Benchmarks.GameScene;
 /// <summary>
 /// One capture on a full 102 x 76 grid: a path straight down the middle from the north edge to the south edge, with a
 /// soldier east of it, so the west half (some 3,700 cells) is flooded and taken and the fence along the path redrawn.
-/// Every iteration starts from the same grid and fence. One capture is one iteration, so the warm-up is long enough for
-/// the runtime to have optimised the capture's code, as it has after the first few captures of a session. Beside it:
+/// Every iteration starts from the same grid and fence. One capture is one iteration, and the runtime optimises code
+/// called once a frame only after some hundreds of calls (its call counting waits until no new code has been compiled
+/// for a while, and the optimised code comes in steps): with 40 or 300 warm-up captures the iterations still grew faster
+/// all through the measured ones, so the warm-up is 1,500 captures, and what is measured is the optimised code. Beside it:
 /// the capture of the land alone (no fence, no labels), and a tight fill of the same half as the floor of both. The
 /// fastest run of each is shown beside the mean: on a busy machine it is the steadiest figure.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 40, iterationCount: 60)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1500, iterationCount: 60)]
 public class LandCaptureBenchmark
 {
     private const int Columns = BenchLevels.Columns;

@@ -58,7 +58,8 @@ public sealed class LandCapture
             foreach (var (dx, dy) in Sides)
             {
                 if (FloodFill.CheckForLand(gameMap, from.X, from.Y, dx, dy, AreaState.EnemyLand)
-                    && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy))
+                    && !floodedPoints.ReachedThisCapture(from.X + dx, from.Y + dy)
+                    && !floodedPoints.JoinsAnEarlierFill(gameMap, from.X + dx, from.Y + dy, AreaState.EnemyLand))
                 {
                     squares += TakePocket(gameMap, gameMap[from.X + dx][from.Y + dy].MapPoint, unitCells);
                 }
@@ -76,19 +77,37 @@ public sealed class LandCapture
             return 0;
         }
 
-        foreach (var cell in floodedPoints.Cells)
+        bool preview = previewTaken is not null;
+        foreach (var run in floodedPoints.Runs)
         {
-            if (cell.Has(AreaState.Gas))
+            var column = gameMap[run.X];
+            for (int y = run.From; y <= run.To; y++)
             {
-                canCells.Add(cell.MapPoint);
-            }
+                var cell = column[y];
+                var state = cell.State;
+                if ((state & (AreaState.Gas | AreaState.Barrack)) != 0)
+                {
+                    if ((state & AreaState.Gas) != 0)
+                    {
+                        canCells.Add(cell.MapPoint);
+                    }
 
-            if (cell.Has(AreaState.Barrack))
-            {
-                barrackCells.Add(cell.MapPoint);
-            }
+                    if ((state & AreaState.Barrack) != 0)
+                    {
+                        barrackCells.Add(cell.MapPoint);
+                    }
+                }
 
-            TakeCell(cell);
+                if (preview)
+                {
+                    TakeCell(cell);
+                }
+                else
+                {
+                    cell.State = AreaState.PlayerLand;
+                    cell.ClearMapAreasObjects();
+                }
+            }
         }
 
         return floodedPoints.Count;

@@ -24,6 +24,10 @@ public sealed class FenceBuilder
     private FenceNeighbours[][] drawnFor = [];
     private int[] redrawKeys = [];
 
+    // the redraw that last listed each cell, by column and row, so a cell beside several changed ones is listed once
+    private int[][] listedIn = [];
+    private int redrawNumber;
+
     /// <param name="placePiece">Puts the piece on the point and gives it to the cell.</param>
     public FenceBuilder(Action<FencePiece, Vector2, Area> placePiece) => this.placePiece = placePiece;
 
@@ -37,8 +41,18 @@ public sealed class FenceBuilder
     /// </summary>
     public void Redraw(Area[][] gameMap, List<Area> cells)
     {
-        CellsToRedraw(gameMap, cells, redrawCells, ref redrawKeys);
         var drawn = DrawnFor(gameMap);
+        if (++redrawNumber == int.MaxValue)
+        {
+            foreach (var column in listedIn)
+            {
+                Array.Clear(column);
+            }
+
+            redrawNumber = 1;
+        }
+
+        CellsToRedraw(gameMap, cells, redrawCells, ref redrawKeys, listedIn, redrawNumber);
         redrawNeighbours.Clear();
         int changed = 0;
         for (int i = 0; i < redrawCells.Count; i++)
@@ -71,14 +85,15 @@ public sealed class FenceBuilder
     public static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into)
     {
         int[] keys = [];
-        CellsToRedraw(gameMap, cells, into, ref keys);
+        CellsToRedraw(gameMap, cells, into, ref keys, ByCell<int>(gameMap), 1);
     }
 
     /// <summary>
-    /// <see cref="CellsToRedraw(Area[][], List{Area}, List{Area})"/> with a buffer of sort keys kept by the caller:
-    /// the cells are sorted as numbers (column in the high bits, row in the low), which needs no comparer.
+    /// <see cref="CellsToRedraw(Area[][], List{Area}, List{Area})"/> with buffers kept by the caller: a cell is listed
+    /// once, the first time it is met (its mark in <paramref name="listed"/> set to <paramref name="number"/>), and the
+    /// cells are sorted as numbers (column in the high bits, row in the low), which needs no comparer.
     /// </summary>
-    private static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into, ref int[] keys)
+    private static void CellsToRedraw(Area[][] gameMap, List<Area> cells, List<Area> into, ref int[] keys, int[][] listed, int number)
     {
         into.Clear();
         int count = 0;
@@ -88,8 +103,11 @@ public sealed class FenceBuilder
             int y = cell.MapPoint.Y;
             foreach (var (dx, dy, _) in FenceNeighbourhood.Offsets)
             {
-                if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy) && gameMap[x + dx][y + dy].Has(AreaState.EnemyLand))
+                if (FenceNeighbourhood.Includes(gameMap, x, y, dx, dy)
+                    && gameMap[x + dx][y + dy].Has(AreaState.EnemyLand)
+                    && listed[x + dx][y + dy] != number)
                 {
+                    listed[x + dx][y + dy] = number;
                     if (count == keys.Length)
                     {
                         Array.Resize(ref keys, Math.Max(64, keys.Length * 2));
@@ -100,27 +118,20 @@ public sealed class FenceBuilder
             }
         }
 
-        // sorted, a cell listed twice sits next to itself and is kept once
         var sorted = keys.AsSpan(0, count);
         sorted.Sort();
-        for (int i = 0; i < sorted.Length; i++)
+        foreach (int key in sorted)
         {
-            if (i == 0 || sorted[i] != sorted[i - 1])
-            {
-                into.Add(gameMap[sorted[i] >> RowBits][sorted[i] & RowMask]);
-            }
+            into.Add(gameMap[key >> RowBits][key & RowMask]);
         }
     }
 
     private void DrawCell(Area[][] gameMap, int x, int y, Area area, FenceNeighbours neighbours)
     {
         DrawnFor(gameMap)[x][y] = neighbours;
-        foreach (var rule in FenceRules.TableFor(neighbours))
+        foreach (var (piece, corner) in FenceRules.PiecesFor(neighbours))
         {
-            if (rule.Holds(neighbours))
-            {
-                placePiece(rule.Piece, CornerOf(area, rule.Corner), area);
-            }
+            placePiece(piece, CornerOf(area, corner), area);
         }
     }
 
@@ -129,14 +140,24 @@ public sealed class FenceBuilder
         if (!ReferenceEquals(gameMap, drawnMap))
         {
             drawnMap = gameMap;
-            drawnFor = new FenceNeighbours[gameMap.Length][];
-            for (int x = 0; x < gameMap.Length; x++)
-            {
-                drawnFor[x] = new FenceNeighbours[gameMap[x].Length];
-            }
+            drawnFor = ByCell<FenceNeighbours>(gameMap);
+            listedIn = ByCell<int>(gameMap);
+            redrawNumber = 0;
         }
 
         return drawnFor;
+    }
+
+    /// <summary>One value per cell, in the grid's shape.</summary>
+    private static T[][] ByCell<T>(Area[][] gameMap)
+    {
+        var values = new T[gameMap.Length][];
+        for (int x = 0; x < gameMap.Length; x++)
+        {
+            values[x] = new T[gameMap[x].Length];
+        }
+
+        return values;
     }
 
     private static Vector2 CornerOf(Area area, FenceCorner corner) => corner switch

@@ -107,6 +107,12 @@ public static class FenceRules
         return result;
     }
 
+    /// <summary>
+    /// The pieces a cell with these neighbours places, in order: the rows of its table that hold, worked out once for
+    /// every combination of the eight neighbours, so a redraw looks them up instead of testing each row.
+    /// </summary>
+    public static (FencePiece Piece, FenceCorner Corner)[] PiecesFor(FenceNeighbours neighbours) => Pieces[(int)neighbours & 0xFF];
+
     /// <summary>The table that applies to a cell with these neighbours.</summary>
     public static FenceRule[] TableFor(FenceNeighbours neighbours)
     {
@@ -124,4 +130,10 @@ public static class FenceRules
             _ => FourSides,
         };
     }
+
+    // after the tables: static fields are set in the order they are written
+    private static readonly (FencePiece Piece, FenceCorner Corner)[][] Pieces = Enumerable.Range(0, 256)
+        .Select(bits => (FenceNeighbours)bits)
+        .Select(neighbours => TableFor(neighbours).Where(rule => rule.Holds(neighbours)).Select(rule => (rule.Piece, rule.Corner)).ToArray())
+        .ToArray();
 }

@@ -20,19 +20,23 @@ public static class FloodFill
         var region = new FloodRegion();
         withEnemy = Flood(gameMap, startPoint, region, areaTypeToFlood, stopOnEnemy);
         floodedAreas = new HashSet<MapPoint>(region.Count);
-        foreach (var cell in region.Cells)
+        foreach (var run in region.Runs)
         {
-            floodedAreas.Add(cell.MapPoint);
+            for (int y = run.From; y <= run.To; y++)
+            {
+                floodedAreas.Add(gameMap[run.X][y].MapPoint);
+            }
         }
     }
 
     /// <summary>
     /// The same fill into a region the caller keeps between fills; returns whether the fill stopped on a unit, in which
-    /// case the region holds what was visited until then. Neighbours are pushed east, west, north, south. Within a
-    /// capture (<see cref="FloodRegion.StartCapture"/>) with <paramref name="stopOnEnemy"/>, running into a cell an
-    /// earlier fill of the capture reached counts as a unit: that fill's pocket was not taken, so it held one.
-    /// With <paramref name="toward"/> (a unit's cell) the fill heads for it first, so a pocket with that unit in it is
-    /// told apart after a few cells instead of most of the pocket; the cells a whole fill visits are the same.
+    /// case the region holds what was visited until then. Within a capture (<see cref="FloodRegion.StartCapture"/>) with
+    /// <paramref name="stopOnEnemy"/>, running into a cell an earlier fill of the capture reached counts as a unit: that
+    /// fill's pocket was not taken, so it held one. With <paramref name="toward"/> (a unit's cell) the fill first heads
+    /// for it cell by cell, so a pocket with that unit in it is told apart after a few cells instead of most of the
+    /// pocket; when that has not met it after a while, the pocket is filled run by run. The cells a whole fill visits
+    /// are the same either way.
     /// </summary>
     public static bool Flood(Area[][] gameMap, MapPoint startPoint, FloodRegion region, AreaState areaTypeToFlood, bool stopOnEnemy, (int X, int Y)? toward = null)
     {
@@ -42,55 +46,23 @@ public static class FloodFill
             return false;
         }
 
-        int columns = region.Columns;
-        int rows = region.Rows;
-        region.Push((startPoint.X * rows) + startPoint.Y);
-        while (!region.IsEmpty)
+        if (stopOnEnemy && toward is { } target)
         {
-            int index = region.Pop();
-            if (stopOnEnemy && region.IsReachedEarlier(index))
+            // on open land a unit within reach is met after its distance in cells; one behind a corner or two takes a few
+            // more, and beyond that the run fill is the cheaper way to go on
+            int distance = Math.Abs(target.X - startPoint.X) + Math.Abs(target.Y - startPoint.Y);
+            switch (HeadFor(gameMap, startPoint, region, areaTypeToFlood, target, distance + 32))
             {
-                region.ClearStack();
-                return true;
+                case Heading.MetAUnit:
+                    return true;
+                case Heading.FilledThePocket:
+                    return false;
             }
 
-            // a cell pushed twice is visited once: its neighbours were looked at the first time
-            var cell = region.CellAt(index);
-            if (!region.Visit(index, cell))
-            {
-                continue;
-            }
-
-            if (stopOnEnemy && (cell.State & AreaState.Enemy) != 0)
-            {
-                region.ClearStack();
-                return true;
-            }
-
-            int x = index / rows;
-            int y = index - (x * rows);
-            bool metEarlier;
-            if (toward is { } target)
-            {
-                metEarlier = PushToward(region, index, x, y, target, areaTypeToFlood, stopOnEnemy);
-            }
-            else
-            {
-                metEarlier = (x + 1 < columns && PushIfFloodable(index + rows, areaTypeToFlood, region, stopOnEnemy))
-                    | (x > 0 && PushIfFloodable(index - rows, areaTypeToFlood, region, stopOnEnemy))
-                    | (y + 1 < rows && PushIfFloodable(index + 1, areaTypeToFlood, region, stopOnEnemy))
-                    | (y > 0 && PushIfFloodable(index - 1, areaTypeToFlood, region, stopOnEnemy));
-            }
-
-            // next to a cell an earlier fill of the capture reached: this is that fill's pocket, the one with a unit
-            if (metEarlier)
-            {
-                region.ClearStack();
-                return true;
-            }
+            region.Restart();
         }
 
-        return false;
+        return region.FillRuns(gameMap, startPoint.X, startPoint.Y, areaTypeToFlood, stopOnEnemy);
     }
 
     /// <summary>Whether cell (x + modifierX, y + modifierY) lies inside the grid and has every bit of the state.</summary>
@@ -102,40 +74,91 @@ public static class FloodFill
             && gameMap[nx][ny].Has(areaState);
     }
 
-    /// <summary>The neighbours away from the target first, so the one toward it along its farther axis is visited next.</summary>
-    private static bool PushToward(FloodRegion region, int index, int x, int y, (int X, int Y) target, AreaState areaType, bool stopOnEnemy)
+    /// <summary>
+    /// A depth-first fill that visits the neighbour toward the target first, for at most <paramref name="budget"/> cells:
+    /// it meets a unit (or an earlier fill's cell), fills the whole pocket, or gives up.
+    /// </summary>
+    private static Heading HeadFor(Area[][] gameMap, MapPoint start, FloodRegion region, AreaState areaType, (int X, int Y) target, int budget)
     {
-        int sx = target.X >= x ? 1 : -1;
-        int sy = target.Y >= y ? 1 : -1;
-        bool xFirst = Math.Abs(target.X - x) >= Math.Abs(target.Y - y);
-        return PushStep(region, index, x, y, 0, -sy, areaType, stopOnEnemy)
-            | PushStep(region, index, x, y, -sx, 0, areaType, stopOnEnemy)
-            | (xFirst ? PushStep(region, index, x, y, 0, sy, areaType, stopOnEnemy) : PushStep(region, index, x, y, sx, 0, areaType, stopOnEnemy))
-            | (xFirst ? PushStep(region, index, x, y, sx, 0, areaType, stopOnEnemy) : PushStep(region, index, x, y, 0, sy, areaType, stopOnEnemy));
-    }
+        int rows = region.Rows;
+        region.Push((start.X * rows) + start.Y);
+        while (!region.IsEmpty)
+        {
+            int index = region.Pop();
+            if (region.IsReachedEarlier(index))
+            {
+                region.ClearStack();
+                return Heading.MetAUnit;
+            }
 
-    private static bool PushStep(FloodRegion region, int index, int x, int y, int dx, int dy, AreaState areaType, bool stopOnEnemy)
-    {
-        int nx = x + dx;
-        int ny = y + dy;
-        return nx >= 0 && nx < region.Columns && ny >= 0 && ny < region.Rows
-            && PushIfFloodable(index + (dx * region.Rows) + dy, areaType, region, stopOnEnemy);
+            // a cell pushed twice is visited once: its neighbours were looked at the first time
+            int x = index / rows;
+            int y = index - (x * rows);
+            if (!region.Visit(index, x, y))
+            {
+                continue;
+            }
+
+            if ((gameMap[x][y].State & AreaState.Enemy) != 0)
+            {
+                region.ClearStack();
+                return Heading.MetAUnit;
+            }
+
+            if (region.Count > budget)
+            {
+                region.ClearStack();
+                return Heading.GaveUp;
+            }
+
+            int sx = target.X >= x ? 1 : -1;
+            int sy = target.Y >= y ? 1 : -1;
+            bool xFirst = Math.Abs(target.X - x) >= Math.Abs(target.Y - y);
+            bool metEarlier = PushStep(gameMap, region, index, x, y, 0, -sy, areaType)
+                | PushStep(gameMap, region, index, x, y, -sx, 0, areaType)
+                | (xFirst ? PushStep(gameMap, region, index, x, y, 0, sy, areaType) : PushStep(gameMap, region, index, x, y, sx, 0, areaType))
+                | (xFirst ? PushStep(gameMap, region, index, x, y, sx, 0, areaType) : PushStep(gameMap, region, index, x, y, 0, sy, areaType));
+
+            // next to a cell an earlier fill of the capture reached: this is that fill's pocket, the one with a unit
+            if (metEarlier)
+            {
+                region.ClearStack();
+                return Heading.MetAUnit;
+            }
+        }
+
+        return Heading.FilledThePocket;
     }
 
     /// <summary>Pushes a floodable neighbour not yet visited; true instead when an earlier fill of the capture reached it.</summary>
-    private static bool PushIfFloodable(int index, AreaState areaType, FloodRegion region, bool stopOnEnemy)
+    private static bool PushStep(Area[][] gameMap, FloodRegion region, int index, int x, int y, int dx, int dy, AreaState areaType)
     {
-        if ((region.CellAt(index).State & areaType) != areaType || region.IsMarked(index))
+        int nx = x + dx;
+        int ny = y + dy;
+        if (nx < 0 || nx >= region.Columns || ny < 0 || ny >= region.Rows)
         {
             return false;
         }
 
-        if (stopOnEnemy && region.IsReachedEarlier(index))
+        int next = index + (dx * region.Rows) + dy;
+        if ((gameMap[nx][ny].State & areaType) != areaType || region.IsMarked(next))
+        {
+            return false;
+        }
+
+        if (region.IsReachedEarlier(next))
         {
             return true;
         }
 
-        region.Push(index);
+        region.Push(next);
         return false;
+    }
+
+    private enum Heading
+    {
+        MetAUnit,
+        FilledThePocket,
+        GaveUp,
     }
 }

@@ -54,11 +54,15 @@ public class Area
     /// </summary>
     public void ClearMapAreasObjects()
     {
-        if (objects is null)
+        // most cells hold no pieces: this test is all a capture's pocket costs, so it stays small enough to inline
+        if (objects is { Count: > 0 })
         {
-            return;
+            ReleaseObjects(objects);
         }
+    }
 
+    private static void ReleaseObjects(List<SceneObject> objects)
+    {
         foreach (var sceneObject in objects)
         {
             SceneObjectPool.Release(sceneObject);
