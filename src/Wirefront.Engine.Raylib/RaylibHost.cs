@@ -85,8 +85,16 @@ public sealed class RaylibHost : IDisposable
         var last = Platform.RealTime();
         var started = last;
         var frames = 0L;
+        var window = (Width: 0, Height: 0);
         while (!Rl.WindowShouldClose() && !Platform.QuitRequested && frames != FrameLimit)
         {
+            if ((Rl.GetScreenWidth(), Rl.GetScreenHeight()) is var size && size != window)
+            {
+                // pictures kept at the size they were drawn at in a smaller window (or the planned one) are made again
+                window = size;
+                Engine.Resources.RemakeTexturesGrownInWindow();
+            }
+
             var snapshot = input.Poll();
             ScriptInput?.Invoke(snapshot);
             ReportFocus();
