@@ -28,6 +28,10 @@ public sealed class RaylibHost : IDisposable
         Engine = new GameEngine(Platform, this.options.ResourceRoot ?? ResourceStore.DefaultRoot);
         Platform.Warn = Engine.Log.Warning;
         Platform.RaylibGraphics.Warn = Engine.Log.Warning;
+
+        // what the old scene and the loading left behind goes in the frame that is slow anyway, rather than lingering
+        // in the managed heap (some 15 MB on a level) until a collection in play
+        Engine.Scenes.SceneLoaded += _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public GameEngine Engine { get; }
