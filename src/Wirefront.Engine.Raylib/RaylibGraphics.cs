@@ -83,7 +83,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             return;
         }
 
-        if ((width, height) != (texture.Width, texture.Height) || MakeNative(image, texture.Name, width) is not { } native)
+        if ((width, height) != (texture.Width, texture.Height) || MakeNative(image, texture.Name) is not { } native)
         {
             Rl.UnloadImage(image);
             return;
@@ -95,9 +95,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     /// <summary>Makes the texture on the GPU (main thread) and frees the image; the texture has the picture's own size.</summary>
     private Texture? Upload(Image decoded, string name, int width, int height) =>
-        MakeNative(decoded, name, width) is { } native ? Remember(new Texture(width, height, name, native)) : null;
+        MakeNative(decoded, name) is { } native ? Remember(new Texture(width, height, name, native)) : null;
 
-    private Texture2D? MakeNative(Image decoded, string name, int pictureWidth)
+    private Texture2D? MakeNative(Image decoded, string name)
     {
         try
         {
@@ -107,8 +107,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
                 return null;
             }
 
-            // a picture kept at the size it is drawn needs no smaller levels
-            if (native.Mipmaps == 1 && decoded.Width == pictureWidth && WantsMipmaps(name))
+            if (native.Mipmaps == 1 && WantsMipmaps(name))
             {
                 Rl.GenTextureMipmaps(ref native);
             }
@@ -303,7 +302,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         {
             Rl.ImageResize(ref image, drawn.Width, drawn.Height);
         }
-        else if (cpuMipmaps && WantsMipmaps(name))
+
+        if (cpuMipmaps && WantsMipmaps(name))
         {
             Rl.ImageMipmaps(ref image);
         }
