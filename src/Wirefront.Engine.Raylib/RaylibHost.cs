@@ -21,7 +21,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
-        NativeHeap.ReturnLargeBlocksWhenFreed();
+        NativeHeap.KeepSmall();
         DataDirectory = DataFolder.ForCurrentUser(this.options.DataDirectory);
         var planned = this.options.WindowSize ?? (1024, 768);
         Platform = new RaylibPlatform(DataDirectory, this.options.DeviceLanguage, planned.Width, planned.Height);
