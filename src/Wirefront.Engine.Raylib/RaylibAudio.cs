@@ -9,15 +9,20 @@ using Rl = Raylib_cs.Raylib;
 namespace Wirefront.Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib. One-shot voices are aliases of their clip's sound, so one clip plays on many sources at once;
-/// looping voices stream the clip's file as music with looping on, which has no seam at the loop point. A long clip (the
-/// music) is never decoded whole: every voice of it streams from the file's bytes as it plays, and fades in when it
-/// starts and out just before its end (see <see cref="FadeEnvelope"/>), so one piece follows another without a click.
-/// With no sound card every call does nothing.
+/// Sound through raylib. One-shot voices of a short clip are aliases of its sound, so one clip plays on many sources at
+/// once; looping voices stream the clip's file as music with looping on, which has no seam at the loop point. raylib
+/// keeps a decoded sound as 32-bit stereo at the sound card's rate, some 18 times its QOA size: a clip longer than
+/// <see cref="DecodeUpToSeconds"/> (a second) is never decoded whole, every voice of it streams from the file's bytes as it plays.
+/// A long clip (the music) also fades in when it starts and out just before its end (see <see cref="FadeEnvelope"/>),
+/// so one piece follows another without a click; an effect plays its samples as they are. With no sound card every
+/// call does nothing.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
-    /// <summary>Clips longer than this stream as they play; decoded whole, a minute of stereo music takes some 20 MB.</summary>
+    /// <summary>Clips loaded from now on that are longer than this many seconds stream as they play; decoded whole, a second takes some 380 KB of the C heap.</summary>
+    public float DecodeUpToSeconds { get; set; } = 1f;
+
+    /// <summary>Clips longer than this are music: their voices fade in and out.</summary>
     public const float StreamFromSeconds = 15f;
 
     /// <summary>A streamed piece starts fading out this long before its end; the margin covers a slow frame or two.</summary>
@@ -53,17 +58,23 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         var type = extension.StartsWith('.') ? extension.ToLowerInvariant() : "." + extension.ToLowerInvariant();
-        if (IsLong(data, type))
+        var length = LengthOf(data, type);
+        if (length > DecodeUpToSeconds)
         {
-            var streamed = new Clip(default, data, type, streams: true);
-            if (CreateVoice(streamed, loop: false) is not { } probe)
+            var streamed = new Clip(default, data, type, streams: true, fades: length > StreamFromSeconds);
+            if (CreateVoice(streamed, loop: false) is { } probe)
+            {
+                ReleaseVoice(probe);
+                clips.Add(streamed);
+                return streamed;
+            }
+
+            if (streamed.Fades)
             {
                 return null;
             }
 
-            ReleaseVoice(probe);
-            clips.Add(streamed);
-            return streamed;
+            // an effect that cannot stream (no cache folder for its file) is decoded whole, as a short one is
         }
 
         var wave = Rl.LoadWaveFromMemory(type, data);
@@ -79,21 +90,22 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             return null;
         }
 
-        var clip = new Clip(sound, data, type, streams: false);
+        var clip = new Clip(sound, data, type, streams: false, fades: false);
         clips.Add(clip);
         return clip;
     }
 
-    private static bool IsLong(byte[] data, string type)
+    /// <summary>Seconds of the clip, or 0 when the engine's reader does not know it.</summary>
+    private static float LengthOf(byte[] data, string type)
     {
         try
         {
-            return AudioClip.FromFile(data, type, type).Length > StreamFromSeconds;
+            return AudioClip.FromFile(data, type, type).Length;
         }
         catch (FormatException)
         {
             // raylib has the last word on what it reads
-            return false;
+            return 0f;
         }
     }
 
@@ -148,7 +160,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             }
 
             music.Looping = loop;
-            voice = new Voice(c, default, music, null, isMusic: true) { FadeSlot = loop ? -1 : AttachFade(music) };
+            voice = new Voice(c, default, music, null, isMusic: true) { FadeSlot = c.Fades && !loop ? AttachFade(music) : -1 };
         }
         else if (loop || c.Streams)
         {
@@ -164,7 +176,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             }
 
             music.Looping = loop;
-            voice = new Voice(c, default, music, bytes, isMusic: true) { FadeSlot = loop ? -1 : AttachFade(music) };
+            voice = new Voice(c, default, music, bytes, isMusic: true) { FadeSlot = c.Fades && !loop ? AttachFade(music) : -1 };
         }
         else
         {
@@ -214,6 +226,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             Rl.StopMusicStream(v.Music);
             EnvelopeOf(v)?.Start();
             Rl.PlayMusicStream(v.Music);
+
+            // the first samples are there at once, as a decoded sound's are, not only after the frame's update
+            Rl.UpdateMusicStream(v.Music);
             v.Playing = true;
         }
         else
@@ -437,12 +452,15 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     private Voice? Live(AudioVoiceHandle voice) => IsAvailable && voice is Voice { Released: false } v ? v : null;
 
-    private sealed class Clip(Sound sound, byte[] data, string type, bool streams) : AudioClipHandle
+    private sealed class Clip(Sound sound, byte[] data, string type, bool streams, bool fades) : AudioClipHandle
     {
         public Sound Sound { get; } = sound;
 
         /// <summary>Every voice streams from <see cref="Data"/>: the clip has no decoded sound.</summary>
         public bool Streams { get; } = streams;
+
+        /// <summary>A one-shot voice of the clip fades in and out (music).</summary>
+        public bool Fades { get; } = fades;
 
         public byte[] Data { get; } = data;
 
@@ -502,7 +520,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         public bool IsMusic { get; } = isMusic;
 
-        /// <summary>The slot of the voice's fade envelope; -1 for none (looping voices, one-shots).</summary>
+        /// <summary>The slot of the voice's fade envelope; -1 for none (looping voices, effects).</summary>
         public int FadeSlot { get; init; } = -1;
 
         public bool Playing { get; set; }

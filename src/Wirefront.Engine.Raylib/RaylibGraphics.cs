@@ -10,6 +10,9 @@ namespace Wirefront.Engine.Raylib;
 /// <summary>Drawing through raylib: textures, rectangles, clipping and text, in window pixels with y downward.</summary>
 public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 {
+    /// <summary>Pictures drawn at more than this share of their size are kept at their own size.</summary>
+    private const float KeepOwnSizeFrom = 0.8f;
+
     private readonly HashSet<Texture> textures = new();
     private readonly Stack<Rectangle> clips = new();
     private readonly TextRenderer text = new();
@@ -28,6 +31,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     public Func<string, bool>? DrawnNearOwnSize { get; set; }
 
+    public Func<string, float?>? DrawnScale { get; set; }
+
     /// <summary>Picture draws refused because their texture id is a glyph atlas's.</summary>
     public int RefusedAtlasDraws => refusedAtlasDraws;
 
@@ -38,14 +43,15 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     public int TextureCount => textures.Count;
 
     public Texture? LoadTexture(byte[] encoded, string extension, string name) =>
-        Decode(encoded, extension, cpuMipmaps: false) is { } image ? Upload(image, name) : null;
+        Decode(encoded, extension, name, cpuMipmaps: false) is var (image, width, height) ? Upload(image, name, width, height) : null;
 
     /// <summary>
-    /// Decodes to an image in memory, with its mipmaps (generating them on the GPU of a software renderer costs more
-    /// than the whole upload); raylib's image functions touch no GL state, so any thread may call this.
+    /// Decodes to an image in memory, scaled down to the size it is drawn at, with its mipmaps (generating them on the GPU
+    /// of a software renderer costs more than the whole upload); raylib's image functions touch no GL state, so any
+    /// thread may call this.
     /// </summary>
     public DecodedPicture? DecodePicture(byte[] encoded, string extension, string name) =>
-        Decode(encoded, extension, cpuMipmaps: WantsMipmaps(name)) is { } image ? new DecodedPicture(name, encoded, extension, image.Width, image.Height, image) : null;
+        Decode(encoded, extension, name, cpuMipmaps: true) is var (image, width, height) ? new DecodedPicture(name, encoded, extension, width, height, image) : null;
 
     public Texture? LoadTexture(DecodedPicture picture)
     {
@@ -55,7 +61,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
 
         picture.Pixels = null;
-        return Upload(image, picture.Name);
+        return Upload(image, picture.Name, picture.Width, picture.Height);
     }
 
     public void ReleasePicture(DecodedPicture picture)
@@ -67,8 +73,31 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
     }
 
-    /// <summary>Makes the texture on the GPU (main thread) and frees the image.</summary>
-    private Texture? Upload(Image decoded, string name)
+    public bool IsSmallerThanDrawn(Texture texture) =>
+        texture.NativeHandle is Texture2D native && native.Width < texture.Width && DrawnSize(texture.Name, texture.Width, texture.Height).Width > native.Width;
+
+    public void Reload(Texture texture, byte[] encoded, string extension)
+    {
+        if (texture.NativeHandle is not Texture2D old || texture.IsReleased || Decode(encoded, extension, texture.Name, cpuMipmaps: false) is not var (image, width, height))
+        {
+            return;
+        }
+
+        if ((width, height) != (texture.Width, texture.Height) || MakeNative(image, texture.Name) is not { } native)
+        {
+            Rl.UnloadImage(image);
+            return;
+        }
+
+        Rl.UnloadTexture(old);
+        texture.NativeHandle = native;
+    }
+
+    /// <summary>Makes the texture on the GPU (main thread) and frees the image; the texture has the picture's own size.</summary>
+    private Texture? Upload(Image decoded, string name, int width, int height) =>
+        MakeNative(decoded, name) is { } native ? Remember(new Texture(width, height, name, native)) : null;
+
+    private Texture2D? MakeNative(Image decoded, string name)
     {
         try
         {
@@ -84,7 +113,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             }
 
             Rl.SetTextureFilter(native, native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            return Remember(new Texture(native.Width, native.Height, name, native));
+            return native;
         }
         finally
         {
@@ -162,6 +191,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             }
 
             return;
+        }
+
+        if (native.Width != texture.Width || native.Height != texture.Height)
+        {
+            // kept smaller than the picture: the source is in the picture's own pixels
+            var x = native.Width / (float)texture.Width;
+            var y = native.Height / (float)texture.Height;
+            source = new RectF(source.X * x, source.Y * y, source.Width * x, source.Height * y);
         }
 
         // a negative source width or height flips the picture, the way raylib reads it too
@@ -250,7 +287,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     private bool WantsMipmaps(string name) => Mipmaps && DrawnNearOwnSize?.Invoke(name) != true;
 
-    private static Image? Decode(byte[] encoded, string extension, bool cpuMipmaps)
+    /// <summary>The decoded image, scaled to the size the picture is drawn at, and the picture's own size.</summary>
+    private (Image Image, int Width, int Height)? Decode(byte[] encoded, string extension, string name, bool cpuMipmaps)
     {
         var image = Rl.LoadImageFromMemory(NormalizeExtension(extension), encoded);
         if (!Rl.IsImageValid(image))
@@ -258,12 +296,33 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             return null;
         }
 
-        if (cpuMipmaps)
+        var (width, height) = (image.Width, image.Height);
+        var drawn = DrawnSize(name, width, height);
+        if (drawn.Width < width)
+        {
+            Rl.ImageResize(ref image, drawn.Width, drawn.Height);
+        }
+
+        if (cpuMipmaps && WantsMipmaps(name))
         {
             Rl.ImageMipmaps(ref image);
         }
 
-        return image;
+        return (image, width, height);
+    }
+
+    /// <summary>
+    /// The size a picture is kept at: the size it is drawn at in the window, or its own when that is near it (scaling
+    /// would save little and soften it).
+    /// </summary>
+    private (int Width, int Height) DrawnSize(string name, int width, int height)
+    {
+        if (DrawnScale?.Invoke(name) is not { } scale || !(scale < KeepOwnSizeFrom) || scale <= 0f)
+        {
+            return (width, height);
+        }
+
+        return (Math.Max(1, (int)MathF.Ceiling(width * scale)), Math.Max(1, (int)MathF.Ceiling(height * scale)));
     }
 
     private static string NormalizeExtension(string extension)

@@ -21,13 +21,17 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
-        NativeHeap.ReturnLargeBlocksWhenFreed();
+        NativeHeap.KeepSmall();
         DataDirectory = DataFolder.ForCurrentUser(this.options.DataDirectory);
         var planned = this.options.WindowSize ?? (1024, 768);
         Platform = new RaylibPlatform(DataDirectory, this.options.DeviceLanguage, planned.Width, planned.Height);
         Engine = new GameEngine(Platform, this.options.ResourceRoot ?? ResourceStore.DefaultRoot);
         Platform.Warn = Engine.Log.Warning;
         Platform.RaylibGraphics.Warn = Engine.Log.Warning;
+
+        // what the old scene and the loading left behind goes in the frame that is slow anyway, rather than lingering
+        // in the managed heap (some 15 MB on a level) until a collection in play
+        Engine.Scenes.SceneLoaded += _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public GameEngine Engine { get; }
@@ -85,8 +89,16 @@ public sealed class RaylibHost : IDisposable
         var last = Platform.RealTime();
         var started = last;
         var frames = 0L;
+        var window = (Width: 0, Height: 0);
         while (!Rl.WindowShouldClose() && !Platform.QuitRequested && frames != FrameLimit)
         {
+            if ((Rl.GetScreenWidth(), Rl.GetScreenHeight()) is var size && size != window)
+            {
+                // pictures kept at the size they were drawn at in a smaller window (or the planned one) are made again
+                window = size;
+                Engine.Resources.RemakeTexturesGrownInWindow();
+            }
+
             var snapshot = input.Poll();
             ScriptInput?.Invoke(snapshot);
             ReportFocus();

@@ -31,6 +31,7 @@ public static class GameSession
         GameSceneController.IsLevelDifficultySetToEasy = start.Level is not null && start.Easy;
         GameScenes.Register(engine, start.LevelSource);
         engine.Platform.Graphics.DrawnNearOwnSize = ArtScale.DrawnNearOwnSize(engine.Platform);
+        engine.Platform.Graphics.DrawnScale = ArtScale.DrawnScale(engine.Platform);
 
         // every attempt is recorded as it is played, and the best run of each level can be watched again
         Replays.ReplayDeck.Attach(engine);

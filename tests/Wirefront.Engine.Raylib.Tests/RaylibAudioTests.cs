@@ -20,7 +20,8 @@ public sealed class RaylibAudioTests : IDisposable
     private static readonly byte[] Short = File.ReadAllBytes(Path.Combine(Sounds, "UIClick.qoa"));
     private static readonly float ShortLength = QoaReader.Read(Short).Length;
 
-    private readonly RaylibAudio audio = new();
+    // one-shots of the long clip are decoded whole unless a test says otherwise
+    private readonly RaylibAudio audio = new() { DecodeUpToSeconds = RaylibAudio.StreamFromSeconds };
     private readonly bool available;
 
     public RaylibAudioTests()
@@ -190,6 +191,37 @@ public sealed class RaylibAudioTests : IDisposable
         Assert.True(audio.SecondsPlayed(shot) > 1f, $"the one-shot streamed only {audio.SecondsPlayed(shot)} s");
         audio.Stop(shot);
         Assert.False(audio.IsSounding(shot));
+    }
+
+    [Fact]
+    public void AnEffectLongerThanASecondStreamsAsItPlaysAndEndsByItself()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        audio.DecodeUpToSeconds = 1f;
+        var effect = File.ReadAllBytes(Path.Combine(Sounds, "TankExplosion.qoa"));
+        Assert.InRange(QoaReader.Read(effect).Length, 1f, RaylibAudio.StreamFromSeconds);
+
+        var shot = Voice(audio.LoadClip(effect, ".qoa")!, loop: false, pitch: 1f);
+        audio.Play(shot);
+        Feed(10);
+        Assert.True(audio.SecondsPlayed(shot) > 0f, "the effect was not streamed");
+
+        // the null device takes a stream as fast as it is fed: a few hundred feeds go past the effect's end
+        for (var i = 0; i < 2000 && audio.IsSounding(shot); i++)
+        {
+            Feed(1);
+        }
+
+        Assert.False(audio.IsSounding(shot), "a streamed effect went on past its end");
+
+        // and a short one is still decoded whole, one alias per voice
+        var click = Voice(audio.LoadClip(Short, ".qoa")!, loop: false, pitch: 1f);
+        audio.Play(click);
+        Assert.Equal(0f, audio.SecondsPlayed(click));
     }
 
     [Theory]

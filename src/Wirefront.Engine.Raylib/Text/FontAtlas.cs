@@ -16,7 +16,12 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     // empty pixels around every glyph, so smooth sampling at its edge reads no neighbour
     private const int Padding = 2;
-    private const int FirstSide = 256;
+
+    // the first texture's side is room for a few rows of eight glyphs, so the many small sizes a growing or shrinking
+    // label passes through take a little texture each, not a whole 256 x 256
+    private const int GlyphsAcross = 8;
+    private const int SmallestSide = 32;
+    private const int LargestFirstSide = 256;
 
     private readonly byte[] fontData;
     private readonly AtlasTextures textures;
@@ -225,7 +230,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         int newWidth = width, newHeight = height;
         if (width == 0)
         {
-            newWidth = newHeight = FirstSide;
+            newWidth = newHeight = (int)Math.Clamp(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(PixelSize * GlyphsAcross)), SmallestSide, LargestFirstSide);
         }
         else if (height < width)
         {

@@ -19,6 +19,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public Func<string, bool>? DrawnNearOwnSize { get; set; }
 
+    public Func<string, float?>? DrawnScale { get; set; }
+
     public Texture? LoadTexture(byte[] encoded, string extension, string name) =>
         ImageHeader.ReadSize(encoded) is var (w, h) ? new Texture(w, h, name) : null;
 

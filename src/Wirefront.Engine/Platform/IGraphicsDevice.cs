@@ -20,6 +20,22 @@ public interface IGraphicsDevice
     Func<string, bool>? DrawnNearOwnSize { get; set; }
 
     /// <summary>
+    /// Which pictures (by resource path) are drawn smaller than their own size in the window as it is now, and at what
+    /// share of it at most; null for a picture drawn at its size or unknown. A device may keep such a picture at the size
+    /// it is drawn (its texture still reports the picture's own size, and draws take the picture's own pixels as their
+    /// source); when the window grows, <see cref="IsSmallerThanDrawn"/> tells which to make again.
+    /// </summary>
+    Func<string, float?>? DrawnScale { get => null; set { } }
+
+    /// <summary>Whether the texture was kept smaller than its picture is drawn now (the window has grown since it was made).</summary>
+    bool IsSmallerThanDrawn(Texture texture) => false;
+
+    /// <summary>Makes a texture again from its picture's file, at the size it is drawn now; the texture object stays the same.</summary>
+    void Reload(Texture texture, byte[] encoded, string extension)
+    {
+    }
+
+    /// <summary>
     /// Decodes a PNG or JPEG file's bytes into pixels for <see cref="LoadTexture(DecodedPicture)"/>; safe to call from any
     /// thread, so a background load can decode while frames go on. Null when the bytes are not a picture. A device that
     /// cannot decode off the main thread keeps the bytes and decodes when the texture is made.

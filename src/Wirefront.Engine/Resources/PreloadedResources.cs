@@ -41,8 +41,18 @@ public sealed class PreloadedResources
 
     internal bool TryGetBytes(string path, out byte[] content) => bytes.TryGetValue(path, out content!);
 
-    /// <summary>Hands a decoded picture over for its texture; each is taken once.</summary>
-    internal bool TryTakePicture(string path, out DecodedPicture picture) => pictures.TryRemove(path, out picture!);
+    /// <summary>Hands a decoded picture over for its texture; each is taken once, and its file's bytes go with it.</summary>
+    internal bool TryTakePicture(string path, out DecodedPicture picture)
+    {
+        if (!pictures.TryRemove(path, out picture!))
+        {
+            return false;
+        }
+
+        // the texture is made from the pixels: the encoded file would only sit in the managed heap until the next switch
+        bytes.TryRemove(path, out _);
+        return true;
+    }
 
     /// <summary>Frees the decoded pixels nothing used and drops the bytes.</summary>
     internal void Release()

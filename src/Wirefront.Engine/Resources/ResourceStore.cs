@@ -152,6 +152,26 @@ public sealed class ResourceStore
         return made;
     }
 
+    /// <summary>
+    /// Makes again, from their files, the textures kept smaller than their pictures are drawn now that the window has
+    /// grown (main thread, before the frame draws). The number made again.
+    /// </summary>
+    public int RemakeTexturesGrownInWindow()
+    {
+        var device = graphics();
+        var made = 0;
+        foreach (var (key, texture) in textures)
+        {
+            if (texture is not null && device.IsSmallerThanDrawn(texture) && Read(files[key]) is { } bytes)
+            {
+                device.Reload(texture, bytes, Path.GetExtension(files[key]));
+                made++;
+            }
+        }
+
+        return made;
+    }
+
     /// <summary>A picture as a texture, decoded once and kept; null when missing or not a picture.</summary>
     public Texture? LoadTexture(string path)
     {

@@ -3,7 +3,9 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.Utilities;
+using Wirefront.Game.Managers;
 using static Wirefront.Game.Constants.GameScene;
 
 namespace Wirefront.Game.Scenes;
@@ -45,8 +47,24 @@ public static class GameSprites
     public static readonly SpriteLook PathWireSouth = PathWireEast with { Path = "Sprites/Map/path_wire_south" };
     public static readonly SpriteLook PathPost = new("Sprites/Map/path_post", 0.5f, 0.5f, Centre, Color.FromHex("#d0a062"));
 
-    /// <summary>Every picture of the map, the soldiers and the tank, with the manifest of their scales.</summary>
-    public static IReadOnlyList<string> Resources(ResourceStore store) => store.List("Sprites");
+    /// <summary>Every picture of the map, the soldiers and the tank that the look chosen now draws, with the manifest of their scales.</summary>
+    public static IReadOnlyList<string> Resources(ResourceStore store) => Resources(store, PlayerSettings.Current?.Colours ?? ColourLook.Standard);
+
+    /// <summary>
+    /// The pictures a level in the look draws: the standard look has no use for the colour-blind look's own soldiers
+    /// and wire (that look draws some of the standard pictures, so it reads them all).
+    /// </summary>
+    public static IReadOnlyList<string> Resources(ResourceStore store, ColourLook look)
+    {
+        var all = store.List("Sprites");
+        if (look != ColourLook.Standard)
+        {
+            return all;
+        }
+
+        var other = PlayPalette.ColourBlind;
+        return all.Where(p => !p.StartsWith(other.SoldierFolder, StringComparison.Ordinal) && !p.StartsWith(other.PathFolder, StringComparison.Ordinal)).ToList();
+    }
 
     /// <summary>The sprite of the look in this engine, loaded or drawn once and kept.</summary>
     public static Sprite Get(GameEngine engine, SpriteLook look) => Catalogues.GetValue(engine, static e => new Catalogue(e)).Get(look);

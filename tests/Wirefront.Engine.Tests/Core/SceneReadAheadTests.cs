@@ -48,6 +48,9 @@ public sealed class SceneReadAheadTests : IDisposable
         Assert.Empty(readFromDisk);
         Assert.Equal(0, host.Engine.Resources.Served!.PicturesWaiting);
 
+        // the picture's file went with its texture, the text is still served
+        Assert.Equal(["notes"], host.Engine.Resources.Served!.Paths);
+
         host.LoadScene("Plain");
         Assert.Null(host.Engine.Resources.Served);
         Assert.Equal("ahead", host.Engine.Resources.LoadText("notes"));

@@ -1,4 +1,5 @@
 using Wirefront.Engine;
+using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
@@ -72,6 +73,21 @@ public class ColourLookTests
         var wire = game.Run(() => GameTemplates.PathMarker(null).GetComponent<PathWire>()!);
         Assert.Equal(palette.PathFolder + "path_wire_east", wire.East!.Sprite!.Name);
         game.AssertNoExceptions();
+    }
+
+    [Theory]
+    [InlineData(ColourLook.Standard, false)]
+    [InlineData(ColourLook.ColourBlind, true)]
+    public void AGameSceneReadsAheadTheColourBlindLooksOwnPicturesOnlyInThatLook(ColourLook look, bool readsThem)
+    {
+        var store = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "Resources"), () => new HeadlessGraphics());
+        var read = GameSprites.Resources(store, look);
+
+        var colourBlind = PlayPalette.ColourBlind;
+        Assert.Equal(readsThem, read.Any(p => p.StartsWith(colourBlind.SoldierFolder, StringComparison.Ordinal)));
+        Assert.Equal(readsThem, read.Any(p => p.StartsWith(colourBlind.PathFolder, StringComparison.Ordinal)));
+        Assert.Contains(PlayPalette.Standard.SoldierFolder + "soldier_red_stand", read);
+        Assert.Contains(PlayPalette.Standard.PathFolder + "path_wire_east", read);
     }
 
     [Fact]
