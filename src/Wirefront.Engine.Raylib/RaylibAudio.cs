@@ -12,15 +12,20 @@ namespace Wirefront.Engine.Raylib;
 /// Sound through raylib. One-shot voices of a short clip are aliases of its sound, so one clip plays on many sources at
 /// once; looping voices stream the clip's file as music with looping on, which has no seam at the loop point. raylib
 /// keeps a decoded sound as 32-bit stereo at the sound card's rate, some 18 times its QOA size: a clip longer than
-/// <see cref="DecodeUpToSeconds"/> (a second) is never decoded whole, every voice of it streams from the file's bytes as it plays.
+/// <see cref="DecodeUpToSeconds"/> is never decoded whole, every voice of it streams from the file's bytes as it plays.
 /// A long clip (the music) also fades in when it starts and out just before its end (see <see cref="FadeEnvelope"/>),
 /// so one piece follows another without a click; an effect plays its samples as they are. With no sound card every
 /// call does nothing.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
-    /// <summary>Clips loaded from now on that are longer than this many seconds stream as they play; decoded whole, a second takes some 380 KB of the C heap.</summary>
-    public float DecodeUpToSeconds { get; set; } = 1f;
+    /// <summary>
+    /// Clips loaded from now on that are longer than this many seconds stream as they play; decoded whole, a second takes
+    /// some 380 KB of the C heap. Three seconds streams the game's longest effects (the countdown, the explosion and the
+    /// fireworks, some 7 MB decoded), each heard once in an attempt, and keeps decoded the ones heard at every capture,
+    /// which may sound several at once and come in the busiest frames.
+    /// </summary>
+    public float DecodeUpToSeconds { get; set; } = 3f;
 
     /// <summary>Clips longer than this are music: their voices fade in and out.</summary>
     public const float StreamFromSeconds = 15f;
