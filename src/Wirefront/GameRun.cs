@@ -4,6 +4,7 @@ using Wirefront.Bench;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Engine.Raylib.Timing;
+using Wirefront.Engine.Rendering;
 using Wirefront.Game;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
@@ -62,7 +63,8 @@ internal sealed class GameRun
 
     /// <summary>
     /// On the window's thread while <paramref name="preparing"/> runs: as soon as the first scene has been read and
-    /// decoded, its textures are made here, so the first switch only builds the scene.
+    /// decoded, its textures are made here, so the first switch only builds the scene; then the hidden window draws a
+    /// frame of every kind of thing the game draws, so the first frame shown is not the one the renderer learns on.
     /// </summary>
     public static void MakeTexturesWhileWaiting(Task preparing, Task<GameEngine> started)
     {
@@ -72,10 +74,29 @@ internal sealed class GameRun
             return;
         }
 
-        var scenes = started.Result.Scenes;
-        while (!preparing.IsCompleted && !scenes.MakeTexturesAhead())
+        var engine = started.Result;
+        while (!preparing.IsCompleted && !engine.Scenes.MakeTexturesAhead())
         {
             preparing.Wait(TimeSpan.FromMilliseconds(5));
+        }
+
+        // a start that has already ended (help, a bad option, a damaged pack) shows no frame to warm up for
+        if (!preparing.IsCompleted && engine.Platform.Graphics is RaylibGraphics graphics)
+        {
+            graphics.WarmUp(DefaultFont(engine));
+        }
+    }
+
+    private static FontAsset? DefaultFont(GameEngine engine)
+    {
+        try
+        {
+            return engine.Fonts.DefaultFontName is { } name ? engine.Fonts.Get(name) : null;
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or FileNotFoundException)
+        {
+            // the scene that needs the font reports it
+            return null;
         }
     }
 
