@@ -9,6 +9,7 @@ using Wirefront.Game;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Managers;
+using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.Services;
 using Wirefront.TextSampler;
@@ -179,8 +180,12 @@ internal sealed class GameRun
             Scene = scene,
         });
 
-        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards
+        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards. A level
+        // to be shown at once has its file read beside it.
         started(engine);
+        var levelRead = start == GameScenes.GameScene && scene is null
+            ? LevelsProvider.ReadAhead(engine.Resources, GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy)
+            : Task.CompletedTask;
         PlayWarmup.Run();
 
         if (commandLine.AutoplaySkill(result) is { } skill)
@@ -229,6 +234,7 @@ internal sealed class GameRun
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
+        levelRead.Wait();
         try
         {
             verified.GetAwaiter().GetResult();

@@ -1,10 +1,8 @@
-using Wirefront.Engine;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Input;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Managers;
 using Wirefront.Game.Providers;
-using Wirefront.Game.Providers.LevelChecks;
 using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.GameScene;
@@ -38,7 +36,7 @@ public static class PlayWarmup
         var folder = Path.Combine(Path.GetTempPath(), "wirefront-warmup-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Play(resourceRoot, folder, LevelsProvider.ResourcePath(level, easy));
+            return Play(resourceRoot, folder);
         }
         finally
         {
@@ -69,14 +67,11 @@ public static class PlayWarmup
 
     private static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(2);
 
-    private static PlayWarmupResult Play(string? resourceRoot, string folder, string levelFile)
+    private static PlayWarmupResult Play(string? resourceRoot, string folder)
     {
         PlayWarmupResult result;
         using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder, FrameTime = FrameTime }))
         {
-            // the warm-up's level is made in code: the reader and the checks of a level file are compiled beside it, on
-            // a thread of their own (they touch nothing but the file), with the file of the level to be shown
-            var reading = ReadLevelAside(host.Engine.Resources, levelFile);
             var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
 
             // the capture preview follows the paths too (its choice here is the warm-up's own, never written)
@@ -91,26 +86,13 @@ public static class PlayWarmup
             host.KeyUp(Key.Left);
             host.StepSeconds(1.5f);
             var ownLand = host.FindBehaviour<GameSceneController>()?.GameMap.Sum(column => column.Count(c => c.Has(AreaState.PlayerLand))) ?? 0;
-            result = new PlayWarmupResult(ownLand - StartingLand, host.Exceptions.Count(), reading.GetAwaiter().GetResult());
+            result = new PlayWarmupResult(ownLand - StartingLand, host.Exceptions.Count());
         }
 
         // what the attempt left behind goes now, not in a frame of the real level
         GC.Collect();
         return result;
     }
-
-    /// <summary>Whether the level file was read and passed its checks; a missing or faulty one is the level scene's to report.</summary>
-    private static Task<bool> ReadLevelAside(ResourceStore resources, string levelFile) => Task.Run(() =>
-    {
-        try
-        {
-            return resources.LoadBytes(levelFile) is { } content && LevelChecker.Check(content, levelFile).Passed;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    });
 
     private static int StartingLand => (2 * Columns) + (2 * (Rows - 2)) + (Rows - 2);
 

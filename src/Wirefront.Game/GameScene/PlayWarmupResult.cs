@@ -3,5 +3,4 @@ namespace Wirefront.Game.GameScene;
 /// <summary>What the warm-up's attempt came to.</summary>
 /// <param name="CellsCaptured">Cells that became the player's land.</param>
 /// <param name="Exceptions">Exceptions the engine caught in the level's behaviours.</param>
-/// <param name="LevelFileRead">Whether the file of the level to be shown was read beside the attempt and passed its checks.</param>
-public readonly record struct PlayWarmupResult(int CellsCaptured, int Exceptions, bool LevelFileRead);
+public readonly record struct PlayWarmupResult(int CellsCaptured, int Exceptions);

@@ -22,9 +22,6 @@ public class PlayWarmupTests
             // the first path takes the strip south of it east of the road, the second the strip north of it
             Assert.True(result.CellsCaptured > 20, $"{result.CellsCaptured} cells captured");
             Assert.Equal(0, result.Exceptions);
-
-            // beside it, the reader of level files went through the file of the level chosen
-            Assert.True(result.LevelFileRead);
             Assert.Equal(3, GameSceneController.SelectedLevel);
             Assert.True(GameSceneController.IsLevelDifficultySetToEasy);
             Assert.Equal("Polish", LocalizationProvider.OverriddenLanguage);
