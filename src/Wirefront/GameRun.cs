@@ -75,16 +75,24 @@ internal sealed class GameRun
             return;
         }
 
+        // a start that has already ended (help, a bad option, a damaged pack) shows no frame to warm up for
         var engine = started.Result;
+        var graphics = engine.Platform.Graphics as RaylibGraphics;
+        if (!preparing.IsCompleted)
+        {
+            // while the pictures are still being decoded: every kind of draw but theirs
+            graphics?.WarmUp(DefaultFont(engine));
+        }
+
         while (!preparing.IsCompleted && !engine.Scenes.MakeTexturesAhead())
         {
             preparing.Wait(TimeSpan.FromMilliseconds(5));
         }
 
-        // a start that has already ended (help, a bad option, a damaged pack) shows no frame to warm up for
-        if (!preparing.IsCompleted && engine.Platform.Graphics is RaylibGraphics graphics)
+        if (!preparing.IsCompleted)
         {
-            graphics.WarmUp(DefaultFont(engine));
+            // and the pictures' own textures, some with mipmaps
+            graphics?.WarmUp(font: null);
         }
     }
 
