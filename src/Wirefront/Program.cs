@@ -13,12 +13,6 @@ if (BareWindowBenchmark.Requested(args) is { } bare)
 // of the wait before the first frame
 var commandLine = new CommandLine();
 var opensWindow = !args.Any(CommandLine.AsksForHelp);
-if (opensWindow)
-{
-    // two spare threads compile the game's code ahead of the one thread that warms up play and builds the first scene
-    _ = CodeWarmup.Start([typeof(Wirefront.Game.GameSession).Assembly, typeof(GameEngine).Assembly, typeof(RaylibHost).Assembly], threads: 2);
-}
-
 var started = new TaskCompletionSource<GameEngine>(TaskCreationOptions.RunContinuationsAsynchronously);
 var preparing = Task.Run(() => GameRun.Prepare(commandLine, args, started));
 if (opensWindow && RaylibWindow.OpenHidden(GameRun.Title, verbose: args.Contains("--verbose")))
