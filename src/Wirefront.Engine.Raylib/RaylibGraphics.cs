@@ -276,6 +276,74 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         text.EndFrame();
     }
 
+    /// <summary>
+    /// Draws one frame into the window while it is still hidden: every texture made so far, a texture of each kind and
+    /// filter the game's pictures and glyph atlases come in, rectangles, a clipped draw and, with a font, a line of text.
+    /// The software renderer compiles its code for each of these on its first draw, and the first frame shown no longer
+    /// waits for it. Main thread, before the window is shown; the next frame clears what this one drew.
+    /// </summary>
+    public void WarmUp(FontAsset? font)
+    {
+        Texture[] probes =
+        [
+            Probe(4, 4, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Point),
+            Probe(4, 4, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear),
+            Probe(5, 3, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Point),
+            Probe(5, 3, PixelFormat.UncompressedR8G8B8A8, TextureFilter.Bilinear),
+            Probe(4, 4, PixelFormat.UncompressedGrayAlpha, TextureFilter.Bilinear),
+        ];
+        try
+        {
+            BeginFrame(Color.Black);
+            var at = 0f;
+            foreach (var texture in textures)
+            {
+                // large and small: a picture drawn smaller than itself reads its mipmaps, where it has them
+                DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), new RectF(at % 960, 0, 48, 48), Vector2.Zero, 0f, Color.White);
+                DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), new RectF(at % 960, 64, 24, 24), new Vector2(12, 12), 30f, new Color(1f, 1f, 1f, 0.5f));
+                at += 50;
+            }
+
+            DrawRectangle(new RectF(0, 100, 64, 64), new Color(0.2f, 0.4f, 0.6f, 0.5f));
+            BeginClip(new RectF(10, 110, 30, 30));
+            DrawRectangle(new RectF(0, 100, 64, 64), Color.White);
+            if (font is not null)
+            {
+                DrawText(font, "0123456789%", new Vector2(0, 200), 24f, 0f, Color.White);
+            }
+
+            EndClip();
+            if (font is not null)
+            {
+                DrawText(font, "0123456789%", new Vector2(0, 240), 24f, 0f, Color.White);
+            }
+
+            EndFrame();
+        }
+        finally
+        {
+            foreach (var probe in probes)
+            {
+                ReleaseTexture(probe);
+            }
+        }
+
+        Texture Probe(int width, int height, PixelFormat format, TextureFilter filter)
+        {
+            var channels = format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+            var pixels = new byte[width * height * channels];
+            Array.Fill(pixels, (byte)160);
+            Texture2D native;
+            fixed (byte* data = pixels)
+            {
+                native = Rl.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format });
+            }
+
+            Rl.SetTextureFilter(native, filter);
+            return Remember(new Texture(width, height, "warm-up", native));
+        }
+    }
+
     public void Dispose()
     {
         text.Dispose();

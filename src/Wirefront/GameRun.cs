@@ -4,10 +4,12 @@ using Wirefront.Bench;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Engine.Raylib.Timing;
+using Wirefront.Engine.Rendering;
 using Wirefront.Game;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
 using Wirefront.Game.Managers;
+using Wirefront.Game.Providers;
 using Wirefront.Game.Scenes;
 using Wirefront.Services;
 using Wirefront.TextSampler;
@@ -62,7 +64,8 @@ internal sealed class GameRun
 
     /// <summary>
     /// On the window's thread while <paramref name="preparing"/> runs: as soon as the first scene has been read and
-    /// decoded, its textures are made here, so the first switch only builds the scene.
+    /// decoded, its textures are made here, so the first switch only builds the scene; then the hidden window draws a
+    /// frame of every kind of thing the game draws, so the first frame shown is not the one the renderer learns on.
     /// </summary>
     public static void MakeTexturesWhileWaiting(Task preparing, Task<GameEngine> started)
     {
@@ -72,10 +75,37 @@ internal sealed class GameRun
             return;
         }
 
-        var scenes = started.Result.Scenes;
-        while (!preparing.IsCompleted && !scenes.MakeTexturesAhead())
+        // a start that has already ended (help, a bad option, a damaged pack) shows no frame to warm up for
+        var engine = started.Result;
+        var graphics = engine.Platform.Graphics as RaylibGraphics;
+        if (!preparing.IsCompleted)
+        {
+            // while the pictures are still being decoded: every kind of draw but theirs
+            graphics?.WarmUp(DefaultFont(engine));
+        }
+
+        while (!preparing.IsCompleted && !engine.Scenes.MakeTexturesAhead())
         {
             preparing.Wait(TimeSpan.FromMilliseconds(5));
+        }
+
+        if (!preparing.IsCompleted)
+        {
+            // and the pictures' own textures, some with mipmaps
+            graphics?.WarmUp(font: null);
+        }
+    }
+
+    private static FontAsset? DefaultFont(GameEngine engine)
+    {
+        try
+        {
+            return engine.Fonts.DefaultFontName is { } name ? engine.Fonts.Get(name) : null;
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or FileNotFoundException)
+        {
+            // the scene that needs the font reports it
+            return null;
         }
     }
 
@@ -158,8 +188,12 @@ internal sealed class GameRun
             Scene = scene,
         });
 
-        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards
+        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards. A level
+        // to be shown at once has its file read beside it.
         started(engine);
+        var levelRead = start == GameScenes.GameScene && scene is null
+            ? LevelsProvider.ReadAhead(engine.Resources, GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy)
+            : Task.CompletedTask;
         PlayWarmup.Run();
 
         if (commandLine.AutoplaySkill(result) is { } skill)
@@ -208,6 +242,7 @@ internal sealed class GameRun
 
         // this thread would otherwise wait for the window: it compiles the engine's frame
         EngineWarmup.Run();
+        levelRead.Wait();
         try
         {
             verified.GetAwaiter().GetResult();

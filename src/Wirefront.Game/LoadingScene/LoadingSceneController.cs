@@ -97,6 +97,15 @@ public class LoadingSceneController : Behaviour
 
         FailedTarget = null;
         operation = Engine.Scenes.LoadSceneAsync(target);
+        if (target == Constants.Scenes.GameScene)
+        {
+            // the level's file is read and checked here too, off the frame, so the level's first frame does not wait for it
+            operation.AllowSceneActivation = false;
+            var reading = LevelsProvider.ReadAhead(Engine.Resources, GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy);
+            yield return new WaitUntil(() => reading.IsCompleted);
+            operation.AllowSceneActivation = true;
+        }
+
         yield return operation;
     }
 

@@ -17,7 +17,13 @@ public static class LevelsProvider
     public static string ResourcePath(int levelNumber, bool easyMode) =>
         (easyMode ? EasyFolder : NormalFolder) + "map" + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The level fitted to the current screen, read afresh; null when there is no such level.</summary>
+    // a level file read and checked ahead on a worker thread, with the bytes it was read from; taken by the next GetMap
+    private static LevelReadAhead? readAhead;
+
+    /// <summary>
+    /// The level fitted to the current screen, read afresh (or taken from <see cref="ReadAhead"/> when that read the
+    /// very same file); null when there is no such level.
+    /// </summary>
     /// <exception cref="InvalidLevelException">the level file fails the level checks; the message names every problem</exception>
     public static Level? GetMap(int levelNumber, bool easyMode)
     {
@@ -28,10 +34,41 @@ public static class LevelsProvider
             return null;
         }
 
-        var level = Playable(LevelChecker.Check(content, path), path);
+        var ahead = Interlocked.Exchange(ref readAhead, null);
+        var check = ahead is not null && ahead.Path == path && ahead.Content.AsSpan().SequenceEqual(content)
+            ? ahead.Check
+            : LevelChecker.Check(content, path);
+        var level = Playable(check, path);
         UpdateMapToCurrentDataAndScreen(level);
         return level;
     }
+
+    /// <summary>
+    /// Reads and checks the level's file on a worker thread, so that the level scene, built on the main thread, finds
+    /// it read (the main thread's frame no longer parses a large document, nor compiles the reader). It touches only
+    /// the file; a file that cannot be read is left to the level scene to report.
+    /// </summary>
+    public static Task ReadAhead(ResourceStore resources, int levelNumber, bool easyMode)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var path = ResourcePath(levelNumber, easyMode);
+        return Task.Run(() =>
+        {
+            try
+            {
+                if (resources.LoadBytes(path) is { } content)
+                {
+                    Volatile.Write(ref readAhead, new LevelReadAhead(path, content, LevelChecker.Check(content, path)));
+                }
+            }
+            catch (Exception)
+            {
+                // the scene reads the file again and says what is wrong with it
+            }
+        });
+    }
+
+    private sealed record LevelReadAhead(string Path, byte[] Content, LevelCheck Check);
 
     /// <summary>
     /// Reads a level document to be played (a level file run by hand), refused as the game refuses a level of its

@@ -53,17 +53,41 @@ public class LevelsProviderTests : IDisposable
         }
     }
 
-    [Fact]
-    public void EveryAttemptGetsAGridOfItsOwn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task EveryAttemptGetsAGridOfItsOwn(bool readAhead)
     {
         WriteLevel("Maps/map7.xml", 7);
         using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
+        if (readAhead)
+        {
+            await LevelsProvider.ReadAhead(host.Engine.Resources, 7, easyMode: false);
+        }
 
         var first = host.Run(() => LevelsProvider.GetMap(7, false))!;
         first.GameMap[1][1].State = AreaState.PlayerLand;
         var second = host.Run(() => LevelsProvider.GetMap(7, false))!;
 
         Assert.Equal(AreaState.EnemyLand, second.GameMap[1][1].State);
+    }
+
+    // what was read ahead is played only for the same level and variant, from the same bytes
+    [Theory]
+    [InlineData(7, false, 7, 7)]
+    [InlineData(7, false, 8, 8)]
+    [InlineData(7, true, 7, 70)]
+    public async Task ALevelReadAheadIsPlayedOnlyWhenItsFileIsTheOneAskedFor(int level, bool easy, int numberWrittenAfter, int numberPlayed)
+    {
+        WriteLevel("Maps/map7.xml", 7);
+        WriteLevel("Maps2/map7.xml", 70);
+        using var host = new HeadlessHost(new HeadlessOptions { ResourceRoot = resources.Path });
+        await LevelsProvider.ReadAhead(host.Engine.Resources, 7, easyMode: false);
+        WriteLevel("Maps/map7.xml", numberWrittenAfter);
+
+        var map = host.Run(() => LevelsProvider.GetMap(level, easy));
+
+        Assert.Equal(numberPlayed, map?.LevelNumber);
     }
 
     [Fact]
