@@ -278,11 +278,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
 
     /// <summary>
     /// Draws one frame into the window while it is still hidden: every texture made so far, a texture of each kind and
-    /// filter the game's pictures and glyph atlases come in, rectangles, a clipped draw and, with a font, a line of text.
-    /// The software renderer compiles its code for each of these on its first draw, and the first frame shown no longer
+    /// filter the game's pictures and glyph atlases come in, rectangles and a clipped draw (no text: a font read for it
+    /// alone cost megabytes, and brought the first frame no sooner). The software renderer compiles its code for each of these on its first draw, and the first frame shown no longer
     /// waits for it. Main thread, before the window is shown; the next frame clears what this one drew.
     /// </summary>
-    public void WarmUp(FontAsset? font)
+    public void WarmUp()
     {
         Texture[] probes =
         [
@@ -307,17 +307,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             DrawRectangle(new RectF(0, 100, 64, 64), new Color(0.2f, 0.4f, 0.6f, 0.5f));
             BeginClip(new RectF(10, 110, 30, 30));
             DrawRectangle(new RectF(0, 100, 64, 64), Color.White);
-            if (font is not null)
-            {
-                DrawText(font, "0123456789%", new Vector2(0, 200), 24f, 0f, Color.White);
-            }
-
             EndClip();
-            if (font is not null)
-            {
-                DrawText(font, "0123456789%", new Vector2(0, 240), 24f, 0f, Color.White);
-            }
-
             EndFrame();
         }
         finally

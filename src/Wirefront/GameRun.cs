@@ -4,7 +4,6 @@ using Wirefront.Bench;
 using Wirefront.Engine;
 using Wirefront.Engine.Raylib;
 using Wirefront.Engine.Raylib.Timing;
-using Wirefront.Engine.Rendering;
 using Wirefront.Game;
 using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.GameCenter;
@@ -81,7 +80,7 @@ internal sealed class GameRun
         if (!preparing.IsCompleted)
         {
             // while the pictures are still being decoded: every kind of draw but theirs
-            graphics?.WarmUp(DefaultFont(engine));
+            graphics?.WarmUp();
         }
 
         while (!preparing.IsCompleted && !engine.Scenes.MakeTexturesAhead())
@@ -92,20 +91,7 @@ internal sealed class GameRun
         if (!preparing.IsCompleted)
         {
             // and the pictures' own textures, some with mipmaps
-            graphics?.WarmUp(font: null);
-        }
-    }
-
-    private static FontAsset? DefaultFont(GameEngine engine)
-    {
-        try
-        {
-            return engine.Fonts.DefaultFontName is { } name ? engine.Fonts.Get(name) : null;
-        }
-        catch (Exception ex) when (ex is KeyNotFoundException or FileNotFoundException)
-        {
-            // the scene that needs the font reports it
-            return null;
+            graphics?.WarmUp();
         }
     }
 

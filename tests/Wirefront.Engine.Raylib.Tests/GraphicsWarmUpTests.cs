@@ -8,8 +8,6 @@ namespace Wirefront.Engine.Raylib.Tests;
 [Collection(TestWindowCollection.Name)]
 public class GraphicsWarmUpTests(TestWindow window)
 {
-    private static readonly byte[] Roboto = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "RobotoCondensed-Regular.ttf"));
-
     [SkippableFact]
     public void TheWarmUpFrameKeepsTheGamesTexturesAndLeavesNoneOfItsOwn()
     {
@@ -20,7 +18,7 @@ public class GraphicsWarmUpTests(TestWindow window)
             using var graphics = new RaylibGraphics();
             var picture = graphics.CreateTexture(2, 2, Enumerable.Repeat((byte)255, 16).ToArray(), "picture");
             var before = graphics.TextureCount;
-            graphics.WarmUp(new FontAsset("R", Roboto));
+            graphics.WarmUp();
             var after = graphics.TextureCount;
 
             // the picture still draws in the frame after it
