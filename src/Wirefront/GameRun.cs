@@ -178,7 +178,7 @@ internal sealed class GameRun
         // to be shown at once has its file read beside it.
         started(engine);
         var levelRead = start == GameScenes.GameScene && scene is null
-            ? LevelsProvider.ReadAhead(engine.Resources, GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy)
+            ? LevelsProvider.ReadAheadSelected(engine.Resources)
             : Task.CompletedTask;
         PlayWarmup.Run();
 

@@ -101,7 +101,7 @@ public class LoadingSceneController : Behaviour
         {
             // the level's file is read and checked here too, off the frame, so the level's first frame does not wait for it
             operation.AllowSceneActivation = false;
-            var reading = LevelsProvider.ReadAhead(Engine.Resources, GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy);
+            var reading = LevelsProvider.ReadAheadSelected(Engine.Resources);
             yield return new WaitUntil(() => reading.IsCompleted);
             operation.AllowSceneActivation = true;
         }

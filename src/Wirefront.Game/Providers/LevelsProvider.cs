@@ -1,5 +1,6 @@
 using System.Text;
 using Wirefront.Engine;
+using Wirefront.Game.GameScene;
 using Wirefront.Game.Infrastructure.IODataModels.Levels;
 using Wirefront.Game.Infrastructure.Utilities;
 using Wirefront.Game.Providers.LevelChecks;
@@ -67,6 +68,10 @@ public static class LevelsProvider
             }
         });
     }
+
+    /// <summary>Reads ahead the level the next game scene will play: the selected level and variant.</summary>
+    public static Task ReadAheadSelected(ResourceStore resources) =>
+        ReadAhead(resources, GameSceneController.SelectedLevel, GameSceneController.IsLevelDifficultySetToEasy);
 
     private sealed record LevelReadAhead(string Path, byte[] Content, LevelCheck Check);
 

@@ -39,8 +39,7 @@ public sealed class ReplayDeck : IFrameTap
 
     // the player's own bindings and choices while a run plays (with the bindings it was recorded with, and changing
     // in its pause menu what it changed there)
-    private InputBindings? keptBindings;
-    private PlayersChoices? keptChoices;
+    private PlayersOwn? kept;
 
     private ReplayDeck(GameEngine engine)
     {
@@ -149,14 +148,8 @@ public sealed class ReplayDeck : IFrameTap
         GameSceneController.IsLevelDifficultySetToEasy = keptEasy;
 
         // what the run rebound or chose, as it began or in its pause menu, was its own
-        if (keptBindings is not null)
-        {
-            engine.Input.Bindings.CopyFrom(keptBindings);
-            keptBindings = null;
-        }
-
-        keptChoices?.PutBack(engine);
-        keptChoices = null;
+        kept?.PutBack(engine);
+        kept = null;
     }
 
     /// <summary>The next speed of 1×, 2× and 4× (after 4×, 1× again), or the one before with <paramref name="faster"/> false.</summary>
@@ -177,8 +170,9 @@ public sealed class ReplayDeck : IFrameTap
             engine.Input.Restore(start.PreviousInput, start.Input);
             engine.Time.RedoFrame(start.UnscaledDelta, start.ScaledDelta);
             engine.Time.TimeScale = start.TimeScale;
-            PlayWithBindingsOf(start);
-            keptChoices ??= PlayersChoices.Of(engine);
+            // the recorded keys steer as they did: the run's bindings while it plays (a run that kept none: the player's)
+            kept ??= PlayersOwn.Of(engine);
+            engine.Input.Bindings.CopyFrom(start.Bindings ?? kept.Bindings);
             reader = new FrameTape.Reader(run.Frames);
             framesFed = 0;
             attemptWatched = true;
@@ -336,27 +330,23 @@ public sealed class ReplayDeck : IFrameTap
         }
     }
 
-    /// <summary>The recorded keys steer as they did: the run's bindings while it plays (a run that kept none: the player's).</summary>
-    private void PlayWithBindingsOf(ReplayStart start)
+    /// <summary>
+    /// What a run's pause menu may change, as the player had it: the bindings, the sound, the volumes, the preview and
+    /// the look.
+    /// </summary>
+    private sealed record PlayersOwn(InputBindings Bindings, float Listener, bool MusicOff, float Music, float Effects, PlayerSettings? Settings, CapturePreviewSetting Preview, ColourLook Colours)
     {
-        var live = engine.Input.Bindings;
-        keptBindings ??= Copy(live);
-        live.CopyFrom(start.Bindings ?? keptBindings);
-    }
-
-    /// <summary>What the settings window of a run's pause menu may change: the sound, the volumes, the preview and the look.</summary>
-    private sealed record PlayersChoices(float Listener, bool MusicOff, float Music, float Effects, PlayerSettings? Settings, CapturePreviewSetting Preview, ColourLook Colours)
-    {
-        public static PlayersChoices Of(GameEngine engine)
+        public static PlayersOwn Of(GameEngine engine)
         {
             var progress = GameProgress.Instance;
             var settings = PlayerSettings.Current;
-            return new(engine.Audio.ListenerVolume, progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume, settings, settings?.CapturePreview ?? default, settings?.Colours ?? default);
+            return new(Copy(engine.Input.Bindings), engine.Audio.ListenerVolume, progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume, settings, settings?.CapturePreview ?? default, settings?.Colours ?? default);
         }
 
         /// <summary>Back as they were; the next scene's mixer takes the volumes from the progress as it starts.</summary>
         public void PutBack(GameEngine engine)
         {
+            engine.Input.Bindings.CopyFrom(Bindings);
             engine.Audio.ListenerVolume = Listener;
             var progress = GameProgress.Instance;
             (progress.MusicTurnedOff, progress.MusicVolume, progress.EffectsVolume) = (MusicOff, Music, Effects);
