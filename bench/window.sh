@@ -78,6 +78,9 @@ fi
 
 echo "game: $game; window $window, $frames frames, $rounds rounds; sound: $sound; load: $(cut -d' ' -f1-3 /proc/loadavg)" >&2
 runs=("--bench-bare" "--level 1" "--level 3")
+# one start of a level that is not counted: the game notes in its data folder what the runtime compiles while it starts
+# and compiles that ahead from the next start on, so a build's very first start is a little slower than the rest
+dotnet "$game" --window "$window" --level 1 --bench-frames 30 >/dev/null 2>&1 || true
 for round in $(seq "$rounds"); do
   for run in "${runs[@]}"; do
     # shellcheck disable=SC2086 # the run's options are words

@@ -38,22 +38,32 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     private readonly List<Voice> voices = new();
     private readonly List<Clip> clips = new();
+    private readonly Lock opening = new();
     private bool opened;
 
     public bool IsAvailable { get; private set; }
 
-    /// <summary>Opens the sound card; false (and silence) when there is none.</summary>
+    /// <summary>
+    /// Opens the sound card; false (and silence) when there is none. Any thread may open it, once: a call while another
+    /// thread opens it waits for that one (see <see cref="OpenAhead"/>).
+    /// </summary>
     public bool Open()
     {
-        if (!opened)
+        lock (opening)
         {
-            opened = true;
-            Rl.InitAudioDevice();
-            IsAvailable = Rl.IsAudioDeviceReady();
+            if (!opened)
+            {
+                opened = true;
+                Rl.InitAudioDevice();
+                IsAvailable = Rl.IsAudioDeviceReady();
+            }
         }
 
         return IsAvailable;
     }
+
+    /// <summary>Opens the sound card on a worker; a later <see cref="Open"/> finds it open, or waits for it.</summary>
+    public Task OpenAhead() => Task.Run(Open);
 
     public AudioClipHandle? LoadClip(byte[] data, string extension)
     {
@@ -358,15 +368,18 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             ReleaseClip(clip);
         }
 
-        if (opened)
+        lock (opening)
         {
-            opened = false;
-            if (IsAvailable)
+            if (opened)
             {
-                Rl.CloseAudioDevice();
-            }
+                opened = false;
+                if (IsAvailable)
+                {
+                    Rl.CloseAudioDevice();
+                }
 
-            IsAvailable = false;
+                IsAvailable = false;
+            }
         }
     }
 

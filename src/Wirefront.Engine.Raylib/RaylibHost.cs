@@ -11,12 +11,15 @@ namespace Wirefront.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    private const int CollectAfterFrames = 2;
+
     private readonly RaylibHostOptions options;
     private readonly RaylibInput input = new();
     private bool windowOpen;
     private bool paused;
     private bool disposed;
     private bool screenshotsOn;
+    private int framesUntilCollect;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -29,12 +32,21 @@ public sealed class RaylibHost : IDisposable
         Platform.Warn = Engine.Log.Warning;
         Platform.RaylibGraphics.Warn = Engine.Log.Warning;
 
-        // what the old scene and the loading left behind goes in the frame that is slow anyway, rather than lingering
-        // in the managed heap (some 15 MB on a level) until a collection in play
-        Engine.Scenes.SceneLoaded += _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // what the old scene and the loading left behind goes right after the new scene's second frame is shown, in
+        // that frame's spare time, rather than lingering in the managed heap (some 15 MB on a level) until a
+        // collection in play. Before the first frame it would hold that frame back, and the first frame, which draws
+        // everything for the first time, has no time to spare
+        Engine.Scenes.SceneLoaded += _ => framesUntilCollect = CollectAfterFrames;
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>Opens the sound card on a worker, beside the window opening; <see cref="Run"/> then finds it open.</summary>
+    public Task OpenSoundAhead()
+    {
+        RaylibWindow.QuietLog(options.VerboseNative);
+        return Platform.RaylibAudio.OpenAhead();
+    }
 
     public RaylibPlatform Platform { get; }
 
@@ -126,6 +138,11 @@ public sealed class RaylibHost : IDisposable
             else if (frames == 600)
             {
                 Engine.Log.Info($"{599 / (Platform.RealTime() - started):F0} frames a second");
+            }
+
+            if (framesUntilCollect > 0 && --framesUntilCollect == 0)
+            {
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
 
             if (Rl.IsWindowMinimized())

@@ -17,6 +17,9 @@ public static class RaylibWindow
     // the window's own place and size while it is fullscreen, to remember for the next run
     private static WindowPlacement? windowed;
 
+    /// <summary>raylib's own messages: its warnings and errors with --verbose, else its errors only.</summary>
+    internal static void QuietLog(bool verbose) => Rl.SetTraceLogLevel(verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+
     /// <summary>Keeps the frames to the cap; <see cref="Present"/> waits on it after each shown frame.</summary>
     public static FramePacer Pacer { get; } = new();
 
@@ -34,7 +37,7 @@ public static class RaylibWindow
             return false;
         }
 
-        Rl.SetTraceLogLevel(verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        QuietLog(verbose);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (multisampling)
         {

@@ -152,6 +152,11 @@ internal sealed class GameRun
 
         var engine = host.Engine;
 
+
+        // work of the start that shares nothing with the rest runs on workers beside it; the start waits for all of it
+        // before it returns. First the string tables' reader.
+        var beside = new List<Task> { LocalizationProvider.BuildReaderAhead() };
+
         // a published game reads its whole pack once, beside the rest of the start, so a damaged file stops it here
         var verified = Task.Run(engine.Resources.Verify);
         engine.Log.MessageReceived += entry => WriteLog(entry, verbose);
@@ -174,12 +179,37 @@ internal sealed class GameRun
             Scene = scene,
         });
 
+        if (!engine.Scenes.IsRegistered(start))
+        {
+            Task.WaitAll(beside);
+            host.Dispose();
+            DisposeAll(services);
+            return Fail($"unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())}");
+        }
+
+        // the sound card is opened, the engine's own frame is compiled, and a start straight into a level signs in (the
+        // title splash, which signs in on a normal start, is skipped; the play warm-up has services of its own)
+        beside.Add(host.OpenSoundAhead());
+        beside.Add(Task.Run(EngineWarmup.Run));
+        if (start == GameScenes.GameScene && scene is null)
+        {
+            beside.Add(Task.Run(() =>
+            {
+                using (engine.Enter())
+                {
+                    GameCenterIntegration.Authenticate();
+                }
+            }));
+        }
+
         // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards. A level
         // to be shown at once has its file read beside it.
         started(engine);
-        var levelRead = start == GameScenes.GameScene && scene is null
-            ? LevelsProvider.ReadAheadSelected(engine.Resources)
-            : Task.CompletedTask;
+        if (start == GameScenes.GameScene && scene is null)
+        {
+            beside.Add(LevelsProvider.ReadAheadSelected(engine.Resources));
+        }
+
         PlayWarmup.Run();
 
         if (commandLine.AutoplaySkill(result) is { } skill)
@@ -188,25 +218,9 @@ internal sealed class GameRun
             new Game.Autoplay.AutoPlayer(skill, seed: 1).Attach(engine);
         }
 
-        if (start == GameScenes.GameScene && scene is null)
-        {
-            // the title splash, which signs in on a normal start, is skipped: sign in here so scores still count
-            using (engine.Enter())
-            {
-                GameCenterIntegration.Authenticate();
-            }
-        }
-
         var windowGiven = options.WindowSize is not null || options.Fullscreen;
         (options.WindowSize, options.WindowPosition, options.Fullscreen) =
             PlayerSettings.WindowForRun(PlayerSettings.Current?.Window, options.WindowSize, options.Fullscreen);
-
-        if (!engine.Scenes.IsRegistered(start))
-        {
-            host.Dispose();
-            DisposeAll(services);
-            return Fail($"unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())}");
-        }
 
         if (verbose)
         {
@@ -226,9 +240,7 @@ internal sealed class GameRun
             }
         }
 
-        // this thread would otherwise wait for the window: it compiles the engine's frame
-        EngineWarmup.Run();
-        levelRead.Wait();
+        Task.WaitAll(beside);
         try
         {
             verified.GetAwaiter().GetResult();

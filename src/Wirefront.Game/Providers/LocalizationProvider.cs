@@ -136,6 +136,13 @@ public static class LocalizationProvider
     /// <summary>Reads an object from XML text; DTDs and outside references are refused.</summary>
     public static T? DeserializeString<T>(string xml) => SafeXml.Deserialize<T>(xml);
 
+    /// <summary>
+    /// Builds the string tables' reader on a worker and reads a table of one text with it: the first table read (the
+    /// first text a scene shows) then costs a read, not the making and compiling of the reader (some 20 ms).
+    /// </summary>
+    public static Task BuildReaderAhead() => Task.Run(static () => DeserializeString<ResourceSet>(
+        "<ResourceSet><ResourceValues><d><i><k>k</k><v>v</v></i></d></ResourceValues></ResourceSet>"));
+
     public static string TablePath(GameLanguage language) => "Languages/" + language + "/strings";
 
     /// <summary>The string table this run reads (the language asked for, else the device's), without reading it.</summary>

@@ -12,7 +12,8 @@ namespace Wirefront.Game.Infrastructure.Utilities;
 /// </summary>
 public static class SafeXml
 {
-    private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
+    // a serializer asked for while another thread builds it waits for that one rather than building its own
+    private static readonly ConcurrentDictionary<Type, Lazy<XmlSerializer>> Serializers = new();
 
     /// <summary>Reader settings with the document's length held to <paramref name="limits"/> (by default <see cref="XmlLimits.Default"/>).</summary>
     public static XmlReaderSettings ReaderSettings(XmlLimits? limits = null) => new()
@@ -48,7 +49,8 @@ public static class SafeXml
     }
 
     /// <summary>The serializer of a type is built once per process: building one costs far more than using it.</summary>
-    public static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, t => new XmlSerializer(t));
+    public static XmlSerializer SerializerFor(Type type) =>
+        Serializers.GetOrAdd(type, static t => new Lazy<XmlSerializer>(() => new XmlSerializer(t), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>Reads an object of type T from XML text; null when the document yields no object.</summary>
     public static T? Deserialize<T>(string xml)
