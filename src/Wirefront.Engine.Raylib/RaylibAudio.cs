@@ -65,6 +65,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Opens the sound card on a worker; a later <see cref="Open"/> finds it open, or waits for it.</summary>
     public Task OpenAhead() => Task.Run(Open);
 
+    /// <summary>
+    /// A clip of the file's bytes. A file the engine's own reader knows is decoded (or, when long, checked for streaming)
+    /// on a worker: a scene that loads a dozen clips is built without waiting for them, and the clip's first voice waits
+    /// for what is left of its own. A file only raylib may know is read here, and null when raylib cannot either.
+    /// </summary>
     public AudioClipHandle? LoadClip(byte[] data, string extension)
     {
         if (!IsAvailable || data.Length == 0)
@@ -74,17 +79,35 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         var type = extension.StartsWith('.') ? extension.ToLowerInvariant() : "." + extension.ToLowerInvariant();
         var length = LengthOf(data, type);
+        var clip = new Clip(data, type, fades: length > StreamFromSeconds);
+        if (length > 0f)
+        {
+            clip.Prepare(Task.Run(() => Prepare(clip, length)));
+        }
+        else if (Prepare(clip, length) is { } prepared)
+        {
+            clip.Prepare(Task.FromResult<ClipSamples?>(prepared));
+        }
+        else
+        {
+            return null;
+        }
+
+        clips.Add(clip);
+        return clip;
+    }
+
+    /// <summary>How the clip plays: streamed, or from its samples decoded whole; null when it cannot play at all.</summary>
+    private ClipSamples? Prepare(Clip clip, float length)
+    {
         if (length > DecodeUpToSeconds)
         {
-            var streamed = new Clip(default, data, type, streams: true, fades: length > StreamFromSeconds);
-            if (CreateVoice(streamed, loop: false) is { } probe)
+            if (CanStream(clip))
             {
-                ReleaseVoice(probe);
-                clips.Add(streamed);
-                return streamed;
+                return new ClipSamples(Streams: true, default);
             }
 
-            if (streamed.Fades)
+            if (clip.Fades)
             {
                 return null;
             }
@@ -92,7 +115,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             // an effect that cannot stream (no cache folder for its file) is decoded whole, as a short one is
         }
 
-        var wave = Rl.LoadWaveFromMemory(type, data);
+        var wave = Rl.LoadWaveFromMemory(clip.Type, clip.Data);
         if (!Rl.IsWaveValid(wave))
         {
             return null;
@@ -100,14 +123,62 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         var sound = Rl.LoadSoundFromWave(wave);
         Rl.UnloadWave(wave);
-        if (!Rl.IsSoundValid(sound))
+        return Rl.IsSoundValid(sound) ? new ClipSamples(Streams: false, sound) : null;
+    }
+
+    private static bool CanStream(Clip clip)
+    {
+        if (OpenStream(clip) is not var (music, bytes))
         {
+            return false;
+        }
+
+        Rl.UnloadMusicStream(music);
+        if (bytes != 0)
+        {
+            NativeMemory.Free((void*)bytes);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A music stream of the clip's bytes, with the native copy of them it reads from while it plays (none when it reads
+    /// a file); null when it cannot be opened.
+    /// </summary>
+    private static (Music Music, nint Bytes)? OpenStream(Clip c)
+    {
+        if (c.Type == ".qoa")
+        {
+            // raylib 5.5 cannot stream QOA from memory (its decoder reads the first frame from the wrong place and
+            // crashes): a QOA clip streams from a file of its own, written once
+            string file;
+            try
+            {
+                file = c.StreamFile();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // no cache folder to write to: this clip stays silent rather than stopping the game
+                return null;
+            }
+
+            var fromFile = Rl.LoadMusicStream(file);
+            return Rl.IsMusicValid(fromFile) ? (fromFile, 0) : null;
+        }
+
+        // raylib reads a music stream from the bytes while it plays: they live in native memory until the voice goes
+        var size = (nuint)c.Data.Length;
+        var bytes = (byte*)NativeMemory.Alloc(size);
+        c.Data.CopyTo(new Span<byte>(bytes, c.Data.Length));
+        var music = LoadMusic(c.Type, bytes, c.Data.Length);
+        if (!Rl.IsMusicValid(music))
+        {
+            NativeMemory.Free(bytes);
             return null;
         }
 
-        var clip = new Clip(sound, data, type, streams: false, fades: false);
-        clips.Add(clip);
-        return clip;
+        return (music, (nint)bytes);
     }
 
     /// <summary>Seconds of the clip, or 0 when the engine's reader does not know it.</summary>
@@ -139,9 +210,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         c.Released = true;
         clips.Remove(c);
-        if (!c.Streams)
+        if (c.Samples is { Streams: false } samples)
         {
-            Rl.UnloadSound(c.Sound);
+            Rl.UnloadSound(samples.Sound);
         }
     }
 
@@ -152,50 +223,25 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             return null;
         }
 
-        Voice voice;
-        if ((loop || c.Streams) && c.Type == ".qoa")
+        if (c.Samples is not { } samples)
         {
-            // raylib 5.5 cannot stream QOA from memory (its decoder reads the first frame from the wrong place and
-            // crashes): a QOA clip streams from a file of its own, written once
-            string file;
-            try
-            {
-                file = c.StreamFile();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // no cache folder to write to: this clip stays silent rather than stopping the game
-                return null;
-            }
-
-            var music = Rl.LoadMusicStream(file);
-            if (!Rl.IsMusicValid(music))
-            {
-                return null;
-            }
-
-            music.Looping = loop;
-            voice = new Voice(c, default, music, null, isMusic: true) { FadeSlot = c.Fades && !loop ? AttachFade(music) : -1 };
+            return null;
         }
-        else if (loop || c.Streams)
+
+        Voice voice;
+        if (loop || samples.Streams)
         {
-            // raylib reads a music stream from the bytes while it plays: they live in native memory until the voice goes
-            var size = (nuint)c.Data.Length;
-            var bytes = (byte*)NativeMemory.Alloc(size);
-            c.Data.CopyTo(new Span<byte>(bytes, c.Data.Length));
-            var music = LoadMusic(c.Type, bytes, c.Data.Length);
-            if (!Rl.IsMusicValid(music))
+            if (OpenStream(c) is not var (music, bytes))
             {
-                NativeMemory.Free(bytes);
                 return null;
             }
 
             music.Looping = loop;
-            voice = new Voice(c, default, music, bytes, isMusic: true) { FadeSlot = c.Fades && !loop ? AttachFade(music) : -1 };
+            voice = new Voice(c, default, music, (byte*)bytes, isMusic: true) { FadeSlot = c.Fades && !loop ? AttachFade(music) : -1 };
         }
         else
         {
-            voice = new Voice(c, Rl.LoadSoundAlias(c.Sound), default, null, isMusic: false);
+            voice = new Voice(c, Rl.LoadSoundAlias(samples.Sound), default, null, isMusic: false);
         }
 
         voices.Add(voice);
@@ -470,15 +516,20 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     private Voice? Live(AudioVoiceHandle voice) => IsAvailable && voice is Voice { Released: false } v ? v : null;
 
-    private sealed class Clip(Sound sound, byte[] data, string type, bool streams, bool fades) : AudioClipHandle
-    {
-        public Sound Sound { get; } = sound;
+    /// <summary>A clip plays streamed from its bytes, or from its samples decoded whole (<paramref name="Sound"/>).</summary>
+    private readonly record struct ClipSamples(bool Streams, Sound Sound);
 
-        /// <summary>Every voice streams from <see cref="Data"/>: the clip has no decoded sound.</summary>
-        public bool Streams { get; } = streams;
+    private sealed class Clip(byte[] data, string type, bool fades) : AudioClipHandle
+    {
+        private Task<ClipSamples?>? prepared;
+
+        /// <summary>How the clip plays, once it is prepared (waited for here); null when it cannot play.</summary>
+        public ClipSamples? Samples => prepared!.GetAwaiter().GetResult();
 
         /// <summary>A one-shot voice of the clip fades in and out (music).</summary>
         public bool Fades { get; } = fades;
+
+        public void Prepare(Task<ClipSamples?> preparing) => prepared = preparing;
 
         public byte[] Data { get; } = data;
 
