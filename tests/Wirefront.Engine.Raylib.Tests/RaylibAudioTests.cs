@@ -172,6 +172,32 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [Fact]
+    public void ClipsLoadedTogetherArePreparedBesideTheCallerAndReleasedOnesTakeTheirDecodingWithThem()
+    {
+        if (!available)
+        {
+            return;
+        }
+
+        // a scene's dozen clips at once, long ones streamed; half are let go before their decoding can have ended
+        audio.DecodeUpToSeconds = 3f;
+        var clips = Enumerable.Range(0, 12).Select(i => audio.LoadClip(i % 3 == 0 ? Long : Short, ".qoa")!).ToList();
+        foreach (var clip in clips.Where((_, i) => i % 2 == 1))
+        {
+            audio.ReleaseClip(clip);
+            Assert.Null(audio.CreateVoice(clip, loop: false));
+        }
+
+        // the others play at once, each from its own samples or stream
+        foreach (var clip in clips.Where((_, i) => i % 2 == 0))
+        {
+            var shot = Voice(clip, loop: false, pitch: 0.01f);
+            audio.Play(shot);
+            Assert.True(audio.IsSounding(shot), "a voice of a clip just loaded is not sounding");
+        }
+    }
+
+    [Fact]
     public void AOneShotOfALongClipStreamsAsItPlaysInsteadOfBeingDecodedWhole()
     {
         if (!available)
