@@ -46,7 +46,7 @@ public static class GameSession
             }
         }
 
-        if (engine.Scenes.IsRegistered(first))
+        if (start.ReadFirstSceneAhead && engine.Scenes.IsRegistered(first))
         {
             engine.Scenes.LoadSceneAsync(first);
         }

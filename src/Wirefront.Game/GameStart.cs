@@ -25,4 +25,10 @@ public sealed record GameStart
     /// progress, as the title splash does; off for a tool that would rather stop than move the player's file.
     /// </summary>
     public bool RecoverUnreadableSave { get; init; } = true;
+
+    /// <summary>
+    /// The first scene's resources are read (and its pictures decoded) ahead on workers, for the host's first switch;
+    /// off, the switch reads each as the scene's build asks for it.
+    /// </summary>
+    public bool ReadFirstSceneAhead { get; init; } = true;
 }

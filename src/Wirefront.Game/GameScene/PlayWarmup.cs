@@ -72,7 +72,9 @@ public static class PlayWarmup
         PlayWarmupResult result;
         using (var host = new HeadlessHost(new HeadlessOptions { Draw = true, ResourceRoot = resourceRoot, DataDirectory = folder, FrameTime = FrameTime }))
         {
-            var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level }));
+            // its scene reads each file as its build asks for it: the whole scene's files read ahead would stand beside the
+            // real first scene's own at the start's peak (some 10 MB), and come no sooner
+            var first = host.Run(() => GameSession.Start(host.Engine, new GameStart { Level = Level.LevelNumber, LevelSource = static () => Level, ReadFirstSceneAhead = false }));
 
             // the capture preview follows the paths too (its choice here is the warm-up's own, never written)
             PlayerSettings.Current!.CapturePreview = CapturePreviewSetting.On;
