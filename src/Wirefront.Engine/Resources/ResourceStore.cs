@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Wirefront.Engine.Rendering;
 
@@ -232,7 +233,11 @@ public sealed class ResourceStore
         var gate = new object();
         long done = 0;
         var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        Parallel.For(0, targets.Count, options, i =>
+
+        // the largest files first, each handed to the next free worker: the read ends soon after the largest picture's
+        // decoding, not when a worker that took it last is done with it
+        var largestFirst = Partitioner.Create(Enumerable.Range(0, targets.Count).OrderByDescending(i => sizes[i]), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(largestFirst, options, i =>
         {
             var file = files[targets[i]];
             if (Read(file) is { } bytes)
