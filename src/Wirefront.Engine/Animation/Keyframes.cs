@@ -21,18 +21,29 @@ public sealed class Keyframes<T>
             throw new ArgumentException("a track needs at least one key", nameof(keys));
         }
 
-        // a stable sort keeps two keys at one time in their authored order (a jump)
-        var sorted = keys.Select((k, i) => (k, i)).OrderBy(p => p.k.Time).ThenBy(p => p.i).Select(p => p.k).ToArray();
-        foreach (var key in sorted)
+        times = new float[keys.Length];
+        values = new T[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            if (!float.IsFinite(key.Time) || key.Time < 0f)
+            var (time, value) = keys[i];
+            if (!float.IsFinite(time) || time < 0f)
             {
-                throw new ArgumentOutOfRangeException(nameof(keys), $"key time {key.Time} must be 0 or more");
+                throw new ArgumentOutOfRangeException(nameof(keys), $"key time {time} must be 0 or more");
             }
-        }
 
-        times = sorted.Select(k => k.Time).ToArray();
-        values = sorted.Select(k => k.Value).ToArray();
+            // into time order as they come, a stable insertion: two keys at one time stay in their authored order (a
+            // jump), and keys authored in order, as nearly all are, cost one comparison each
+            var at = i;
+            while (at > 0 && times[at - 1] > time)
+            {
+                times[at] = times[at - 1];
+                values[at] = values[at - 1];
+                at--;
+            }
+
+            times[at] = time;
+            values[at] = value;
+        }
     }
 
     /// <summary>Step or linear; a type that cannot be interpolated always steps.</summary>
