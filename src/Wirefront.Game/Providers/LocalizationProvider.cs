@@ -139,7 +139,12 @@ public static class LocalizationProvider
     public static string TablePath(GameLanguage language) => "Languages/" + language + "/strings";
 
     /// <summary>The string table this run reads (the language asked for, else the device's), without reading it.</summary>
-    public static string TablePathOfRun(IPlatform platform) => TablePath(overriddenLanguage ?? DetectLanguage(platform));
+    public static string TablePathOfRun(IPlatform platform) => TablePath(LanguageOfRun(platform));
+
+    /// <summary>Whether the run's language is written in letters the scenes' faces lack (Hangul, Chinese), drawn from the fallback face.</summary>
+    public static bool WrittenInFallbackFace(IPlatform platform) => LanguageOfRun(platform) is GameLanguage.Korean or GameLanguage.ChineseSimplified;
+
+    private static GameLanguage LanguageOfRun(IPlatform platform) => overriddenLanguage ?? DetectLanguage(platform);
 
     /// <summary>Forgets the language, the table and the fonts, so the next use starts over, as in a fresh process (a new game start).</summary>
     internal static void StartOver()
