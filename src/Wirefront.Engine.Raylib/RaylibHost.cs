@@ -30,8 +30,13 @@ public sealed class RaylibHost : IDisposable
         Platform.RaylibGraphics.Warn = Engine.Log.Warning;
 
         // what the old scene and the loading left behind goes in the frame that is slow anyway, rather than lingering
-        // in the managed heap (some 15 MB on a level) until a collection in play
-        Engine.Scenes.SceneLoaded += _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // in the managed heap (some 15 MB on a level) until a collection in play; and the C heap's free pages go back
+        // to the system once the scene's textures are made (some 5 MB on a level)
+        Engine.Scenes.SceneLoaded += _ =>
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.GiveBackFreePages();
+        };
     }
 
     public GameEngine Engine { get; }
