@@ -73,6 +73,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>The small pictures' pixels were freed into the C heap's arenas, below blocks still in use: they go back now.</summary>
+    public void PicturesUploaded() => NativeHeap.GiveBackFreePages();
+
     public bool IsSmallerThanDrawn(Texture texture) =>
         texture.NativeHandle is Texture2D native && native.Width < texture.Width && DrawnSize(texture.Name, texture.Width, texture.Height).Width > native.Width;
 

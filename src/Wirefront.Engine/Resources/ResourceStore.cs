@@ -149,6 +149,11 @@ public sealed class ResourceStore
             }
         }
 
+        if (made > 0)
+        {
+            graphics().PicturesUploaded();
+        }
+
         return made;
     }
 
