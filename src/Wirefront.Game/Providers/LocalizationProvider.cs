@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
@@ -15,7 +14,7 @@ namespace Wirefront.Game.Providers;
 public static class LocalizationProvider
 {
     private static readonly object lockObject = new();
-    private static readonly FrozenSet<GameLanguage> languagesCodes = Enum.GetValues<GameLanguage>().ToFrozenSet();
+    private static readonly HashSet<GameLanguage> languagesCodes = [.. Enum.GetValues<GameLanguage>()];
 
     private static GameLanguage systemLanguage;
     private static GameLanguage? overriddenLanguage;
