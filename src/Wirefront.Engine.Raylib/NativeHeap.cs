@@ -39,6 +39,30 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Hands back to the system the free pages inside every arena: the blocks of the small pictures decoded on the workers
+    /// and freed once their textures are made lie below blocks still in use, where freeing alone cannot return them.
+    /// </summary>
+    public static void GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // another C library (musl)
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int Mallopt(int parameter, int value);
 }

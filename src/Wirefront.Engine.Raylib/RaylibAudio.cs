@@ -1,7 +1,7 @@
 using System.Globalization;
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Raylib_cs;
 using Wirefront.Engine.Audio;
 using Rl = Raylib_cs.Raylib;
@@ -549,7 +549,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             {
                 var folder = CacheFolder();
                 Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, Convert.ToHexString(SHA256.HashData(Data))[..32].ToLowerInvariant() + Type);
+                var path = Path.Combine(folder, Convert.ToHexStringLower(XxHash128.Hash(Data)) + Type);
                 if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(Data))
                 {
                     var written = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";

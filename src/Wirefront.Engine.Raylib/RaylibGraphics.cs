@@ -73,6 +73,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>The small pictures' pixels were freed into the C heap's arenas, below blocks still in use: they go back now.</summary>
+    public void PicturesUploaded() => NativeHeap.GiveBackFreePages();
+
     public bool IsSmallerThanDrawn(Texture texture) =>
         texture.NativeHandle is Texture2D native && native.Width < texture.Width && DrawnSize(texture.Name, texture.Width, texture.Height).Width > native.Width;
 
@@ -280,7 +283,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
     /// Draws one frame into the window while it is still hidden: every texture made so far, a texture of each kind and
     /// filter the game's pictures and glyph atlases come in, rectangles and a clipped draw (no text: a font read for it
     /// alone cost megabytes, and brought the first frame no sooner). The software renderer compiles its code for each of these on its first draw, and the first frame shown no longer
-    /// waits for it. Main thread, before the window is shown; the next frame clears what this one drew.
+    /// waits for it. Main thread, before the window is shown; the next frame clears what this one drew. The memory the
+    /// compiling used and freed goes back to the system after it.
     /// </summary>
     public void WarmUp()
     {
@@ -316,6 +320,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice, IDisposable
             {
                 ReleaseTexture(probe);
             }
+
+            // the compiling's scratch memory, freed inside the C heap's arenas, goes back before the pictures' textures
+            NativeHeap.GiveBackFreePages();
         }
 
         Texture Probe(int width, int height, PixelFormat format, TextureFilter filter)

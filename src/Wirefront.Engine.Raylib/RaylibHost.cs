@@ -34,8 +34,9 @@ public sealed class RaylibHost : IDisposable
 
         // what the old scene and the loading left behind goes right after the new scene's second frame is shown, in
         // that frame's spare time, rather than lingering in the managed heap (some 15 MB on a level) until a
-        // collection in play. Before the first frame it would hold that frame back, and the first frame, which draws
-        // everything for the first time, has no time to spare
+        // collection in play, and the C heap's free pages go back to the system then (some 5 MB on a level). Before
+        // the first frame it would hold that frame back, and the first frame, which draws everything for the first
+        // time, has no time to spare
         Engine.Scenes.SceneLoaded += _ => framesUntilCollect = CollectAfterFrames;
     }
 
@@ -143,6 +144,7 @@ public sealed class RaylibHost : IDisposable
             if (framesUntilCollect > 0 && --framesUntilCollect == 0)
             {
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeHeap.GiveBackFreePages();
             }
 
             if (Rl.IsWindowMinimized())

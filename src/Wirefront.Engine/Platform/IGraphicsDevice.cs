@@ -27,6 +27,14 @@ public interface IGraphicsDevice
     /// </summary>
     Func<string, float?>? DrawnScale { get => null; set { } }
 
+    /// <summary>
+    /// Told once a batch of textures has been made from pictures decoded ahead: a device whose decoded pixels lay in a
+    /// heap that keeps freed blocks may hand that memory back now, before the scene's build adds to it.
+    /// </summary>
+    void PicturesUploaded()
+    {
+    }
+
     /// <summary>Whether the texture was kept smaller than its picture is drawn now (the window has grown since it was made).</summary>
     bool IsSmallerThanDrawn(Texture texture) => false;
 

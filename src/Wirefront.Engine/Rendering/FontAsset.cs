@@ -6,19 +6,34 @@ namespace Wirefront.Engine.Rendering;
 /// </summary>
 public sealed class FontAsset
 {
+    private readonly Lazy<byte[]> data;
     private TrueTypeFile? file;
     private bool read;
 
     public FontAsset(string name, byte[] data, IReadOnlyList<FontAsset>? fallbacks = null)
     {
         Name = name;
-        Data = data;
+        this.data = new Lazy<byte[]>(data);
         Fallbacks = fallbacks ?? [];
+    }
+
+    /// <summary>
+    /// A face whose bytes are read when a character is first looked up in it: a fallback face of megabytes that the
+    /// texts of most languages never reach. Bytes that cannot be read make a face that has no character.
+    /// </summary>
+    public FontAsset(string name, Func<byte[]?> readData)
+    {
+        Name = name;
+        data = new Lazy<byte[]>(() => readData() ?? [], LazyThreadSafetyMode.ExecutionAndPublication);
+        Fallbacks = [];
     }
 
     public string Name { get; }
 
-    public byte[] Data { get; }
+    public byte[] Data => data.Value;
+
+    /// <summary>Whether the face's bytes are in memory (a face made with its bytes always is).</summary>
+    public bool IsRead => data.IsValueCreated;
 
     public IReadOnlyList<FontAsset> Fallbacks { get; internal set; }
 

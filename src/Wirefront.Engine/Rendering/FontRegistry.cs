@@ -15,10 +15,13 @@ public sealed class FontRegistry
     /// <summary>Maps a font name to a resource path ("Fonts/RobotoCondensed-Bold").</summary>
     public void Register(string fontName, string resourcePath) => paths[fontName] = resourcePath;
 
-    /// <summary>Faces tried, in order, for characters a font lacks.</summary>
+    /// <summary>Faces tried, in order, for characters a font lacks; each is read on the first such character.</summary>
     public void AddFallback(string resourcePath) => fallbackPaths.Add(resourcePath);
 
     public bool IsRegistered(string fontName) => paths.ContainsKey(fontName);
+
+    /// <summary>Whether the fallback face at that resource path has been read (a text needed a character from it).</summary>
+    public bool IsFallbackRead(string resourcePath) => loaded.TryGetValue("path:" + resourcePath, out var face) && face.IsRead;
 
     /// <summary>The font of that name; an unknown name gets the default font, and a missing file is an error.</summary>
     public FontAsset Get(string fontName)
@@ -62,7 +65,7 @@ public sealed class FontRegistry
         var fallbacks = new List<FontAsset>();
         foreach (var fallbackPath in fallbackPaths)
         {
-            // a fallback face is read once for all the faces that share it (the CJK face is megabytes)
+            // a fallback face is one asset for all the faces that share it (the CJK face is megabytes)
             if (fallbackPath == resourcePath)
             {
                 continue;
@@ -72,9 +75,10 @@ public sealed class FontRegistry
             {
                 fallbacks.Add(known);
             }
-            else if (resources.LoadBytes(fallbackPath) is { } fb)
+            else if (resources.Exists(fallbackPath))
             {
-                fallbacks.Add(Remember("path:" + fallbackPath, new FontAsset(fallbackPath, fb)));
+                // read from the disk only once a text has a character the face lacks
+                fallbacks.Add(Remember("path:" + fallbackPath, new FontAsset(fallbackPath, () => resources.LoadBytes(fallbackPath))));
             }
         }
 

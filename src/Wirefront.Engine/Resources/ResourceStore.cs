@@ -150,6 +150,11 @@ public sealed class ResourceStore
             }
         }
 
+        if (made > 0)
+        {
+            graphics().PicturesUploaded();
+        }
+
         return made;
     }
 

@@ -91,8 +91,9 @@ public static class PlayWarmup
             result = new PlayWarmupResult(ownLand - StartingLand, host.Exceptions.Count());
         }
 
-        // what the attempt left behind goes now, not in a frame of the real level
-        GC.Collect();
+        // what the attempt left behind goes now, not in a frame of the real level, and its memory goes back to the
+        // system before the real level's pictures are made beside it (a plain collection keeps it for the heap's reuse)
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return result;
     }
 

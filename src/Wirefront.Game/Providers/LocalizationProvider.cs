@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using System.Globalization;
 using Wirefront.Engine;
 using Wirefront.Engine.Rendering;
@@ -15,7 +14,7 @@ namespace Wirefront.Game.Providers;
 public static class LocalizationProvider
 {
     private static readonly object lockObject = new();
-    private static readonly FrozenSet<GameLanguage> languagesCodes = Enum.GetValues<GameLanguage>().ToFrozenSet();
+    private static readonly HashSet<GameLanguage> languagesCodes = [.. Enum.GetValues<GameLanguage>()];
 
     private static GameLanguage systemLanguage;
     private static GameLanguage? overriddenLanguage;
@@ -146,7 +145,12 @@ public static class LocalizationProvider
     public static string TablePath(GameLanguage language) => "Languages/" + language + "/strings";
 
     /// <summary>The string table this run reads (the language asked for, else the device's), without reading it.</summary>
-    public static string TablePathOfRun(IPlatform platform) => TablePath(overriddenLanguage ?? DetectLanguage(platform));
+    public static string TablePathOfRun(IPlatform platform) => TablePath(LanguageOfRun(platform));
+
+    /// <summary>Whether the run's language is written in letters the scenes' faces lack (Hangul, Chinese), drawn from the fallback face.</summary>
+    public static bool WrittenInFallbackFace(IPlatform platform) => LanguageOfRun(platform) is GameLanguage.Korean or GameLanguage.ChineseSimplified;
+
+    private static GameLanguage LanguageOfRun(IPlatform platform) => overriddenLanguage ?? DetectLanguage(platform);
 
     /// <summary>Forgets the language, the table and the fonts, so the next use starts over, as in a fresh process (a new game start).</summary>
     internal static void StartOver()

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
+using Wirefront.Engine;
 using Wirefront.Engine.Input;
 using Wirefront.Game.GameScene;
 
@@ -63,7 +63,7 @@ public static class ReplayFile
         var body = buffer.ToArray();
         var file = new byte[body.Length + ChecksumLength];
         body.CopyTo(file, 0);
-        SHA256.HashData(body).AsSpan(0, ChecksumLength).CopyTo(file.AsSpan(body.Length));
+        Sha256.Hash(body).AsSpan(0, ChecksumLength).CopyTo(file.AsSpan(body.Length));
         return file;
     }
 
@@ -88,7 +88,7 @@ public static class ReplayFile
         }
 
         var body = file.AsSpan(0, file.Length - ChecksumLength);
-        if (!SHA256.HashData(body).AsSpan(0, ChecksumLength).SequenceEqual(file.AsSpan(body.Length)))
+        if (!Sha256.Hash(body).AsSpan(0, ChecksumLength).SequenceEqual(file.AsSpan(body.Length)))
         {
             throw new ReplayFormatException("it is damaged (its checksum does not match), or cut short");
         }

@@ -1,4 +1,5 @@
 using Wirefront.Engine;
+using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Scenes;
 
@@ -19,8 +20,14 @@ public static class GameFonts
     /// <summary>Hangul and Chinese, and any character the faces above lack.</summary>
     public const string Fallback = "Fonts/WenQuanYiMicroHei";
 
-    /// <summary>The font files behind the names, the fallback among them.</summary>
-    public static IReadOnlyList<string> Resources => [.. Faces.Select(static f => f.Path), Fallback];
+    /// <summary>
+    /// The font files a scene reads ahead: the faces behind the names, and the fallback face (megabytes) only in a language
+    /// written in its letters and until it has been read; elsewhere it is read on the first character only it has.
+    /// </summary>
+    public static IReadOnlyList<string> Resources(GameEngine engine) =>
+        LocalizationProvider.WrittenInFallbackFace(engine.Platform) && !engine.Fonts.IsFallbackRead(Fallback)
+            ? [.. Faces.Select(static f => f.Path), Fallback]
+            : [.. Faces.Select(static f => f.Path)];
 
     public static void Register(GameEngine engine)
     {

@@ -35,7 +35,7 @@ public static class GameSceneBuilder
             .. SettingsWindowBuilder.Resources(store),
             .. MusicShufflerBuilder.Resources(store),
             .. SoundEffects(store),
-            .. GameFonts.Resources,
+            .. GameFonts.Resources(engine),
             LocalizationProvider.TablePathOfRun(engine.Platform),
         ];
         if (levelFile)

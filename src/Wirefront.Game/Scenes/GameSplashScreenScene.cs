@@ -20,7 +20,7 @@ public static class GameSplashScreenScene
 
     /// <summary>The pictures and buttons of the scene, its fonts and the string table of the funny line.</summary>
     public static IReadOnlyList<string> Resources(GameEngine engine) =>
-        [.. Pictures, .. UiParts.ButtonPictures(engine.Resources), .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform)];
+        [.. Pictures, .. UiParts.ButtonPictures(engine.Resources), .. GameFonts.Resources(engine), LocalizationProvider.TablePathOfRun(engine.Platform)];
 
     private static readonly Vector2 ContinueButtonSize = new(402f, 141f);
 

@@ -44,7 +44,7 @@ public static class LevelsSceneBuilder
         MapPicture, HeldPlate, EnemyMarker, FocusRing, PawnPicture, CityPicture, StarFull, StarEmpty, CounterPlate, KnockSound,
         FogMapBehaviour.PicturePath(FogMapBehaviour.ShownLevel(GameProgress.Instance.CurrentLevel)),
         .. GameWindowsBuilder.Resources(engine.Resources), .. engine.Resources.List("WindowImages"), .. SettingsWindowBuilder.Resources(engine.Resources),
-        .. MusicShufflerBuilder.Resources(engine.Resources), .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform),
+        .. MusicShufflerBuilder.Resources(engine.Resources), .. GameFonts.Resources(engine), LocalizationProvider.TablePathOfRun(engine.Platform),
     ];
 
     public static void Build(GameEngine engine)

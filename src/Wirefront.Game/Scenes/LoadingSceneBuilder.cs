@@ -20,7 +20,7 @@ public static class LoadingSceneBuilder
 
     /// <summary>Its picture, the fonts and the string table; kept small, since nothing of the target is read before it shows.</summary>
     public static IReadOnlyList<string> Resources(GameEngine engine) =>
-        [Background, .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform)];
+        [Background, .. GameFonts.Resources(engine), LocalizationProvider.TablePathOfRun(engine.Platform)];
 
     public static void Build(GameEngine engine)
     {

@@ -30,7 +30,7 @@ public static class StorySceneBuilder
 
     /// <summary>The pictures of story scene <paramref name="number"/>, its panels' frames, the buttons, the fonts and the string table.</summary>
     public static IReadOnlyList<string> Resources(GameEngine engine, int number) =>
-        [.. PanelPictures(number), PanelPlate, PanelPaper, "Splash/title_background", .. ButtonPictures(engine.Resources), .. GameFonts.Resources, LocalizationProvider.TablePathOfRun(engine.Platform)];
+        [.. PanelPictures(number), PanelPlate, PanelPaper, "Splash/title_background", .. ButtonPictures(engine.Resources), .. GameFonts.Resources(engine), LocalizationProvider.TablePathOfRun(engine.Platform)];
 
     /// <summary>The panels' pictures of story scene <paramref name="number"/>; the first scene's last is its mock end of the war.</summary>
     public static IReadOnlyList<string> PanelPictures(int number) => number switch

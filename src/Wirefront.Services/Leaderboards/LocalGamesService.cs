@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Wirefront.Engine;
 
@@ -107,9 +106,9 @@ public sealed class LocalGamesService : IGamesService, IDisposable
     /// <summary>Gives the queued scores one last try, then closes the database; waits a few seconds at most.</summary>
     public void Dispose() => worker.Dispose();
 
-    /// <summary>A stable identifier for a user name that does not spell the name out.</summary>
+    /// <summary>A stable identifier for a user name that does not spell the name out (the first half of its SHA-256, as kept in the leaderboards).</summary>
     internal static string PlayerIdOf(string name) =>
-        "local-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..16];
+        "local-" + Convert.ToHexStringLower(Sha256.Hash(Encoding.UTF8.GetBytes(name)))[..16];
 
     private string? ServiceIdOf(string logicalName)
     {

@@ -1,4 +1,5 @@
 using Wirefront.Engine.Headless;
+using Wirefront.Engine.Rendering;
 
 namespace Wirefront.Engine.Tests.Rendering;
 
@@ -33,7 +34,7 @@ public class FontRegistryTests
     }
 
     [Fact]
-    public void AFallbackFaceSharedBySeveralFacesIsReadFromTheDiskOnce()
+    public void AFallbackFaceIsReadOnTheFirstCharacterLookedUpInItAndOnceForAllTheFacesSharingIt()
     {
         var root = Path.Combine(Path.GetTempPath(), "wirefront-fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Fonts"));
@@ -50,13 +51,23 @@ public class FontRegistryTests
             var fonts = host.Engine.Fonts;
             fonts.Register("Regular", "Fonts/Regular");
             fonts.Register("Bold", "Fonts/Bold");
+            fonts.AddFallback("Fonts/Missing");
             fonts.AddFallback("Fonts/Fallback");
 
             var regular = fonts.Get("Regular");
             var bold = fonts.Get("Bold");
 
-            Assert.Equal(["Fonts/Regular", "Fonts/Fallback", "Fonts/Bold"], read);
+            // a fallback with no file is left out, the other one waits to be needed
+            Assert.Equal(["Fonts/Regular", "Fonts/Bold"], read);
             Assert.Same(regular.Fallbacks.Single(), bold.Fallbacks.Single());
+            Assert.False(fonts.IsFallbackRead("Fonts/Fallback"));
+
+            // these bytes are no font, so a character is looked up in the fallback, whose bytes are read then
+            Assert.Null(TextMeasure.FaceFor(regular, 'x'));
+            Assert.Null(TextMeasure.FaceFor(bold, 'y'));
+            Assert.Equal(["Fonts/Regular", "Fonts/Bold", "Fonts/Fallback"], read);
+            Assert.True(fonts.IsFallbackRead("Fonts/Fallback"));
+            Assert.Equal(4, bold.Fallbacks.Single().Data.Length);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Wirefront.Engine.Headless;
+using Wirefront.Game.Providers;
 
 namespace Wirefront.Game.Tests.Providers;
 
@@ -8,6 +9,9 @@ public sealed class LocalizationFixture : IDisposable
 {
     private readonly TempFolder resources = new();
     private readonly List<HeadlessHost> hosts = new();
+
+    /// <summary>The folders of the twelve shipped string tables.</summary>
+    public static TheoryData<string> ShippedLanguages => [.. Enum.GetNames<GameLanguage>()];
 
     public string ResourceRoot => resources.Path;
 

@@ -1,13 +1,16 @@
 using System.Numerics;
+using System.Text;
+using System.Xml.Linq;
 using Wirefront.Engine;
 using Wirefront.Engine.Headless;
 using Wirefront.Engine.Rendering;
 using Wirefront.Engine.UI;
 using Wirefront.Game.Providers;
+using Wirefront.Game.Scenes;
 
 namespace Wirefront.Game.Tests.Providers;
 
-/// <summary>The replacement font family of Polish and Turkish, on the shipped tables and fonts.</summary>
+/// <summary>The fonts the languages are set in (the replacement family of Polish and Turkish, the fallback face), on the shipped tables and fonts.</summary>
 [Collection("GameStatics")]
 public class LocalizationFontTests : IDisposable
 {
@@ -120,5 +123,28 @@ public class LocalizationFontTests : IDisposable
         Assert.Throws<KeyNotFoundException>(() => LocalizationProvider.GetString("NoSuchKey", text));
 
         Assert.Equal("CustomFonts/JoannaMTPro-SemiBold", text.Font!.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(LocalizationFixture.ShippedLanguages), MemberType = typeof(LocalizationFixture))]
+    public void OnlyTheLanguagesReadAheadInTheFallbackFaceHaveLettersTheirOwnFacesLack(string folder)
+    {
+        // a language that needs the fallback face but does not read it ahead reads its megabytes in a frame, and one that
+        // reads it ahead without needing it keeps them in memory for nothing
+        LocalizationProvider.OverrideLanguage(folder);
+        GameFonts.Register(host.Engine);
+        string[] names = ["DIN ALTERNATE", "DIN ALTERNATE LIGHT", "DIN ALTERNATE MEDIUM", "DIN ALTERNATE BOLD", "DIN ALTERNATE BLACK"];
+        var faces = names.Select(name => LocalizationProvider.OverrideFont() ? LocalizationProvider.GetCurrentFont(Label(name))! : host.Engine.Fonts.Get(name)).ToList();
+        var table = XDocument.Parse(host.Engine.Resources.LoadText(LocalizationProvider.TablePathOfRun(host.Engine.Platform))!);
+
+        var lacking = table.Descendants("v")
+            .SelectMany(v => v.Value.EnumerateRunes())
+            .Where(r => !Rune.IsControl(r) && faces.Any(f => !f.File!.HasGlyph(r.Value)))
+            .Select(r => r.ToString())
+            .Distinct()
+            .ToList();
+
+        Assert.True(LocalizationProvider.WrittenInFallbackFace(host.Engine.Platform) == (lacking.Count > 0),
+            $"{folder}: {lacking.Count} characters its faces lack ({string.Concat(lacking.Take(20))})");
     }
 }

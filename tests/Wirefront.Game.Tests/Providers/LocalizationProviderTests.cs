@@ -134,18 +134,7 @@ public class LocalizationProviderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("English")]
-    [InlineData("Portuguese")]
-    [InlineData("Korean")]
-    [InlineData("ChineseSimplified")]
-    [InlineData("Turkish")]
-    [InlineData("Russian")]
-    [InlineData("Spanish")]
-    [InlineData("Italian")]
-    [InlineData("French")]
-    [InlineData("Danish")]
-    [InlineData("Polish")]
-    [InlineData("German")]
+    [MemberData(nameof(LocalizationFixture.ShippedLanguages), MemberType = typeof(LocalizationFixture))]
     public void EveryShippedTableLoadsAndHoldsTheSaveRecoveryMessage(string folder)
     {
         LocalizationProvider.OverrideLanguage(folder);
