@@ -62,8 +62,8 @@ internal sealed class GameRun
     }
 
     /// <summary>
-    /// On the window's thread while <paramref name="preparing"/> runs: as soon as the first scene has been read and
-    /// decoded, its textures are made here, so the first switch only builds the scene; then the hidden window draws a
+    /// On the window's thread while <paramref name="preparing"/> runs: the first scene's textures are made here as its
+    /// pictures are decoded, so the first switch only builds the scene; then the hidden window draws a
     /// frame of every kind of thing the game draws, so the first frame shown is not the one the renderer learns on.
     /// </summary>
     public static void MakeTexturesWhileWaiting(Task preparing, Task<GameEngine> started)

@@ -76,19 +76,22 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// When the background load of the scene to come has read everything, makes its textures now rather than at the
-    /// switch (main thread; before the first frame, while the main thread would only wait). False while it is reading
-    /// and when no load is under way.
+    /// Makes the textures of the pictures the background load of the scene to come has decoded so far, now rather than
+    /// at the switch (main thread; before the first frame, while the main thread would only wait: called again and
+    /// again, it makes each picture's texture soon after the picture is decoded). True once the load has read
+    /// everything and every texture is made; false while it is reading and when no load is under way.
     /// </summary>
     public bool MakeTexturesAhead()
     {
-        if (pendingOperation?.Task is not { IsCompletedSuccessfully: true } task)
+        if (pendingOperation is not { Reading: { } reading, Task: { } task })
         {
             return false;
         }
 
-        engine.Resources.MakeTexturesAhead(task.Result);
-        return true;
+        // whatever is decoded once the reading has ended is all there is
+        var ended = task.IsCompleted;
+        engine.Resources.MakeTexturesAhead(reading, last: ended);
+        return ended && task.IsCompletedSuccessfully;
     }
 
     /// <summary>
@@ -162,7 +165,8 @@ public sealed class SceneManager
     private SceneLoadOperation Read(SceneDefinition definition)
     {
         var operation = new SceneLoadOperation(definition.Name);
-        operation.Task = engine.Resources.PreloadAsync(definition.Resources(), operation.Report);
+        operation.Task = engine.Resources.PreloadAsync(definition.Resources(), out var reading, operation.Report, CancellationToken.None);
+        operation.Reading = reading;
         return operation;
     }
 
@@ -228,6 +232,9 @@ public sealed class SceneLoadOperation : AsyncOperation
     public bool IsReadingDone => Task is { IsCompleted: true };
 
     internal Task<PreloadedResources>? Task { get; set; }
+
+    /// <summary>The resources as they are read; <see cref="Task"/> gives the same once the reading has ended.</summary>
+    internal PreloadedResources? Reading { get; set; }
 
     internal void Report(float value) => progress = value;
 

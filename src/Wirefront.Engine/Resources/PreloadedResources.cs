@@ -16,6 +16,9 @@ public sealed class PreloadedResources
 
     internal PreloadedResources(IGraphicsDevice graphics) => this.graphics = graphics;
 
+    /// <summary>The device the pictures are decoded for.</summary>
+    internal IGraphicsDevice Graphics => graphics;
+
     /// <summary>The resource paths read ahead.</summary>
     public IReadOnlyCollection<string> Paths => bytes.Keys.ToArray();
 

@@ -138,7 +138,11 @@ public sealed class ResourceStore
     /// Makes the textures of a background load that has finished reading, ahead of its switch (main thread): the switch
     /// then finds them made. The number of textures made.
     /// </summary>
-    public int MakeTexturesAhead(PreloadedResources resources)
+    /// <summary>
+    /// Makes the textures of the pictures decoded in <paramref name="resources"/> so far (main thread); <paramref name="last"/>
+    /// once its reading has ended, when the device may hand back the memory the pictures' pixels took. The number made.
+    /// </summary>
+    public int MakeTexturesAhead(PreloadedResources resources, bool last = true)
     {
         var made = 0;
         foreach (var key in resources.PicturePaths)
@@ -150,7 +154,7 @@ public sealed class ResourceStore
             }
         }
 
-        if (made > 0)
+        if (last)
         {
             graphics().PicturesUploaded();
         }
@@ -222,17 +226,24 @@ public sealed class ResourceStore
     /// among them that have no texture yet, in parallel; reports the share of bytes done (never falling). Called on the
     /// main thread.
     /// </summary>
-    public Task<PreloadedResources> PreloadAsync(IReadOnlyList<string> paths, Action<float>? progress = null, CancellationToken cancel = default)
+    public Task<PreloadedResources> PreloadAsync(IReadOnlyList<string> paths, Action<float>? progress = null, CancellationToken cancel = default) =>
+        PreloadAsync(paths, out _, progress, cancel);
+
+    /// <summary>
+    /// As <see cref="PreloadAsync(IReadOnlyList{string}, Action{float}?, CancellationToken)"/>, with the batch being filled
+    /// (<paramref name="reading"/>): the pictures decoded so far may be made textures before the reading ends.
+    /// </summary>
+    internal Task<PreloadedResources> PreloadAsync(IReadOnlyList<string> paths, out PreloadedResources reading, Action<float>? progress, CancellationToken cancel)
     {
         var targets = paths.Select(Normalize).Where(files.ContainsKey).Distinct().ToList();
         var known = targets.Where(textures.ContainsKey).ToHashSet(StringComparer.Ordinal);
-        var device = graphics();
-        return Task.Run(() => Preload(targets, known, device, progress, cancel), cancel);
+        var batch = reading = new PreloadedResources(graphics());
+        return Task.Run(() => Preload(targets, known, batch, progress, cancel), cancel);
     }
 
-    private PreloadedResources Preload(List<string> targets, HashSet<string> known, IGraphicsDevice device, Action<float>? progress, CancellationToken cancel)
+    private PreloadedResources Preload(List<string> targets, HashSet<string> known, PreloadedResources batch, Action<float>? progress, CancellationToken cancel)
     {
-        var batch = new PreloadedResources(device);
+        var device = batch.Graphics;
         var sizes = targets.Select(k => Length(files[k])).ToList();
         var total = Math.Max(1L, sizes.Sum());
         var gate = new object();
