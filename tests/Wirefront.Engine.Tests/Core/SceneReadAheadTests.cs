@@ -113,6 +113,62 @@ public sealed class SceneReadAheadTests : IDisposable
         Assert.Empty(readFromDisk);
     }
 
+    [Fact]
+    public void APictureDecodedWhileTheReadGoesOnIsMadeATextureAtOnce()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // a file that is a pipe holds the read up until something is written into it
+        var pipe = Path.Combine(root, "late.txt");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        using var late = new HeadlessHost(new HeadlessOptions { ResourceRoot = root }, e =>
+            e.Scenes.Register("Late", _ => new SceneObject("late").AddComponent<Reader>(), static () => ["late", "pic", "notes"]));
+        var scenes = late.Engine.Scenes;
+        var diskReads = new List<string>();
+        late.Engine.Resources.ReadFromDisk += diskReads.Add;
+        var operation = late.Run(() => scenes.LoadSceneAsync("Late"));
+
+        try
+        {
+            // the picture and the text are read (every byte but the pipe's), the pipe holds the reading up
+            var read = false;
+            for (var i = 0; i < 20_000 && !read; i++)
+            {
+                read = operation.Progress >= 0.99f || PauseAMillisecond();
+            }
+
+            Assert.True(read, "the picture and the text were never read");
+            Assert.False(scenes.MakeTexturesAhead(), "the reading ended while a file was still held up");
+            Assert.NotNull(late.Run(() => late.Engine.Resources.LoadTexture("pic")));
+            Assert.Empty(diskReads);
+        }
+        finally
+        {
+            // the read goes on, whatever was found
+            File.WriteAllText(pipe, "in the end");
+        }
+
+        var ended = false;
+        for (var i = 0; i < 20_000 && !ended; i++)
+        {
+            ended = scenes.MakeTexturesAhead() || PauseAMillisecond();
+        }
+
+        Assert.True(ended, "the reading never finished");
+        late.LoadScene("Late");
+        late.Step();
+        Assert.Equal(("ahead", (40, 30)), (late.FindBehaviour<Reader>()!.Notes, late.FindBehaviour<Reader>()!.Picture));
+        Assert.Equal("in the end", late.Engine.Resources.LoadText("late"));
+        Assert.Empty(diskReads);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
