@@ -151,7 +151,7 @@ internal sealed class GameRun
         }
 
         var engine = host.Engine;
-
+        StartupProfile.Start(host.DataDirectory, level is not null ? "level" : scene is null ? "title" : "scene");
 
         // work of the start that shares nothing with the rest runs on workers beside it; the start waits for all of it
         // before it returns. First the string tables' reader.
