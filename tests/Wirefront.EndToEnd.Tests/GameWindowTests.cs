@@ -46,6 +46,9 @@ public class GameWindowTests(XServer x, ITestOutputHelper output)
         Assert.Equal(90, figures.RootElement.GetProperty("frames").GetInt32());
         Assert.True(figures.RootElement.GetProperty("p50_ms").GetDouble() > 0, line);
         Assert.True(figures.RootElement.GetProperty("peak_memory_mb").GetDouble() > 0, line);
+
+        // what the runtime compiled while the level started is noted for the next start straight into a level
+        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "compiled-at-start-level.jitprofile")), "no list of what the start compiled");
     }
 
     [SkippableFact]
