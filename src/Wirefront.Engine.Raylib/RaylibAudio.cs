@@ -45,7 +45,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     /// <summary>
     /// Opens the sound card; false (and silence) when there is none. Any thread may open it, once: a call while another
-    /// thread opens it waits for that one (see <see cref="OpenAhead"/>).
+    /// thread opens it waits for that one.
     /// </summary>
     public bool Open()
     {
@@ -61,9 +61,6 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         return IsAvailable;
     }
-
-    /// <summary>Opens the sound card on a worker; a later <see cref="Open"/> finds it open, or waits for it.</summary>
-    public Task OpenAhead() => Task.Run(Open);
 
     /// <summary>
     /// A clip of the file's bytes. A file the engine's own reader knows is decoded (or, when long, checked for streaming)

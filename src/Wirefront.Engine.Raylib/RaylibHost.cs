@@ -46,7 +46,7 @@ public sealed class RaylibHost : IDisposable
     public Task OpenSoundAhead()
     {
         RaylibWindow.QuietLog(options.VerboseNative);
-        return Platform.RaylibAudio.OpenAhead();
+        return Task.Run(Platform.RaylibAudio.Open);
     }
 
     public RaylibPlatform Platform { get; }

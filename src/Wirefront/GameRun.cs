@@ -187,12 +187,15 @@ internal sealed class GameRun
             return Fail($"unknown scene '{start}'; one of: {string.Join(", ", engine.Scenes.Names.Order())}");
         }
 
-        // the sound card is opened, the engine's own frame is compiled, and a start straight into a level signs in (the
-        // title splash, which signs in on a normal start, is skipped; the play warm-up has services of its own)
+        // the sound card is opened and the engine's own frame is compiled; a start straight into a level has its file
+        // read and signs in (the title splash, which signs in on a normal start, is skipped; the play warm-up has
+        // services of its own)
         beside.Add(host.OpenSoundAhead());
         beside.Add(Task.Run(EngineWarmup.Run));
+        started(engine);
         if (start == GameScenes.GameScene && scene is null)
         {
+            beside.Add(LevelsProvider.ReadAheadSelected(engine.Resources));
             beside.Add(Task.Run(() =>
             {
                 using (engine.Enter())
@@ -202,14 +205,7 @@ internal sealed class GameRun
             }));
         }
 
-        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards. A level
-        // to be shown at once has its file read beside it.
-        started(engine);
-        if (start == GameScenes.GameScene && scene is null)
-        {
-            beside.Add(LevelsProvider.ReadAheadSelected(engine.Resources));
-        }
-
+        // meanwhile the play code is compiled before any level is shown; the game's state is put back afterwards
         PlayWarmup.Run();
 
         if (commandLine.AutoplaySkill(result) is { } skill)

@@ -135,10 +135,6 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// Makes the textures of a background load that has finished reading, ahead of its switch (main thread): the switch
-    /// then finds them made. The number of textures made.
-    /// </summary>
-    /// <summary>
     /// Makes the textures of the pictures decoded in <paramref name="resources"/> so far (main thread); <paramref name="last"/>
     /// once its reading has ended, when the device may hand back the memory the pictures' pixels took. The number made.
     /// </summary>
